@@ -1,0 +1,17 @@
+namespace Fornholt.Engine;
+
+/// <summary>
+/// The flat key-value store that holds every persistent value of the game: ints, floats and strings
+/// under string keys. A missing number reads as the caller's default (0 unless given), a missing
+/// string as "" unless given. Every set is durable when the call returns.
+/// </summary>
+public interface IPreferenceStore
+{
+    bool HasKey(string key);
+    int GetInt(string key, int defaultValue = 0);
+    float GetFloat(string key, float defaultValue = 0f);
+    string GetString(string key, string defaultValue = "");
+    void SetInt(string key, int value);
+    void SetFloat(string key, float value);
+    void SetString(string key, string value);
+}
