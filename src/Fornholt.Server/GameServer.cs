@@ -96,6 +96,8 @@ public sealed class GameServer : IAsyncDisposable
             ApplicationName = typeof(GameServer).Assembly.GetName().Name,
             ContentRootPath = _options.DataDirectory,
         });
+        // Everything the server does comes from the options, never from files or variables it happens to find.
+        builder.Configuration.Sources.Clear();
         builder.Logging.ClearProviders();
         if (_options.LogToConsole)
             builder.Logging.AddSimpleConsole(o => o.SingleLine = true)
