@@ -1,5 +1,6 @@
 using Fornholt.Engine;
 using Fornholt.Game;
+using Fornholt.TestSupport;
 
 namespace Fornholt.Game.Tests;
 
@@ -185,5 +186,19 @@ public sealed class AllPrefabKeyTests : IDisposable
         Assert.Equal(0.2f, PlayerPrefs.GetFloat("bgSoundVolume"));
         Assert.Equal(0.5f, PlayerPrefs.GetFloat("sfxSoundVolume"));
         Assert.Equal(1, PlayerPrefs.GetInt("isVibration"));
+    }
+
+    [Fact]
+    public void Component_RunsTheStartUpStepWhenItFirstStarts()
+    {
+        var store = new MemoryPreferenceStore();
+        var harness = GameHarness.Boot(store: store);
+        _ = new GameObject("Engine").AddComponent<AllPrefabKey>();
+
+        harness.RunFrames(1);
+
+        Assert.Equal(1000, store.GetInt("Total_Cash"));
+        Assert.Equal((25, 10, 5), (AllPrefabKey.totalTroopCards, AllPrefabKey.totalSpellCards, AllPrefabKey.totalBuildingCards));
+        Assert.Equal(1200, AllPrefabKey.soilderTowerHp);
     }
 }

@@ -1,5 +1,5 @@
-using Fornholt.Engine;
 using Fornholt.Game;
+using Fornholt.TestSupport;
 
 namespace Fornholt.Game.Tests;
 
@@ -7,7 +7,7 @@ namespace Fornholt.Game.Tests;
 [Collection("Game")]
 public class SharedFlagsTests
 {
-    private static void Boot() => StaticState.ResetAll(typeof(UIHandling).Assembly);
+    private static void Boot() => GameHarness.Boot();
 
     private static void AssertBootDefaults()
     {

@@ -3,7 +3,7 @@ using Fornholt.Engine;
 namespace Fornholt.Game;
 
 /// <summary>The battle controller: carries one battle from the opponent search to the result.</summary>
-public class UIHandling
+public class UIHandling : Component
 {
     public const int MaxCrowns = 3;
 

@@ -3,7 +3,7 @@ using Fornholt.Engine;
 namespace Fornholt.Game;
 
 /// <summary>The player's hand and holy-water bar.</summary>
-public class cardsGenerationHandling
+public class cardsGenerationHandling : Component
 {
     /// <summary>
     /// The double holy-water phase of the last minute: both bars fill in 15 s instead of 20 s.

@@ -7,7 +7,7 @@ namespace Fornholt.Game;
 /// Writes the player's first-run defaults when the app starts and holds the progression tables and
 /// card counts that every screen shares. Runs before anything reads the player's data.
 /// </summary>
-public class AllPrefabKey
+public class AllPrefabKey : Component
 {
     public static int totalTroopCards;
     public static int totalSpellCards;
@@ -45,6 +45,8 @@ public class AllPrefabKey
     public const int DeckCount = 3;
     public const int ChestSlotCount = 4;
     public const int QuestSlotCount = 4;
+
+    protected override void Start() => startUp();
 
     /// <summary>The start-up step: missing defaults, the card counts, the quest keys and the towers.</summary>
     public static void startUp()

@@ -3,7 +3,7 @@ using Fornholt.Engine;
 namespace Fornholt.Game;
 
 /// <summary>Starts the match making of a battle and numbers the battle's units.</summary>
-public class GameStart
+public class GameStart : Component
 {
     /// <summary>The last number given to one of the player's units; their ids run "1001", "1002", ...</summary>
     public static int characterID;
