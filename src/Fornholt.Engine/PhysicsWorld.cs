@@ -1,0 +1,208 @@
+using System.Numerics;
+
+namespace Fornholt.Engine;
+
+/// <summary>
+/// The 2D physics of the battlefield: projectile motion, trigger events once per fixed step, and ray casts
+/// against solid colliders filtered by layer.
+/// </summary>
+public sealed class PhysicsWorld
+{
+    private readonly List<Collider> _colliders = [];
+    private readonly List<Rigidbody> _bodies = [];
+    private readonly Dictionary<(long, long), (Collider First, Collider Second)> _touching = [];
+    private readonly Dictionary<(long, long), (Collider First, Collider Second)> _nowTouching = [];
+    private readonly List<Entry> _entries = [];
+    private readonly List<(Collider First, Collider Second)> _events = [];
+
+    internal void Add(Collider c) => _colliders.Add(c);
+
+    internal void Add(Rigidbody b) => _bodies.Add(b);
+
+    internal void Sweep()
+    {
+        _colliders.RemoveAll(static c => c.IsDestroyed);
+        _bodies.RemoveAll(static b => b.IsDestroyed);
+    }
+
+    /// <summary>The nearest solid collider on a layer of the mask along the ray, within its length.</summary>
+    public bool Raycast(Vector3 origin, Vector3 direction, float length, int mask, out RaycastHit hit)
+    {
+        hit = default;
+        var dir = new Vector2(direction.X, direction.Y);
+        if (length <= 0f || !float.IsFinite(length) || dir.LengthSquared() < 1e-12f)
+            return false;
+        dir = Vector2.Normalize(dir);
+        var o = new Vector2(origin.X, origin.Y);
+        Collider? best = null;
+        var bestDistance = float.MaxValue;
+        foreach (var c in _colliders)
+        {
+            if (c.IsTrigger || (mask & (1 << c.Layer)) == 0 || !c.InWorld)
+                continue;
+            var d = c.RayDistance(o, dir, length);
+            // Equal distances go to the older collider, which comes first in the list.
+            if (d is { } dist && dist < bestDistance)
+            {
+                best = c;
+                bestDistance = dist;
+            }
+        }
+        if (best is null)
+            return false;
+        var p = o + (dir * bestDistance);
+        hit = new RaycastHit(best, new Vector3(p.X, p.Y, origin.Z), bestDistance);
+        return true;
+    }
+
+    /// <summary>Every collider (solid or trigger) on a layer of the mask that meets the circle, oldest first.</summary>
+    public List<Collider> OverlapCircle(Vector2 center, float radius, int mask)
+    {
+        var found = new List<Collider>();
+        foreach (var c in _colliders)
+        {
+            if ((mask & (1 << c.Layer)) != 0 && c.InWorld && c.OverlapsCircle(center, radius))
+                found.Add(c);
+        }
+        return found;
+    }
+
+    internal void Step(float dt)
+    {
+        foreach (var b in _bodies)
+        {
+            if (!b.IsDestroyed && b.IsActiveAndEnabled)
+                b.Integrate(dt);
+        }
+        FindTouchingPairs();
+        DispatchEvents();
+    }
+
+    private void FindTouchingPairs()
+    {
+        _entries.Clear();
+        foreach (var c in _colliders)
+        {
+            if (!c.InWorld)
+                continue;
+            var bounds = c.Bounds;
+            var sweep = Vector2.Zero;
+            var body = c.GameObject.GetComponent<Rigidbody>();
+            if (body is not null && body.MovedThisStep && body.IsActiveAndEnabled)
+            {
+                var moved = c.Transform.Position - body.PreviousPosition;
+                sweep = new Vector2(moved.X, moved.Y);
+                bounds = bounds.Union(bounds.Offset(-sweep));
+            }
+            _entries.Add(new Entry(c, bounds, sweep));
+        }
+        _entries.Sort(static (a, b) => a.Bounds.MinX.CompareTo(b.Bounds.MinX));
+        _nowTouching.Clear();
+        for (var i = 0; i < _entries.Count; i++)
+        {
+            var a = _entries[i];
+            for (var j = i + 1; j < _entries.Count; j++)
+            {
+                var b = _entries[j];
+                if (b.Bounds.MinX > a.Bounds.MaxX)
+                    break;
+                if (!(a.Collider.IsTrigger || b.Collider.IsTrigger) || ReferenceEquals(a.Collider.GameObject, b.Collider.GameObject))
+                    continue;
+                if (!a.Bounds.Overlaps(b.Bounds) || !Touch(a, b))
+                    continue;
+                var (first, second) = Order(a.Collider, b.Collider);
+                _nowTouching[(first.InstanceId, second.InstanceId)] = (first, second);
+            }
+        }
+    }
+
+    /// <summary>The trigger comes first; of two triggers, the older one.</summary>
+    private static (Collider, Collider) Order(Collider a, Collider b)
+    {
+        if (a.IsTrigger && b.IsTrigger)
+            return a.InstanceId < b.InstanceId ? (a, b) : (b, a);
+        return a.IsTrigger ? (a, b) : (b, a);
+    }
+
+    private static bool Touch(in Entry a, in Entry b)
+    {
+        if (a.Sweep == Vector2.Zero && b.Sweep == Vector2.Zero)
+            return a.Collider.Overlaps(b.Collider);
+        // A moving body is tested at points along its path, close enough that it cannot skip a target.
+        var (mover, other) = a.Sweep.LengthSquared() >= b.Sweep.LengthSquared() ? (a, b) : (b, a);
+        var own = mover.Collider.Bounds;
+        var extent = MathF.Max(0.01f, MathF.Min(own.MaxX - own.MinX, own.MaxY - own.MinY) / 2f);
+        var samples = Math.Clamp((int)MathF.Ceiling(mover.Sweep.Length() / extent), 1, 256);
+        for (var k = 0; k <= samples; k++)
+        {
+            var back = -mover.Sweep * (1f - (k / (float)samples));
+            if (OverlapsShifted(mover.Collider, back, other.Collider))
+                return true;
+        }
+        return false;
+    }
+
+    private static bool OverlapsShifted(Collider moved, Vector2 shift, Collider other) => moved switch
+    {
+        CircleCollider circle => other.OverlapsCircle(circle.WorldCenter + shift, circle.WorldRadius),
+        _ => other.OverlapsBox(moved.Bounds.Offset(shift)),
+    };
+
+    private void DispatchEvents()
+    {
+        _events.Clear();
+        foreach (var pair in _nowTouching.Values)
+            _events.Add(pair);
+        _events.Sort(static (x, y) => x.First.InstanceId != y.First.InstanceId
+            ? x.First.InstanceId.CompareTo(y.First.InstanceId)
+            : x.Second.InstanceId.CompareTo(y.Second.InstanceId));
+        foreach (var (first, second) in _events)
+        {
+            var entered = !_touching.ContainsKey((first.InstanceId, second.InstanceId));
+            Notify(first, second, entered ? Phase.Enter : Phase.Stay);
+        }
+        var ended = _touching.Where(p => !_nowTouching.ContainsKey(p.Key)).Select(p => p.Value)
+            .OrderBy(p => p.First.InstanceId).ThenBy(p => p.Second.InstanceId).ToList();
+        foreach (var (first, second) in ended)
+        {
+            // A pair that ends because one side was disabled, deactivated or destroyed reports no exit.
+            if (first.InWorld && second.InWorld)
+                Notify(first, second, Phase.Exit);
+        }
+        _touching.Clear();
+        foreach (var (key, value) in _nowTouching)
+            _touching[key] = value;
+    }
+
+    private static void Notify(Collider first, Collider second, Phase phase)
+    {
+        Send(first, second, phase);
+        Send(second, first, phase);
+    }
+
+    private static void Send(Collider to, Collider other, Phase phase)
+    {
+        if (to.IsDestroyed || other.IsDestroyed)
+            return;
+        var components = to.GameObject.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (c.IsDestroyed)
+                continue;
+            GameRuntime.Current.Guard(() =>
+            {
+                switch (phase)
+                {
+                    case Phase.Enter: c.OnTriggerEnter(other); break;
+                    case Phase.Stay: c.OnTriggerStay(other); break;
+                    default: c.OnTriggerExit(other); break;
+                }
+            });
+        }
+    }
+
+    private enum Phase { Enter, Stay, Exit }
+
+    private readonly record struct Entry(Collider Collider, Bounds2D Bounds, Vector2 Sweep);
+}
