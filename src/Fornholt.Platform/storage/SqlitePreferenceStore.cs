@@ -6,9 +6,9 @@ namespace Fornholt.Platform.Storage;
 
 /// <summary>
 /// The desktop's preference store: one SQLite row a key (key, type, value), written through at every set,
-/// with every value also held in memory so that reads never touch the disk. Reads are type-strict: a key
-/// set as an int reads as the default when asked for as a float or a string, as in the memory store.
-/// Use it from the main thread; <see cref="PreferenceStoreOpener"/> is the way in that survives bad files.
+/// with every value also held in a <see cref="MemoryPreferenceStore"/> that answers all reads, so reads
+/// never touch the disk and follow the same rules: a key set as an int reads as the default when asked
+/// for as a float or a string. Use it from the main thread; <see cref="PreferenceStoreOpener"/> is the way in that survives bad files.
 /// </summary>
 public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
 {
@@ -23,11 +23,11 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     private readonly SqliteParameter _keyParameter;
     private readonly SqliteParameter _typeParameter;
     private readonly SqliteParameter _valueParameter;
-    private readonly Dictionary<string, object> _values;
+    private readonly MemoryPreferenceStore _values;
     private readonly TextWriter _log;
     private bool _writeFailureReported;
 
-    private SqlitePreferenceStore(string path, SqliteConnection connection, Dictionary<string, object> values, TextWriter log)
+    private SqlitePreferenceStore(string path, SqliteConnection connection, MemoryPreferenceStore values, TextWriter log)
     {
         FilePath = path;
         _connection = connection;
@@ -48,8 +48,9 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
 
     /// <summary>
     /// Opens (or creates) the database at <paramref name="path"/> and reads every row into memory.
-    /// Throws <see cref="SqliteException"/> when the file is damaged (error code 11 or 26), read-only (8)
-    /// or cannot be opened; rows whose type and value do not agree are skipped with one line on the log.
+    /// Throws <see cref="SqliteException"/> when the file is damaged or not a preference store (error
+    /// codes 1, 11, 26), read-only (8) or cannot be opened (14 and others); rows whose type and value do
+    /// not agree are skipped with one line on the log.
     /// </summary>
     public static SqlitePreferenceStore Open(string path, TextWriter log)
     {
@@ -89,27 +90,32 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         }
     }
 
-    public bool HasKey(string key) => _values.ContainsKey(key);
+    public bool HasKey(string key) => _values.HasKey(key);
 
-    public int GetInt(string key, int defaultValue = 0) =>
-        _values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
+    public int GetInt(string key, int defaultValue = 0) => _values.GetInt(key, defaultValue);
 
-    public float GetFloat(string key, float defaultValue = 0f) =>
-        _values.TryGetValue(key, out var v) && v is float f ? f : defaultValue;
+    public float GetFloat(string key, float defaultValue = 0f) => _values.GetFloat(key, defaultValue);
 
-    public string GetString(string key, string defaultValue = "") =>
-        _values.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
+    public string GetString(string key, string defaultValue = "") => _values.GetString(key, defaultValue);
 
-    public void SetInt(string key, int value) => Write(key, IntType, value, value);
+    public void SetInt(string key, int value)
+    {
+        Write(key, IntType, value);
+        _values.SetInt(key, value);
+    }
 
     // SQLite stores a NaN as NULL, so a float row with a NULL value reads back as NaN.
-    public void SetFloat(string key, float value) =>
-        Write(key, FloatType, float.IsNaN(value) ? DBNull.Value : (double)value, value);
+    public void SetFloat(string key, float value)
+    {
+        Write(key, FloatType, float.IsNaN(value) ? DBNull.Value : (double)value);
+        _values.SetFloat(key, value);
+    }
 
     public void SetString(string key, string value)
     {
         ArgumentNullException.ThrowIfNull(value);
-        Write(key, StringType, value, value);
+        Write(key, StringType, value);
+        _values.SetString(key, value);
     }
 
     public void Dispose()
@@ -138,37 +144,42 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         command.ExecuteNonQuery();
     }
 
-    private static Dictionary<string, object> ReadAll(SqliteConnection connection, string path, TextWriter log)
+    // Rows whose type column and stored value do not agree are counted and left out.
+    private static MemoryPreferenceStore ReadAll(SqliteConnection connection, string path, TextWriter log)
     {
-        var values = new Dictionary<string, object>(StringComparer.Ordinal);
+        var values = new MemoryPreferenceStore();
         var skipped = 0;
         using var select = connection.CreateCommand();
         select.CommandText = "SELECT key, type, value FROM preferences";
         using var reader = select.ExecuteReader();
         while (reader.Read())
         {
-            var value = ValueOf(reader.GetValue(1) as string, reader.GetValue(2));
-            if (value is null)
-                skipped++;
-            else
-                values[reader.GetString(0)] = value;
+            var key = reader.GetString(0);
+            switch (reader.GetValue(1), reader.GetValue(2))
+            {
+                case (IntType, long l) when l is >= int.MinValue and <= int.MaxValue:
+                    values.SetInt(key, (int)l);
+                    break;
+                case (FloatType, double d):
+                    values.SetFloat(key, (float)d);
+                    break;
+                case (FloatType, DBNull):
+                    values.SetFloat(key, float.NaN);
+                    break;
+                case (StringType, string s):
+                    values.SetString(key, s);
+                    break;
+                default:
+                    skipped++;
+                    break;
+            }
         }
         if (skipped > 0)
             log.WriteLine($"fornholt: {skipped} unreadable preference row(s) in {path} were ignored and left in the file");
         return values;
     }
 
-    // The row's value as the type its type column names, or null when the two do not agree.
-    private static object? ValueOf(string? type, object stored) => (type, stored) switch
-    {
-        (IntType, long l) when l is >= int.MinValue and <= int.MaxValue => (int)l,
-        (FloatType, double d) => (float)d,
-        (FloatType, DBNull) => float.NaN,
-        (StringType, string s) => s,
-        _ => null,
-    };
-
-    private void Write(string key, string type, object stored, object value)
+    private void Write(string key, string type, object stored)
     {
         ArgumentNullException.ThrowIfNull(key);
         _keyParameter.Value = key;
@@ -188,6 +199,5 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
                 _log.WriteLine($"fornholt: could not save \"{key}\" to {FilePath} ({ex.Message}); changes from now on may be lost when the game closes");
             }
         }
-        _values[key] = value;
     }
 }

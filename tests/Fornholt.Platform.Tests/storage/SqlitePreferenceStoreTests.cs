@@ -44,23 +44,14 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Ints))]
-    public void Int_ReadsBackAfterReopen(string key, int value)
-    {
-        using (var store = SqlitePreferenceStore.Open(Database, _log))
-            store.SetInt(key, value);
-        using var reopened = SqlitePreferenceStore.Open(Database, _log);
-        Assert.True(reopened.HasKey(key));
-        Assert.Equal(value, reopened.GetInt(key, 7));
-    }
+    public void Int_ReadsBackAfterReopen(string key, int value) =>
+        Assert.Equal((true, value), ReadAfterReopen(s => s.SetInt(key, value), s => (s.HasKey(key), s.GetInt(key, 7))));
 
     [Theory]
     [MemberData(nameof(Floats))]
     public void Float_ReadsBackAfterReopen_BitForBit(string key, float value)
     {
-        using (var store = SqlitePreferenceStore.Open(Database, _log))
-            store.SetFloat(key, value);
-        using var reopened = SqlitePreferenceStore.Open(Database, _log);
-        var read = reopened.GetFloat(key, 7f);
+        var read = ReadAfterReopen(s => s.SetFloat(key, value), s => s.GetFloat(key, 7f));
         if (float.IsNaN(value))
             Assert.True(float.IsNaN(read));
         else
@@ -71,10 +62,7 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
     [MemberData(nameof(Strings))]
     public void String_ReadsBackAfterReopen(string key, string value)
     {
-        using (var store = SqlitePreferenceStore.Open(Database, _log))
-            store.SetString(key, value);
-        using var reopened = SqlitePreferenceStore.Open(Database, _log);
-        Assert.Equal(value, reopened.GetString(key, "default"));
+        Assert.Equal(value, ReadAfterReopen(s => s.SetString(key, value), s => s.GetString(key, "default")));
         Assert.Equal("", _log.ToString());
     }
 
@@ -131,6 +119,14 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
         using var count = check.CreateCommand();
         count.CommandText = "SELECT count(*) FROM preferences";
         Assert.Equal(4L, count.ExecuteScalar());
+    }
+
+    private T ReadAfterReopen<T>(Action<SqlitePreferenceStore> set, Func<SqlitePreferenceStore, T> read)
+    {
+        using (var store = SqlitePreferenceStore.Open(Database, _log))
+            set(store);
+        using var reopened = SqlitePreferenceStore.Open(Database, _log);
+        return read(reopened);
     }
 
     private static void AssertSameReads(IPreferenceStore expected, IPreferenceStore actual, string[] keys)
