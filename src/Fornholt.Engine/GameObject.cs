@@ -33,6 +33,9 @@ public sealed class GameObject : EngineObject
 
     internal bool KeptAcrossScenes { get; set; }
 
+    /// <summary>True under a root kept across scene loads (the prompts of "Engine" draw above every scene).</summary>
+    public bool IsPersistent => Transform.Root.GameObject.KeptAcrossScenes;
+
     internal int SceneGeneration { get; set; }
 
     public IReadOnlyList<Component> Components => _components;
