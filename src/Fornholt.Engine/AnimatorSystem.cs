@@ -1,0 +1,22 @@
+namespace Fornholt.Engine;
+
+/// <summary>Advances every enabled animator once a frame, after the step sequences.</summary>
+public sealed class AnimatorSystem
+{
+    private readonly List<Animator> _animators = [];
+
+    internal void Add(Animator a) => _animators.Add(a);
+
+    internal void Sweep() => _animators.RemoveAll(static a => a.IsDestroyed);
+
+    internal void Advance(float dt)
+    {
+        var count = _animators.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var a = _animators[i];
+            if (!a.IsDestroyed && a.IsActiveAndEnabled)
+                GameRuntime.Current.Guard(() => a.Advance(dt));
+        }
+    }
+}

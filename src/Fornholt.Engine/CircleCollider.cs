@@ -1,0 +1,60 @@
+using System.Numerics;
+
+namespace Fornholt.Engine;
+
+/// <summary>A circle whose radius is scaled by the largest of the object's scale factors.</summary>
+public sealed class CircleCollider : Collider
+{
+    private float _radius = 0.5f;
+
+    public float Radius
+    {
+        get => _radius;
+        set { _radius = value; ShapeChanged = true; }
+    }
+
+    public float WorldRadius
+    {
+        get
+        {
+            var s = Transform.LossyScale;
+            return Radius * MathF.Max(MathF.Abs(s.X), MathF.Abs(s.Y));
+        }
+    }
+
+    private protected override Bounds2D ComputeBounds()
+    {
+        var c = WorldCenter;
+        var r = WorldRadius;
+        return new Bounds2D(c.X - r, c.Y - r, c.X + r, c.Y + r);
+    }
+
+    internal override bool Overlaps(Collider other) => other.OverlapsCircle(WorldCenter, WorldRadius);
+
+    internal override bool OverlapsBox(in Bounds2D box) => BoxCollider.CircleMeetsBox(WorldCenter, WorldRadius, box);
+
+    internal override bool OverlapsCircle(Vector2 center, float radius)
+    {
+        var r = WorldRadius + radius;
+        return Vector2.DistanceSquared(WorldCenter, center) <= r * r;
+    }
+
+    internal override float? RayDistance(Vector2 origin, Vector2 direction, float length)
+    {
+        var box = Bounds;
+        var c = box.Center;
+        var r = (box.MaxX - box.MinX) / 2f;
+        var m = origin - c;
+        var cc = Vector2.Dot(m, m) - (r * r);
+        if (cc <= 0f)
+            return 0f;
+        var b = Vector2.Dot(m, direction);
+        if (b > 0f)
+            return null;
+        var disc = (b * b) - cc;
+        if (disc < 0f)
+            return null;
+        var t = -b - MathF.Sqrt(disc);
+        return t <= length ? MathF.Max(0f, t) : null;
+    }
+}

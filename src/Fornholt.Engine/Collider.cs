@@ -1,0 +1,101 @@
+using System.Numerics;
+
+namespace Fornholt.Engine;
+
+/// <summary>
+/// A shape on the x-y plane for triggers and ray casts. Solid colliders stop rays; triggers report
+/// enter, stay and exit to the components of their own object.
+/// </summary>
+public abstract class Collider : Component
+{
+    private Vector3 _center;
+
+    public bool IsTrigger { get; set; }
+
+    /// <summary>Offset of the shape's centre from the object, in local units.</summary>
+    public Vector3 Center
+    {
+        get => _center;
+        set { _center = value; ShapeChanged = true; }
+    }
+
+    // Where the ray grid holds this collider; kept by the grid itself.
+    internal GridPlacement Placement { get; set; }
+    internal int GridStamp { get; set; }
+
+    /// <summary>Set when the object moved or the shape changed, until the physics world re-files it.</summary>
+    internal bool PlacementDirty { get; set; }
+
+    /// <summary>A collider entering the world (new or copied) is filed afresh.</summary>
+    internal void ResetPlacement()
+    {
+        Placement = default;
+        PlacementDirty = false;
+        _shapeChanged = true;
+    }
+
+    internal void MarkPlacementDirty()
+    {
+        if (PlacementDirty)
+            return;
+        PlacementDirty = true;
+        GameRuntime.Current.Physics.MarkMoved(this);
+    }
+
+    public int Layer => GameObject.Layer;
+
+    internal bool InWorld => !IsDestroyed && Enabled && GameObject.ActiveInHierarchy;
+
+    public Vector2 WorldCenter
+    {
+        get
+        {
+            var p = Transform.TransformPoint(Center);
+            return new Vector2(p.X, p.Y);
+        }
+    }
+
+    private int _cachedVersion = -1;
+    private Bounds2D _cachedBounds;
+
+    /// <summary>The world box around the shape, kept until the object moves or the shape changes.</summary>
+    public Bounds2D Bounds
+    {
+        get
+        {
+            var t = Transform;
+            if (_cachedVersion != t.Version || ShapeChanged)
+            {
+                _cachedBounds = ComputeBounds();
+                _cachedVersion = t.Version;
+                ShapeChanged = false;
+            }
+            return _cachedBounds;
+        }
+    }
+
+    private bool _shapeChanged = true;
+
+    /// <summary>Set by a shape whose size changes, so the cached box is rebuilt.</summary>
+    private protected bool ShapeChanged
+    {
+        get => _shapeChanged;
+        set
+        {
+            _shapeChanged = value;
+            if (value && GameObjectOrNull is not null)
+                MarkPlacementDirty();
+        }
+    }
+
+    private protected abstract Bounds2D ComputeBounds();
+
+    internal abstract bool Overlaps(Collider other);
+
+    internal abstract bool OverlapsBox(in Bounds2D box);
+
+    internal abstract bool OverlapsCircle(Vector2 center, float radius);
+
+    /// <summary>Distance along a unit direction to the shape, 0 when the origin is inside, or null.</summary>
+    internal abstract float? RayDistance(Vector2 origin, Vector2 direction, float length);
+}

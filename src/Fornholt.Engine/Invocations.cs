@@ -1,0 +1,74 @@
+namespace Fornholt.Engine;
+
+/// <summary>Delayed and repeating calls of component methods by name, on scaled time.</summary>
+public sealed class Invocations
+{
+    private readonly GameClock _clock;
+    private readonly List<Entry> _entries = [];
+    private long _sequence;
+
+    internal Invocations(GameClock clock) => _clock = clock;
+
+    internal void Add(Component component, string method, float delay, float rate)
+    {
+        _entries.Add(new Entry(component, method, _clock.Time + Math.Max(0f, delay), rate, _sequence++));
+    }
+
+    internal void Cancel(Component component, string? method)
+    {
+        foreach (var e in _entries)
+        {
+            if (ReferenceEquals(e.Component, component) && (method is null || e.Method == method))
+                e.Cancelled = true;
+        }
+    }
+
+    internal bool IsInvoking(Component component, string? method)
+    {
+        foreach (var e in _entries)
+        {
+            if (!e.Cancelled && ReferenceEquals(e.Component, component) && (method is null || e.Method == method))
+                return true;
+        }
+        return false;
+    }
+
+    /// <summary>Runs every call that is due, earliest first; a repeating call runs at most once a frame.</summary>
+    internal void RunDue()
+    {
+        var now = _clock.Time;
+        var due = new List<Entry>();
+        foreach (var e in _entries)
+        {
+            if (!e.Cancelled && e.Due <= now + GameClock.Epsilon)
+                due.Add(e);
+        }
+        due.Sort(static (a, b) => a.Due != b.Due ? a.Due.CompareTo(b.Due) : a.Sequence.CompareTo(b.Sequence));
+        foreach (var e in due)
+        {
+            if (e.Cancelled)
+                continue;
+            if (e.Component.IsDestroyed)
+            {
+                e.Cancelled = true;
+                continue;
+            }
+            if (e.Rate >= 0f)
+                e.Due += Math.Max(e.Rate, 0.0001f);
+            else
+                e.Cancelled = true;
+            MessageDispatch.Call(e.Component, e.Method);
+        }
+        _entries.RemoveAll(static e => e.Cancelled || e.Component.IsDestroyed);
+    }
+
+    private sealed class Entry(Component component, string method, double due, float rate, long sequence)
+    {
+        public Component Component { get; } = component;
+        public string Method { get; } = method;
+        public double Due { get; set; } = due;
+        public float Rate { get; } = rate;
+        public long Sequence { get; } = sequence;
+        public bool Cancelled { get; set; }
+    }
+}

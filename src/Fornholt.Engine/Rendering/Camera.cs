@@ -1,0 +1,57 @@
+using System.Numerics;
+
+namespace Fornholt.Engine;
+
+/// <summary>
+/// An orthographic camera looking down z at the x-y plane. It shows the world items whose layer is in its
+/// culling mask; cameras draw in ascending depth. Screen points are virtual pixels, origin at the
+/// centre, y up.
+/// </summary>
+public sealed class Camera : Component
+{
+    /// <summary>Half the visible height in world units.</summary>
+    public float OrthographicSize { get; set; } = 5f;
+
+    public int CullingMask { get; set; } = ~0;
+
+    public int Depth { get; set; }
+
+    public Color Background { get; set; } = new(0.1f, 0.12f, 0.16f);
+
+    /// <summary>Whether this camera clears the screen before drawing (only the lowest one should).</summary>
+    public bool ClearsScreen { get; set; } = true;
+
+    public float PixelsPerUnit => Screen.VirtualHeight / 2f / Math.Max(1e-4f, OrthographicSize);
+
+    public Vector2 WorldToScreen(Vector3 world)
+    {
+        var p = Transform.Position;
+        return new Vector2((world.X - p.X) * PixelsPerUnit, (world.Y - p.Y) * PixelsPerUnit);
+    }
+
+    public Vector3 ScreenToWorld(Vector2 screen)
+    {
+        var p = Transform.Position;
+        return new Vector3(p.X + (screen.X / PixelsPerUnit), p.Y + (screen.Y / PixelsPerUnit), 0f);
+    }
+
+    public bool Sees(int layer) => (CullingMask & (1 << layer)) != 0;
+
+    /// <summary>The cameras of the current world, in drawing order.</summary>
+    public static List<Camera> All() =>
+        [.. GameRuntime.Current.Objects
+            .Where(o => !o.IsDestroyed && o.ActiveInHierarchy)
+            .SelectMany(o => o.GetComponents<Camera>())
+            .Where(c => c.Enabled)
+            .OrderBy(c => c.Depth)];
+
+    /// <summary>The active camera named "Main Camera", else the lowest one.</summary>
+    public static Camera? Main
+    {
+        get
+        {
+            var all = All();
+            return all.FirstOrDefault(c => c.Name == "Main Camera") ?? all.FirstOrDefault();
+        }
+    }
+}

@@ -1,0 +1,11 @@
+namespace Fornholt.Engine;
+
+public enum RenderShape
+{
+    Rect,
+    RoundedRect,
+    Circle,
+    Line,
+    Sprite,
+    Text,
+}

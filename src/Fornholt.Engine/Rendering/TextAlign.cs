@@ -1,0 +1,8 @@
+namespace Fornholt.Engine;
+
+public enum TextAlign
+{
+    Center,
+    Left,
+    Right,
+}

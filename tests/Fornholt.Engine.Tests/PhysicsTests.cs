@@ -1,0 +1,148 @@
+using System.Numerics;
+using Fornholt.TestSupport;
+
+namespace Fornholt.Engine.Tests;
+
+[Collection("Engine")]
+public class PhysicsTests
+{
+    private readonly List<string> _log = [];
+
+    private T Body<T>(string name, Vector3 at, int layer = 0, bool trigger = false) where T : Collider, new()
+    {
+        var go = new GameObject(name) { Layer = layer };
+        go.Transform.Position = at;
+        go.AddComponent(new Recorder { Log = _log });
+        var c = go.AddComponent<T>();
+        c.IsTrigger = trigger;
+        return c;
+    }
+
+    private List<string> Events() => [.. _log.Where(l => l.Contains('('))];
+
+    [Fact]
+    public void Trigger_EnterStayExit_ToBothObjects_InCreationOrder()
+    {
+        var h = GameHarness.Boot();
+        var area = Body<BoxCollider>("area", Vector3.Zero, trigger: true);
+        var unit = Body<CircleCollider>("unit", new Vector3(5, 0, 0));
+        h.RunFrames(1);
+        Assert.Empty(Events());
+        unit.Transform.Position = new Vector3(0.2f, 0, 0);
+        h.RunFrames(2);
+        Assert.Equal(["area.Enter(unit)", "unit.Enter(area)", "area.Stay(unit)", "unit.Stay(area)"], Events());
+        _log.Clear();
+        unit.Transform.Position = new Vector3(5, 0, 0);
+        h.RunFrames(1);
+        Assert.Equal(["area.Exit(unit)", "unit.Exit(area)"], Events());
+    }
+
+    [Fact]
+    public void Trigger_EnterOnEnableActivationAndTeleport_NoExitOnDisableOrDestroy()
+    {
+        var h = GameHarness.Boot();
+        var area = Body<BoxCollider>("area", Vector3.Zero, trigger: true);
+        var unit = Body<BoxCollider>("unit", Vector3.Zero);
+        unit.Enabled = false;
+        h.RunFrames(1);
+        Assert.Empty(Events());
+        unit.Enabled = true;
+        h.RunFrames(1);
+        Assert.Contains("area.Enter(unit)", _log);
+        _log.Clear();
+        unit.GameObject.SetActive(false);
+        h.RunFrames(1);
+        Assert.DoesNotContain(_log, l => l.Contains("Exit"));
+        unit.GameObject.SetActive(true);
+        h.RunFrames(1);
+        Assert.Contains("area.Enter(unit)", _log);
+        _log.Clear();
+        EngineObject.Destroy(unit.GameObject);
+        h.RunFrames(3);
+        Assert.DoesNotContain(_log, l => l.Contains("Exit"));
+    }
+
+    [Fact]
+    public void Raycast_NearestSolidOnMask_IgnoresTriggers_LengthAndInsideRules()
+    {
+        GameHarness.Boot();
+        var near = Body<BoxCollider>("near", new Vector3(3, 0, 0), layer: 9);
+        Body<BoxCollider>("far", new Vector3(6, 0, 0), layer: 9);
+        Body<BoxCollider>("own", new Vector3(1.5f, 0, 0), layer: 8);
+        Body<BoxCollider>("ghost", new Vector3(2, 0, 0), layer: 9, trigger: true);
+        var right = Vector3.UnitX;
+        Assert.True(Physics.Raycast(Vector3.Zero, right, out var hit, 10f, 1 << 9));
+        Assert.Same(near, hit.Collider);
+        Assert.Equal(2.5f, hit.Distance, 4);
+        Assert.False(Physics.Raycast(Vector3.Zero, right, out _, 2.4f, 1 << 9));
+        Assert.False(Physics.Raycast(Vector3.Zero, right, out _, 0f, 1 << 9));
+        Assert.False(Physics.Raycast(Vector3.Zero, right, out _, -1f, 1 << 9));
+        Assert.True(Physics.Raycast(new Vector3(3, 0, 0), right, out var inside, 1f, 1 << 9));
+        Assert.Equal(0f, inside.Distance);
+        Assert.False(Physics.Raycast(Vector3.Zero, -right, out _, 10f, 1 << 9));
+    }
+
+    [Fact]
+    public void Raycast_TiesGoToTheOlderCollider()
+    {
+        GameHarness.Boot();
+        var older = Body<BoxCollider>("older", new Vector3(3, 0, 0), layer: 9);
+        Body<BoxCollider>("younger", new Vector3(3, 0, 0), layer: 9);
+        Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitX, out var hit, 10f, 1 << 9));
+        Assert.Same(older, hit.Collider);
+    }
+
+    [Fact]
+    public void FastProjectile_IsSweptAndMeetsAThinTarget()
+    {
+        var h = GameHarness.Boot();
+        var wall = Body<BoxCollider>("wall", new Vector3(5, 0, 0));
+        wall.Size = new Vector3(0.1f, 2f, 1f);
+        var bolt = Body<CircleCollider>("bolt", Vector3.Zero, trigger: true);
+        bolt.Radius = 0.05f;
+        var body = bolt.GameObject.AddComponent<Rigidbody>();
+        body.Velocity = new Vector3(400, 0, 0);
+        h.RunFrames(1);
+        Assert.Contains("bolt.Enter(wall)", _log);
+        Assert.Equal(8f, bolt.Transform.Position.X, 3);
+    }
+
+    [Fact]
+    public void Animator_EventsOncePerPass_LoopRepeats_DisabledFreezes_ReenableResets()
+    {
+        var h = GameHarness.Boot();
+        var go = new GameObject("knight");
+        go.AddComponent(new Recorder { Log = _log });
+        var anim = go.AddComponent<Animator>();
+        anim.AddState(new AnimatorState("walk", 1f, loop: true));
+        anim.AddState(new AnimatorState("shoot", 1f, loop: true).On(0.5f, "Say", "hit"));
+        anim.Play("shoot");
+        h.RunSeconds(0.48);
+        Assert.DoesNotContain("knight.Say(hit)", _log);
+        h.RunSeconds(0.04);
+        Assert.Single(_log, l => l == "knight.Say(hit)");
+        h.RunSeconds(0.4);
+        Assert.Single(_log, l => l == "knight.Say(hit)");
+        h.RunSeconds(0.6);
+        Assert.Equal(2, _log.Count(l => l == "knight.Say(hit)"));
+        anim.Enabled = false;
+        h.RunSeconds(3);
+        Assert.Equal(2, _log.Count(l => l == "knight.Say(hit)"));
+        anim.Enabled = true;
+        Assert.True(anim.IsInState("walk"));
+    }
+
+    [Fact]
+    public void Animator_NonLoopingStopsAtTheEnd_EventAtTheEndFiresOnce()
+    {
+        var h = GameHarness.Boot();
+        var go = new GameObject("tower");
+        go.AddComponent(new Recorder { Log = _log });
+        var anim = go.AddComponent<Animator>();
+        anim.AddState(new AnimatorState("fall", 0.5f).On(0.5f, "Ping"));
+        anim.Play("fall");
+        h.RunSeconds(2);
+        Assert.Single(_log, l => l == "tower.Ping");
+        Assert.Equal(1f, anim.NormalizedTime);
+    }
+}

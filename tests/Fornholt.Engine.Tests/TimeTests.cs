@@ -1,0 +1,204 @@
+using System.Collections;
+using Fornholt.TestSupport;
+
+namespace Fornholt.Engine.Tests;
+
+[Collection("Engine")]
+public class TimeTests
+{
+    private readonly List<string> _log = [];
+
+    private Recorder Make(string name)
+    {
+        var r = new Recorder { Log = _log };
+        new GameObject(name).AddComponent(r);
+        return r;
+    }
+
+    [Fact]
+    public void FrameOrder_FixedThenUpdateThenInvokesThenSequencesThenAnimatorsThenLate()
+    {
+        var h = GameHarness.Boot();
+        var r = Make("r");
+        var anim = r.GameObject.AddComponent<Animator>();
+        anim.AddState(new AnimatorState("idle", 1f, loop: true).On(0f, "Say", "anim"));
+        h.RunFrames(1);
+        r.Invoke("Ping", 0f);
+        r.StartCoroutine(WaitOneFrame());
+        _log.Clear();
+        h.RunFrames(1);
+        Assert.Equal(["r.FixedUpdate", "r.Update", "r.Ping", "r.Say(sequence)", "r.LateUpdate"], _log);
+
+        IEnumerator WaitOneFrame()
+        {
+            yield return null;
+            r.Say("sequence");
+        }
+    }
+
+    [Fact]
+    public void FixedSteps_FiftyPerSecond_CatchUpCappedAtFive_TimeScaleZeroPauses()
+    {
+        var h = GameHarness.Boot();
+        var counter = new GameObject("c").AddComponent<StepCounter>();
+        h.RunFrames(1, 1.0);
+        Assert.Equal(5, counter.Steps);
+        counter.Steps = 0;
+        h.RunFrames(60, 1.0 / 60);
+        Assert.Equal(50, counter.Steps);
+        Time.TimeScale = 0f;
+        counter.Steps = 0;
+        h.RunFrames(10);
+        Assert.Equal(0, counter.Steps);
+    }
+
+    [Fact]
+    public void Invoke_ByName_RunsAfterDelay_RepeatsAtRate_CancelsByNameOrAll_RunsWhileInactive()
+    {
+        var h = GameHarness.Boot();
+        var r = Make("r");
+        r.Invoke("Ping", 1f);
+        r.InvokeRepeating("Beat", 0.5f, 1f);
+        r.GameObject.SetActive(false);
+        h.RunSeconds(0.98);
+        Assert.DoesNotContain("r.Ping", _log);
+        h.RunSeconds(0.04);
+        Assert.Contains("r.Ping", _log);
+        Assert.True(r.IsInvoking("Beat"));
+        h.RunSeconds(2.0);
+        Assert.Equal(3, _log.Count(l => l == "r.Beat"));
+        r.CancelInvoke("Beat");
+        Assert.False(r.IsInvoking("Beat"));
+        r.Invoke("Ping", 1f);
+        r.InvokeRepeating("Beat", 0.1f, 0.1f);
+        r.CancelInvoke();
+        h.RunSeconds(2);
+        Assert.Equal(1, _log.Count(l => l == "r.Ping"));
+        Assert.Equal(3, _log.Count(l => l == "r.Beat"));
+    }
+
+    [Fact]
+    public void Sequences_RunToFirstWaitAtOnce_StopByName_StopOnDeactivate()
+    {
+        var h = GameHarness.Boot();
+        var r = Make("r");
+        r.StartCoroutine("Steps");
+        Assert.Equal(["r.Awake", "r.OnEnable", "r.step0"], _log);
+        h.RunFrames(1);
+        Assert.Contains("r.step1", _log);
+        h.RunSeconds(0.6);
+        Assert.Contains("r.step2", _log);
+
+        _log.Clear();
+        r.StartCoroutine("Steps");
+        r.StopCoroutine("Steps");
+        h.RunFrames(2);
+        Assert.DoesNotContain("r.step1", _log);
+
+        _log.Clear();
+        r.StartCoroutine("Steps");
+        r.GameObject.SetActive(false);
+        r.GameObject.SetActive(true);
+        h.RunSeconds(1);
+        Assert.DoesNotContain("r.step1", _log);
+    }
+
+    [Fact]
+    public void ZeroSecondWait_ResumesNextFrame_NestedSequenceIsAwaited()
+    {
+        var h = GameHarness.Boot();
+        var r = Make("r");
+        var stage = 0;
+        r.StartCoroutine(Outer());
+        Assert.Equal(1, stage);
+        h.RunFrames(1);
+        Assert.Equal(2, stage);
+        h.RunFrames(1);
+        Assert.Equal(3, stage);
+
+        IEnumerator Outer()
+        {
+            stage = 1;
+            yield return new WaitForSeconds(0f);
+            stage = 2;
+            yield return Inner();
+            stage = 4;
+        }
+
+        IEnumerator Inner()
+        {
+            yield return null;
+            stage = 3;
+            yield return new WaitUntil(() => false);
+        }
+    }
+
+    [Fact]
+    public void SendMessage_FromOtherThreads_ArrivesBetweenFramesInOrder()
+    {
+        var h = GameHarness.Boot();
+        Make("Engine");
+        var t = new Thread(() =>
+        {
+            MainThreadQueue.Post("Engine", "Say", "one");
+            MainThreadQueue.Post("Engine", "Say", "two");
+        });
+        t.Start();
+        t.Join();
+        Assert.DoesNotContain("Engine.Say(one)", _log);
+        h.RunFrames(1);
+        Assert.True(_log.IndexOf("Engine.Say(one)") < _log.IndexOf("Engine.Say(two)"));
+        Assert.True(_log.IndexOf("Engine.Say(two)") < _log.IndexOf("Engine.FixedUpdate"));
+    }
+
+    [Theory]
+    [InlineData(0, 3)]
+    [InlineData(-5, 5)]
+    [InlineData(27, 31)]
+    public void Range_IntegersStayInHalfOpenRange_AndReachBothEnds(int min, int maxExclusive)
+    {
+        GameHarness.Boot(seed: 7);
+        var seen = new HashSet<int>();
+        for (var i = 0; i < 2000; i++)
+        {
+            var v = GameRandom.Range(min, maxExclusive);
+            Assert.InRange(v, min, maxExclusive - 1);
+            seen.Add(v);
+        }
+        Assert.Equal(maxExclusive - min, seen.Count);
+        Assert.Equal(4, GameRandom.Range(4, 4));
+    }
+
+    [Fact]
+    public void Range_FloatsStayInClosedRange_AndSeedRepeats()
+    {
+        GameHarness.Boot(seed: 42);
+        var first = Enumerable.Range(0, 5).Select(_ => GameRandom.Range(-1f, 1f)).ToArray();
+        Assert.All(first, v => Assert.InRange(v, -1f, 1f));
+        GameHarness.Boot(seed: 42);
+        Assert.Equal(first, Enumerable.Range(0, 5).Select(_ => GameRandom.Range(-1f, 1f)).ToArray());
+    }
+
+    [Fact]
+    public void Boot_ResetsRegisteredStatics()
+    {
+        GameHarness.Boot();
+        StaticHolder.Flag = true;
+        GameHarness.Boot();
+        Assert.False(StaticHolder.Flag);
+    }
+
+    private sealed class StepCounter : Component
+    {
+        public int Steps { get; set; }
+        protected override void FixedUpdate() => Steps++;
+    }
+}
+
+internal static class StaticHolder
+{
+    public static bool Flag { get; set; }
+
+    [StaticReset]
+    private static void Reset() => Flag = false;
+}
