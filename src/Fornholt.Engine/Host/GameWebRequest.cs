@@ -2,16 +2,18 @@ namespace Fornholt.Engine.Host;
 
 /// <summary>
 /// A request to the game's web server that a step sequence waits on: it is finished in the background,
-/// and the game polls <see cref="IsDone"/> once a frame (the engine can wait on any request through this
-/// base, whatever its reply type). Read <see cref="Succeeded"/>, <see cref="Text"/>
-/// and <see cref="Error"/> on the main thread, and only once <see cref="IsDone"/> is true.
+/// and <c>yield return request;</c> resumes the sequence on the main thread on the first frame after
+/// <see cref="IsDone"/> turned true. Read <see cref="Succeeded"/>, <see cref="Text"/> and
+/// <see cref="Error"/> on the main thread, and only once <see cref="IsDone"/> is true.
 /// </summary>
-public abstract class GameWebRequest
+public abstract class GameWebRequest : IYieldInstruction
 {
     private int _finishing;
     private volatile bool _isDone;
 
     public bool IsDone => _isDone;
+
+    public bool KeepWaiting => !_isDone;
 
     /// <summary>The server answered with a 2xx status and a body that reads.</summary>
     public bool Succeeded { get; private set; }
