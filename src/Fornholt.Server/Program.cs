@@ -33,7 +33,16 @@ internal static class Program
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);
 
         await using var server = new GameServer(options);
-        var address = await server.StartAsync();
+        Uri address;
+        try
+        {
+            address = await server.StartAsync();
+        }
+        catch (IOException e)
+        {
+            await Console.Error.WriteLineAsync($"The server could not start on {options.BindAddress}:{options.Port}: {e.Message}");
+            return 1;
+        }
         Console.WriteLine($"Fornholt server at {address} (data in {options.DataDirectory}); Ctrl+C stops it.");
         await stop.Task;
         await server.StopAsync();
