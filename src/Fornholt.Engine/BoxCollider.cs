@@ -5,18 +5,21 @@ namespace Fornholt.Engine;
 /// <summary>A box of the given size, scaled by the object's scale (rotation is not applied).</summary>
 public sealed class BoxCollider : Collider
 {
-    public Vector3 Size { get; set; } = Vector3.One;
+    private Vector3 _size = Vector3.One;
 
-    public override Bounds2D Bounds
+    public Vector3 Size
     {
-        get
-        {
-            var c = WorldCenter;
-            var s = Transform.LossyScale;
-            var hx = MathF.Abs(Size.X * s.X) / 2f;
-            var hy = MathF.Abs(Size.Y * s.Y) / 2f;
-            return new Bounds2D(c.X - hx, c.Y - hy, c.X + hx, c.Y + hy);
-        }
+        get => _size;
+        set { _size = value; ShapeChanged = true; }
+    }
+
+    private protected override Bounds2D ComputeBounds()
+    {
+        var c = WorldCenter;
+        var s = Transform.LossyScale;
+        var hx = MathF.Abs(_size.X * s.X) / 2f;
+        var hy = MathF.Abs(_size.Y * s.Y) / 2f;
+        return new Bounds2D(c.X - hx, c.Y - hy, c.X + hx, c.Y + hy);
     }
 
     internal override bool Overlaps(Collider other) => other.OverlapsBox(Bounds);

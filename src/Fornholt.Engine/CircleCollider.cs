@@ -5,7 +5,13 @@ namespace Fornholt.Engine;
 /// <summary>A circle whose radius is scaled by the largest of the object's scale factors.</summary>
 public sealed class CircleCollider : Collider
 {
-    public float Radius { get; set; } = 0.5f;
+    private float _radius = 0.5f;
+
+    public float Radius
+    {
+        get => _radius;
+        set { _radius = value; ShapeChanged = true; }
+    }
 
     public float WorldRadius
     {
@@ -16,14 +22,11 @@ public sealed class CircleCollider : Collider
         }
     }
 
-    public override Bounds2D Bounds
+    private protected override Bounds2D ComputeBounds()
     {
-        get
-        {
-            var c = WorldCenter;
-            var r = WorldRadius;
-            return new Bounds2D(c.X - r, c.Y - r, c.X + r, c.Y + r);
-        }
+        var c = WorldCenter;
+        var r = WorldRadius;
+        return new Bounds2D(c.X - r, c.Y - r, c.X + r, c.Y + r);
     }
 
     internal override bool Overlaps(Collider other) => other.OverlapsCircle(WorldCenter, WorldRadius);
@@ -38,8 +41,9 @@ public sealed class CircleCollider : Collider
 
     internal override float? RayDistance(Vector2 origin, Vector2 direction, float length)
     {
-        var c = WorldCenter;
-        var r = WorldRadius;
+        var box = Bounds;
+        var c = box.Center;
+        var r = (box.MaxX - box.MinX) / 2f;
         var m = origin - c;
         var cc = Vector2.Dot(m, m) - (r * r);
         if (cc <= 0f)

@@ -8,10 +8,39 @@ namespace Fornholt.Engine;
 /// </summary>
 public abstract class Collider : Component
 {
+    private Vector3 _center;
+
     public bool IsTrigger { get; set; }
 
     /// <summary>Offset of the shape's centre from the object, in local units.</summary>
-    public Vector3 Center { get; set; }
+    public Vector3 Center
+    {
+        get => _center;
+        set { _center = value; ShapeChanged = true; }
+    }
+
+    // Where the ray grid holds this collider; kept by the grid itself.
+    internal GridPlacement Placement { get; set; }
+    internal int GridStamp { get; set; }
+
+    /// <summary>Set when the object moved or the shape changed, until the physics world re-files it.</summary>
+    internal bool PlacementDirty { get; set; }
+
+    /// <summary>A collider entering the world (new or copied) is filed afresh.</summary>
+    internal void ResetPlacement()
+    {
+        Placement = default;
+        PlacementDirty = false;
+        _shapeChanged = true;
+    }
+
+    internal void MarkPlacementDirty()
+    {
+        if (PlacementDirty)
+            return;
+        PlacementDirty = true;
+        GameRuntime.Current.Physics.MarkMoved(this);
+    }
 
     public int Layer => GameObject.Layer;
 
@@ -26,7 +55,40 @@ public abstract class Collider : Component
         }
     }
 
-    public abstract Bounds2D Bounds { get; }
+    private int _cachedVersion = -1;
+    private Bounds2D _cachedBounds;
+
+    /// <summary>The world box around the shape, kept until the object moves or the shape changes.</summary>
+    public Bounds2D Bounds
+    {
+        get
+        {
+            var t = Transform;
+            if (_cachedVersion != t.Version || ShapeChanged)
+            {
+                _cachedBounds = ComputeBounds();
+                _cachedVersion = t.Version;
+                ShapeChanged = false;
+            }
+            return _cachedBounds;
+        }
+    }
+
+    private bool _shapeChanged = true;
+
+    /// <summary>Set by a shape whose size changes, so the cached box is rebuilt.</summary>
+    private protected bool ShapeChanged
+    {
+        get => _shapeChanged;
+        set
+        {
+            _shapeChanged = value;
+            if (value && GameObjectOrNull is not null)
+                MarkPlacementDirty();
+        }
+    }
+
+    private protected abstract Bounds2D ComputeBounds();
 
     internal abstract bool Overlaps(Collider other);
 

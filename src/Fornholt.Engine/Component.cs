@@ -15,6 +15,8 @@ public abstract class Component : EngineObject
 
     public Transform Transform => GameObject.Transform;
 
+    internal GameObject? GameObjectOrNull => _gameObject;
+
     public override string Name { get => GameObject.Name; set => GameObject.Name = value; }
 
     public string Tag { get => GameObject.Tag; set => GameObject.Tag = value; }

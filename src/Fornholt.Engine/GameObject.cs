@@ -23,7 +23,17 @@ public sealed class GameObject : EngineObject
 
     public string Tag { get; set; } = "Untagged";
 
-    public int Layer { get; set; }
+    private int _layer;
+
+    public int Layer
+    {
+        get => _layer;
+        set
+        {
+            _layer = value;
+            Transform.NotifyColliders();
+        }
+    }
 
     public Transform Transform { get; }
 

@@ -12,15 +12,42 @@ public sealed class PhysicsWorld
     private readonly List<Rigidbody> _bodies = [];
     private readonly Dictionary<(long, long), (Collider First, Collider Second)> _touching = [];
     private readonly Dictionary<(long, long), (Collider First, Collider Second)> _nowTouching = [];
-    private readonly List<Entry> _entries = [];
     private readonly List<(Collider First, Collider Second)> _events = [];
 
-    internal void Add(Collider c) => _colliders.Add(c);
+    private readonly ColliderGrid _grid = new();
+    private readonly List<Collider> _moved = [];
+    private readonly List<Collider> _candidates = [];
+
+    internal void Add(Collider c)
+    {
+        _colliders.Add(c);
+        c.ResetPlacement();
+        c.Transform.Track(c);
+        c.MarkPlacementDirty();
+    }
+
+    internal void MarkMoved(Collider c) => _moved.Add(c);
+
+    private void RefileMoved()
+    {
+        foreach (var c in _moved)
+        {
+            c.PlacementDirty = false;
+            if (!c.IsDestroyed)
+                _grid.Place(c, c.Bounds);
+        }
+        _moved.Clear();
+    }
 
     internal void Add(Rigidbody b) => _bodies.Add(b);
 
     internal void Sweep()
     {
+        foreach (var c in _colliders)
+        {
+            if (c.IsDestroyed)
+                _grid.Remove(c);
+        }
         _colliders.RemoveAll(static c => c.IsDestroyed);
         _bodies.RemoveAll(static b => b.IsDestroyed);
     }
@@ -34,15 +61,19 @@ public sealed class PhysicsWorld
             return false;
         dir = Vector2.Normalize(dir);
         var o = new Vector2(origin.X, origin.Y);
+        var end = o + (dir * length);
+        var reach = new Bounds2D(MathF.Min(o.X, end.X), MathF.Min(o.Y, end.Y), MathF.Max(o.X, end.X), MathF.Max(o.Y, end.Y));
         Collider? best = null;
         var bestDistance = float.MaxValue;
-        foreach (var c in _colliders)
+        RefileMoved();
+        _grid.Query(reach, mask, _candidates);
+        foreach (var c in _candidates)
         {
-            if (c.IsTrigger || (mask & (1 << c.Layer)) == 0 || !c.InWorld)
+            if (c.IsTrigger || (mask & (1 << c.Layer)) == 0 || !c.InWorld || !c.Bounds.Overlaps(reach))
                 continue;
             var d = c.RayDistance(o, dir, length);
-            // Equal distances go to the older collider, which comes first in the list.
-            if (d is { } dist && dist < bestDistance)
+            // Equal distances go to the older collider.
+            if (d is { } dist && (dist < bestDistance || (dist == bestDistance && c.InstanceId < best!.InstanceId)))
             {
                 best = c;
                 bestDistance = dist;
@@ -80,40 +111,47 @@ public sealed class PhysicsWorld
 
     private void FindTouchingPairs()
     {
-        _entries.Clear();
+        RefileMoved();
+        _nowTouching.Clear();
         foreach (var c in _colliders)
         {
+            // Each pair has a trigger or a moving body in it; those look around themselves in the grid.
             if (!c.InWorld)
                 continue;
-            var bounds = c.Bounds;
-            var sweep = Vector2.Zero;
-            var body = c.GameObject.GetComponent<Rigidbody>();
-            if (body is not null && body.MovedThisStep && body.IsActiveAndEnabled)
+            var sweep = SweepOf(c);
+            if (!c.IsTrigger && sweep == Vector2.Zero)
+                continue;
+            var source = new Entry(c, SweptBounds(c, sweep), sweep);
+            _grid.Query(source.Bounds, ~0, _candidates);
+            foreach (var other in _candidates)
             {
-                var moved = c.Transform.Position - body.PreviousPosition;
-                sweep = new Vector2(moved.X, moved.Y);
-                bounds = bounds.Union(bounds.Offset(-sweep));
-            }
-            _entries.Add(new Entry(c, bounds, sweep));
-        }
-        _entries.Sort(static (a, b) => a.Bounds.MinX.CompareTo(b.Bounds.MinX));
-        _nowTouching.Clear();
-        for (var i = 0; i < _entries.Count; i++)
-        {
-            var a = _entries[i];
-            for (var j = i + 1; j < _entries.Count; j++)
-            {
-                var b = _entries[j];
-                if (b.Bounds.MinX > a.Bounds.MaxX)
-                    break;
-                if (!(a.Collider.IsTrigger || b.Collider.IsTrigger) || ReferenceEquals(a.Collider.GameObject, b.Collider.GameObject))
+                if (ReferenceEquals(other, c) || !(c.IsTrigger || other.IsTrigger) || !other.InWorld
+                    || ReferenceEquals(other.GameObject, c.GameObject))
                     continue;
-                if (!a.Bounds.Overlaps(b.Bounds) || !Touch(a, b))
+                var (first, second) = Order(c, other);
+                if (_nowTouching.ContainsKey((first.InstanceId, second.InstanceId)))
                     continue;
-                var (first, second) = Order(a.Collider, b.Collider);
-                _nowTouching[(first.InstanceId, second.InstanceId)] = (first, second);
+                var otherSweep = SweepOf(other);
+                var target = new Entry(other, SweptBounds(other, otherSweep), otherSweep);
+                if (source.Bounds.Overlaps(target.Bounds) && Touch(source, target))
+                    _nowTouching[(first.InstanceId, second.InstanceId)] = (first, second);
             }
         }
+    }
+
+    private static Vector2 SweepOf(Collider c)
+    {
+        var body = c.GameObject.GetComponent<Rigidbody>();
+        if (body is null || !body.MovedThisStep || !body.IsActiveAndEnabled)
+            return Vector2.Zero;
+        var moved = c.Transform.Position - body.PreviousPosition;
+        return new Vector2(moved.X, moved.Y);
+    }
+
+    private static Bounds2D SweptBounds(Collider c, Vector2 sweep)
+    {
+        var b = c.Bounds;
+        return sweep == Vector2.Zero ? b : b.Union(b.Offset(-sweep));
     }
 
     /// <summary>The trigger comes first; of two triggers, the older one.</summary>

@@ -9,6 +9,7 @@ namespace Fornholt.Engine;
 public sealed class Transform : Component
 {
     private readonly List<Transform> _children = [];
+    private List<Collider>? _colliders;
     private Vector3 _localPosition;
     private float _localAngle;
     private Vector3 _localScale = Vector3.One;
@@ -142,6 +143,20 @@ public sealed class Transform : Component
 
     internal void DetachChild(Transform child) => _children.Remove(child);
 
+    internal void NotifyColliders()
+    {
+        if (_colliders is null)
+            return;
+        foreach (var c in _colliders)
+        {
+            if (!c.IsDestroyed)
+                c.MarkPlacementDirty();
+        }
+    }
+
+    /// <summary>Colliders on this object hear of every move, so the ray grid stays current.</summary>
+    internal void Track(Collider c) => (_colliders ??= []).Add(c);
+
     private static float Divide(float a, float b) => b == 0f ? 0f : a / b;
 
     private static Vector3 Rotate(Vector3 v, float degrees)
@@ -159,11 +174,16 @@ public sealed class Transform : Component
         MarkDirty();
     }
 
+    /// <summary>Changes whenever the world placement may have changed, for caches keyed on it.</summary>
+    internal int Version { get; private set; }
+
     private void MarkDirty()
     {
         if (_worldDirty)
             return;
         _worldDirty = true;
+        Version++;
+        NotifyColliders();
         foreach (var child in _children)
             child.MarkDirty();
     }

@@ -1,0 +1,129 @@
+namespace Fornholt.Engine;
+
+/// <summary>
+/// Colliders filed by layer in cells one world unit square, so a ray or a trigger only looks at what
+/// stands near it on the layers it cares about.
+/// </summary>
+internal sealed class ColliderGrid
+{
+    private const float CellSize = 1f;
+    private const int MaxCells = 256;
+
+    private readonly Dictionary<long, List<Collider>> _cells = [];
+    private readonly List<Collider> _wide = [];
+    private int _usedLayers;
+    private int _stamp;
+
+    public void Place(Collider c, in Bounds2D b)
+    {
+        var layer = c.Layer & 31;
+        var x0 = Cell(b.MinX);
+        var x1 = Cell(b.MaxX);
+        var y0 = Cell(b.MinY);
+        var y1 = Cell(b.MaxY);
+        var wide = ((long)(x1 - x0 + 1) * (y1 - y0 + 1)) > MaxCells;
+        var p = c.Placement;
+        if (p.Placed && p.Wide == wide && p.Layer == layer && (wide || (p.X0 == x0 && p.X1 == x1 && p.Y0 == y0 && p.Y1 == y1)))
+            return;
+        Remove(c);
+        c.Placement = new GridPlacement(true, wide, layer, x0, x1, y0, y1);
+        _usedLayers |= 1 << layer;
+        if (wide)
+        {
+            _wide.Add(c);
+            return;
+        }
+        for (var x = x0; x <= x1; x++)
+        {
+            for (var y = y0; y <= y1; y++)
+            {
+                var key = Key(layer, x, y);
+                if (!_cells.TryGetValue(key, out var list))
+                    _cells[key] = list = [];
+                list.Add(c);
+            }
+        }
+    }
+
+    public void Remove(Collider c)
+    {
+        var p = c.Placement;
+        if (!p.Placed)
+            return;
+        c.Placement = default;
+        if (p.Wide)
+        {
+            _wide.Remove(c);
+            return;
+        }
+        for (var x = p.X0; x <= p.X1; x++)
+        {
+            for (var y = p.Y0; y <= p.Y1; y++)
+            {
+                if (_cells.TryGetValue(Key(p.Layer, x, y), out var list))
+                    list.Remove(c);
+            }
+        }
+    }
+
+    /// <summary>Every filed collider on a layer of the mask whose cells meet the box, each once.</summary>
+    public void Query(in Bounds2D reach, int mask, List<Collider> into)
+    {
+        into.Clear();
+        _stamp++;
+        foreach (var c in _wide)
+        {
+            if ((mask & (1 << c.Placement.Layer)) != 0)
+                Take(c, into);
+        }
+        var x0 = Cell(reach.MinX);
+        var x1 = Cell(reach.MaxX);
+        var y0 = Cell(reach.MinY);
+        var y1 = Cell(reach.MaxY);
+        if ((long)(x1 - x0 + 1) * (y1 - y0 + 1) > MaxCells * 16)
+        {
+            // A huge query box: cheaper to look at every cell that exists.
+            foreach (var (key, list) in _cells)
+            {
+                if ((mask & (1 << (int)(key >> 58))) != 0)
+                {
+                    foreach (var c in list)
+                        Take(c, into);
+                }
+            }
+            return;
+        }
+        var layers = mask & _usedLayers;
+        for (var layer = 0; layers != 0; layer++, layers >>= 1)
+        {
+            if ((layers & 1) == 0)
+                continue;
+            for (var x = x0; x <= x1; x++)
+            {
+                for (var y = y0; y <= y1; y++)
+                {
+                    if (_cells.TryGetValue(Key(layer, x, y), out var list))
+                    {
+                        foreach (var c in list)
+                            Take(c, into);
+                    }
+                }
+            }
+        }
+    }
+
+    private void Take(Collider c, List<Collider> into)
+    {
+        if (c.GridStamp == _stamp)
+            return;
+        c.GridStamp = _stamp;
+        into.Add(c);
+    }
+
+    private static int Cell(float v) => float.IsFinite(v) ? (int)MathF.Floor(Math.Clamp(v, -1e6f, 1e6f) / CellSize) : 0;
+
+    private static long Key(int layer, int x, int y) => ((long)layer << 58) | (((long)x & 0x1FFFFFFF) << 29) | ((long)y & 0x1FFFFFFF);
+}
+
+/// <summary>Where the grid has filed a collider.</summary>
+internal readonly record struct GridPlacement(bool Placed, bool Wide, int Layer, int X0, int X1, int Y0, int Y1);

@@ -1,0 +1,35 @@
+using System.Text;
+
+namespace Fornholt.Server.Accounts;
+
+/// <summary>
+/// Display names as the server keeps them. A name travels in front of every room message and is read
+/// back by splitting on "#", "&amp;" and "$", so those characters, control characters and surrounding
+/// blanks are removed; an empty name becomes "Player".
+/// </summary>
+public static class PlayerNames
+{
+    public const int MaxLength = 32;
+
+    public const string Fallback = "Player";
+
+    public static string Clean(string? raw)
+    {
+        if (raw is null)
+            return Fallback;
+        var kept = new StringBuilder(raw.Length);
+        foreach (var c in raw)
+        {
+            if (c is '#' or '$' or '&' || char.IsControl(c))
+                continue;
+            kept.Append(c);
+        }
+        var name = kept.ToString().Trim();
+        if (name.Length > MaxLength)
+        {
+            var cut = char.IsHighSurrogate(name[MaxLength - 1]) ? MaxLength - 1 : MaxLength;
+            name = name[..cut].TrimEnd();
+        }
+        return name.Length == 0 ? Fallback : name;
+    }
+}

@@ -1,0 +1,3 @@
+namespace Fornholt.Server.Api;
+
+public sealed record PlayerReply(string PlayerId, string DisplayName);

@@ -1,0 +1,3 @@
+namespace Fornholt.Server.Api;
+
+public sealed record SignInRequest(string? InstallId, string? DisplayName);

@@ -1,0 +1,224 @@
+using System.Net.WebSockets;
+using System.Text;
+using System.Text.Json;
+
+namespace Fornholt.Server.Tests;
+
+public class RoomTests
+{
+    private static readonly TimeSpan Quiet = TimeSpan.FromMilliseconds(300);
+
+    [Fact]
+    public async Task QuickMatch_PairsTwoOfOneArena_AndLeavesAnotherArenaWaiting()
+    {
+        await using var server = await RunningServer.StartAsync();
+        await using var alice = await server.JoinAsync(await server.SignInAsync("Alice"), 2);
+        var aliceWaiting = await alice.ExpectAsync("waiting");
+        await using var cara = await server.JoinAsync(await server.SignInAsync("Cara"), 3);
+        await cara.ExpectAsync("waiting");
+        await using var bob = await server.JoinAsync(await server.SignInAsync("Bob"), 2);
+        await bob.ExpectAsync("waiting");
+
+        var aliceMatch = await alice.ExpectAsync("matched");
+        var bobMatch = await bob.ExpectAsync("matched");
+        Assert.Equal("Bob", aliceMatch.GetProperty("opponent").GetProperty("name").GetString());
+        Assert.Equal("Alice", bobMatch.GetProperty("opponent").GetProperty("name").GetString());
+        Assert.Equal(Id(aliceWaiting.GetProperty("you")), Id(bobMatch.GetProperty("opponent")));
+        Assert.True(await cara.StaysQuietAsync(Quiet));
+
+        await using var dan = await server.JoinAsync(await server.SignInAsync("Dan"), 3);
+        await dan.ExpectAsync("waiting");
+        Assert.Equal("Dan", (await cara.ExpectAsync("matched")).GetProperty("opponent").GetProperty("name").GetString());
+    }
+
+    [Fact]
+    public async Task Messages_ArriveInOrder_EachStampedWithTheSendersIdAndName()
+    {
+        await using var server = await RunningServer.StartAsync();
+        var (alice, bob, aliceId, bobId) = await MatchAsync(server, "Alice", "Bob");
+        await using (alice)
+        await using (bob)
+        {
+            var sent = Enumerable.Range(0, 200).Select(i => "$$" + i + "##-2.5##$$null$$1").ToList();
+            foreach (var text in sent)
+                await alice.SendAsync(text);
+            await bob.SendAsync("$$5");
+
+            foreach (var text in sent)
+            {
+                var frame = await bob.ExpectAsync("message");
+                Assert.Equal(aliceId, frame.GetProperty("from").GetString());
+                Assert.Equal(aliceId + "#Alice#" + text, frame.GetProperty("text").GetString());
+            }
+            Assert.Equal(bobId + "#Bob#$$5", (await alice.ExpectAsync("message")).GetProperty("text").GetString());
+        }
+    }
+
+    [Theory]
+    [InlineData("p9#Mallory#$$5")]
+    [InlineData("#Mallory#$$5")]
+    [InlineData("##Mallory##$$5")]
+    [InlineData("###Mallory###Mallory##2400##1200##40##50##3")]
+    [InlineData("Mallory##2400##1200##40##50##3")]
+    public async Task ForgedPrefix_CannotPassForTheRelaysStamp(string forged)
+    {
+        await using var server = await RunningServer.StartAsync();
+        var (alice, bob, aliceId, _) = await MatchAsync(server, "Al#i$ce", "Bob");
+        await using (alice)
+        await using (bob)
+        {
+            await alice.SendAsync(forged);
+
+            var text = (await bob.ExpectAsync("message")).GetProperty("text").GetString()!;
+            // The receiving game reads the sender as field 1 of the "#" fields, after "##" became "#",
+            // and the stamp as everything before the first "$".
+            var fields = text.Replace("##", "#", StringComparison.Ordinal).Split('#');
+            Assert.Equal(aliceId, fields[0]);
+            Assert.Equal("Alice", fields[1]);
+            Assert.Equal(aliceId + "#Alice#" + forged, text);
+        }
+    }
+
+    [Fact]
+    public async Task OversizedMessage_IsRefused_TheSocketClosed_AndTheOpponentTold()
+    {
+        await using var server = await RunningServer.StartAsync(o => o with { Rooms = o.Rooms with { MaxMessageBytes = 1024 } });
+        var (alice, bob, aliceId, _) = await MatchAsync(server, "Alice", "Bob");
+        await using (alice)
+        await using (bob)
+        {
+            var fits = """{"type":"send","text":""" + "\"" + new string('a', 1024 - 25) + "\"}";
+            Assert.Equal(1024, Encoding.UTF8.GetByteCount(fits));
+            await alice.SendRawAsync(fits);
+            Assert.Equal(1024 - 25 + (aliceId + "#Alice#").Length, (await bob.ExpectAsync("message")).GetProperty("text").GetString()!.Length);
+
+            await alice.SendAsync(new string('b', 1024));
+
+            Assert.Equal(WebSocketCloseStatus.MessageTooBig, await alice.ClosedAsync());
+            Assert.Equal(aliceId, Id((await bob.ExpectAsync("left")).GetProperty("player")));
+            Assert.True(await bob.StaysQuietAsync(Quiet));
+        }
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task Leaving_ByMessageOrByDroppingTheConnection_ReachesTheOpponent(bool politely)
+    {
+        await using var server = await RunningServer.StartAsync();
+        var (alice, bob, aliceId, _) = await MatchAsync(server, "Alice", "Bob");
+        await using (alice)
+        await using (bob)
+        {
+            await alice.SendAsync("$$5");
+            if (politely)
+            {
+                await alice.LeaveAsync();
+                Assert.Equal(WebSocketCloseStatus.NormalClosure, await alice.ClosedAsync());
+            }
+            else
+            {
+                alice.Abort();
+            }
+
+            await bob.ExpectAsync("message");
+            var left = await bob.ExpectAsync("left");
+            Assert.Equal(aliceId, Id(left.GetProperty("player")));
+            Assert.Equal("Alice", left.GetProperty("player").GetProperty("name").GetString());
+
+            await bob.SendAsync("$$5");
+            Assert.Equal("not-in-room", (await bob.ExpectAsync("error")).GetProperty("reason").GetString());
+        }
+    }
+
+    [Fact]
+    public async Task WaitingSocket_CannotSpeak_AndItsEarlierWordsNeverReachTheLaterOpponent()
+    {
+        await using var server = await RunningServer.StartAsync();
+        await using var alice = await server.JoinAsync(await server.SignInAsync("Alice"), 2);
+        await alice.ExpectAsync("waiting");
+
+        await alice.SendAsync("$$early$$5");
+        Assert.Equal("not-in-room", (await alice.ExpectAsync("error")).GetProperty("reason").GetString());
+
+        await using var bob = await server.JoinAsync(await server.SignInAsync("Bob"), 2);
+        await bob.ExpectAsync("waiting");
+        await bob.ExpectAsync("matched");
+        await alice.ExpectAsync("matched");
+        await alice.SendAsync("$$later$$5");
+        Assert.EndsWith("#Alice#$$later$$5", (await bob.ExpectAsync("message")).GetProperty("text").GetString(), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public async Task Frames_NotOfTheRoomProtocol_AreAnsweredAsBadAndRelayNothing()
+    {
+        await using var server = await RunningServer.StartAsync();
+        var (alice, bob, _, _) = await MatchAsync(server, "Alice", "Bob");
+        await using (alice)
+        await using (bob)
+        {
+            await alice.SendRawAsync("$$5");
+            await alice.SendRawAsync("""{"type":"send"}""");
+            await alice.SendRawAsync("""{"type":"shout","text":"$$5"}""");
+            await alice.SendBytesAsync("$$5"u8.ToArray(), WebSocketMessageType.Binary);
+
+            for (var i = 0; i < 4; i++)
+                Assert.Equal("bad-frame", (await alice.ExpectAsync("error")).GetProperty("reason").GetString());
+            Assert.True(await bob.StaysQuietAsync(Quiet));
+        }
+    }
+
+    [Fact]
+    public async Task Flood_BeyondTheRate_IsDroppedAndTheSenderTold()
+    {
+        await using var server = await RunningServer.StartAsync(o => o with
+        {
+            Rooms = o.Rooms with { MessageBurst = 5, MessagesPerSecond = 1 },
+        });
+        var (alice, bob, _, _) = await MatchAsync(server, "Alice", "Bob");
+        await using (alice)
+        await using (bob)
+        {
+            for (var i = 0; i < 30; i++)
+                await alice.SendAsync("$$5");
+
+            Assert.Equal("throttled", (await alice.ExpectAsync("error")).GetProperty("reason").GetString());
+            var relayed = 0;
+            while (!await bob.StaysQuietAsync(Quiet))
+            {
+                await bob.ExpectAsync("message");
+                relayed++;
+            }
+            Assert.InRange(relayed, 5, 10);
+        }
+    }
+
+    [Fact]
+    public async Task ServerStop_ClosesTheRoomsWithoutWaitingForThePlayers()
+    {
+        var server = await RunningServer.StartAsync();
+        var (alice, bob, _, _) = await MatchAsync(server, "Alice", "Bob");
+
+        var stopping = server.DisposeAsync().AsTask();
+
+        Assert.Equal(WebSocketCloseStatus.EndpointUnavailable, await alice.ClosedAsync());
+        Assert.Equal(WebSocketCloseStatus.EndpointUnavailable, await bob.ClosedAsync());
+        await stopping.WaitAsync(TimeSpan.FromSeconds(10));
+        await alice.DisposeAsync();
+        await bob.DisposeAsync();
+    }
+
+    private static async Task<(RoomTestClient First, RoomTestClient Second, string FirstId, string SecondId)> MatchAsync(
+        RunningServer server, string first, string second)
+    {
+        var a = await server.JoinAsync(await server.SignInAsync(first), 2);
+        var aId = Id((await a.ExpectAsync("waiting")).GetProperty("you"));
+        var b = await server.JoinAsync(await server.SignInAsync(second), 2);
+        var bId = Id((await b.ExpectAsync("waiting")).GetProperty("you"));
+        await a.ExpectAsync("matched");
+        await b.ExpectAsync("matched");
+        return (a, b, aId, bId);
+    }
+
+    private static string Id(JsonElement player) => player.GetProperty("id").GetString()!;
+}

@@ -1,0 +1,39 @@
+using System.Net;
+using Microsoft.Extensions.Configuration;
+
+namespace Fornholt.Server.Tests;
+
+public class SettingsTests
+{
+    [Fact]
+    public void Settings_OverrideTheDefaults_AndWhatIsMissingKeepsThem()
+    {
+        var options = GameServerOptions.FromConfiguration(Settings(
+            ("Server:Port", "5000"), ("Server:DataDirectory", "/tmp/fornholt-x"), ("Ads:Banner", "6#4"), ("Ads:Inter", "4~2"),
+            ("Rooms:MaxMessageBytes", "2048"), ("Accounts:TokenLifetimeDays", "7")));
+
+        Assert.Equal(5000, options.Port);
+        Assert.Equal(IPAddress.Loopback, options.BindAddress);
+        Assert.Equal("/tmp/fornholt-x", options.DataDirectory);
+        Assert.Equal("6#4", options.Ads.Banner);
+        Assert.Equal("4~2", options.Ads.Inter);
+        Assert.Equal("1#4#6", options.Ads.Reward);
+        Assert.Equal(2048, options.Rooms.MaxMessageBytes);
+        Assert.Equal(TimeSpan.FromDays(7), options.TokenLifetime);
+        Assert.Equal(GameServerOptions.DefaultPort, GameServerOptions.FromConfiguration(Settings()).Port);
+    }
+
+    [Theory]
+    [InlineData("Server:Port", "many")]
+    [InlineData("Server:Port", "-1")]
+    [InlineData("Rooms:MessageBurst", "1e3")]
+    [InlineData("Server:BindAddress", "everywhere")]
+    public void Settings_ThatDoNotRead_StopTheServerWithTheKeyNamed(string key, string value)
+    {
+        var refused = Assert.Throws<InvalidOperationException>(() => GameServerOptions.FromConfiguration(Settings((key, value))));
+        Assert.Contains(key, refused.Message, StringComparison.Ordinal);
+    }
+
+    private static IConfiguration Settings(params (string Key, string Value)[] values) =>
+        new ConfigurationBuilder().AddInMemoryCollection(values.Select(v => KeyValuePair.Create(v.Key, (string?)v.Value))).Build();
+}
