@@ -1,0 +1,12 @@
+namespace Fornholt.Game.Art;
+
+public enum Headgear
+{
+    None,
+    Helmet,
+    Crested,
+    Horned,
+    Hood,
+    Crown,
+    WizardHat,
+}

@@ -1,0 +1,47 @@
+using System.Numerics;
+
+namespace Fornholt.Game;
+
+/// <summary>
+/// Where everything stands on the battlefield, in world units. The field is landscape: x runs along
+/// the lanes with the player on the left (negative x) and the enemy on the right, x = 0 is the centre
+/// line. Lane 1 is the lower lane, lane 2 the upper one.
+/// The rules the numbers keep: a side tower's box meets only its own lane's rays, the king's box
+/// meets both lanes and stands behind both side towers, and the lanes never overlap each other or
+/// the hand row.
+/// </summary>
+public static class ArenaLayout
+{
+    public const float Lane1Y = -1.3f;
+    public const float Lane2Y = 1.0f;
+
+    /// <summary>Half the height of a lane: a unit walks its lane's centre line, its box spans this.</summary>
+    public const float LaneHalfHeight = 0.45f;
+
+    /// <summary>The player's deploy marker of a lane ("position"), the enemy's mirrored.</summary>
+    public const float DeployX = -5.5f;
+
+    /// <summary>The marker behind a side tower ("position1"), opened when that tower falls.</summary>
+    public const float BehindTowerX = -7.2f;
+
+    public const float SideTowerX = -6.7f;
+    public const float KingX = -8.6f;
+    public const float KingY = (Lane1Y + Lane2Y) / 2f;
+
+    /// <summary>A side tower's box: wide along the lane, no taller than its own lane's band.</summary>
+    public static readonly Vector2 SideTowerSize = new(1.1f, 0.9f);
+
+    /// <summary>The king's box spans both lanes' ray heights.</summary>
+    public static readonly Vector2 KingSize = new(1.4f, Lane2Y - Lane1Y + 0.9f);
+
+    /// <summary>Cards may not be dropped below this line ("cardLimit").</summary>
+    public const float CardLimitY = -2.4f;
+
+    public const float HandY = -3.43f;
+
+    /// <summary>The centre line of a lane (1 or 2).</summary>
+    public static float LaneY(int lane) => lane == 2 ? Lane2Y : Lane1Y;
+
+    /// <summary>Mirrors a player-side x to the enemy side.</summary>
+    public static float ForSide(float playerX, bool enemy) => enemy ? -playerX : playerX;
+}
