@@ -1,0 +1,98 @@
+using Fornholt.Engine;
+using Fornholt.Engine.Host;
+using Fornholt.TestSupport;
+
+namespace Fornholt.Game.Tests.Home;
+
+/// <summary>
+/// The home scene booted headless after a first start-up, with the tour done, a scripted host, scripted
+/// neighbours, and sound players on "Engine" that record what they are asked to play. The four battle
+/// scenes are empty stand-ins, so a battle load shows as the active scene.
+/// </summary>
+internal sealed class HomeTestbed : IDisposable
+{
+    public const string Root = "UI Root";
+    public const string HomePanel = Root + "/Home_panel";
+
+    private readonly IMainPanelActivity _previousHost = MainPanelActivity.ctx;
+
+    private HomeTestbed(bool signedIn, Action? prefs)
+    {
+        var scenes = new Dictionary<string, Action> { [HomeScene.Name] = HomeScene.Build };
+        foreach (var arena in Enumerable.Range(1, 4))
+            scenes[ArenaLadder.battleScene(arena)!] = static () => _ = new GameObject("battle");
+        Game = GameHarness.Boot(scenes: scenes);
+        Host = new ScriptedHost { SignedIn = signedIn };
+        MainPanelActivity.ctx = Host;
+        HomeLinks.Current = Links;
+        AllPrefabKey.startUp();
+        Prefs.SetBool(PrefKeys.IsHomeTutorial, false);
+        PlayerPrefs.SetFloat(PrefKeys.bgSoundVolume, 0.5f);
+        PlayerPrefs.SetFloat(PrefKeys.sfxSoundVolume, 0.5f);
+        Prefs.SetBool(PrefKeys.isVibration, true);
+        prefs?.Invoke();
+        BuildSoundPlayers();
+        Game.LoadScene(HomeScene.Name);
+        Game.RunFrames(1);
+        Home = Game.Find<homeHandling>(Root);
+    }
+
+    public GameHarness Game { get; }
+
+    public ScriptedHost Host { get; }
+
+    public TestLinks Links { get; } = new();
+
+    /// <summary>Every play asked of the sound players, as "object.operation".</summary>
+    public List<string> Sounds { get; } = [];
+
+    public homeHandling Home { get; }
+
+    /// <summary>Opens the home scene; <paramref name="prefs"/> sets the stored state first.</summary>
+    public static HomeTestbed Open(Action? prefs = null, bool signedIn = true) => new(signedIn, prefs);
+
+    public AudioSource Source(string path) => Game.Find<AudioSource>(path);
+
+    public string Label(string path) => Game.Find<UiLabel>(path).Text;
+
+    public bool Shown(string path) => GameObject.Find(path) != null;
+
+    public void Dispose() => MainPanelActivity.ctx = _previousHost;
+
+    private void BuildSoundPlayers()
+    {
+        var engine = new GameObject("Engine");
+        EngineObject.DontDestroyOnLoad(engine);
+        var effects = Player(engine.Transform, "SoundController");
+        foreach (var child in (string[])["BG", "BG2", "BG3"])
+            Player(effects.Transform, child);
+    }
+
+    private GameObject Player(Transform parent, string name)
+    {
+        var go = new GameObject(name, parent);
+        go.AddComponent<AudioSource>();
+        go.AddComponent(new SoundLog { Log = Sounds });
+        return go;
+    }
+}
+
+/// <summary>Stands in for the sound players: writes down each operation it is sent.</summary>
+internal sealed class SoundLog : Component
+{
+    public List<string> Log { get; set; } = [];
+
+    public void PlaybtnClick() => Add(nameof(PlaybtnClick));
+    public void PlayinfoSounds() => Add(nameof(PlayinfoSounds));
+    public void PlaybackBtnSounds() => Add(nameof(PlaybackBtnSounds));
+    public void PlayBattleBtnSounds() => Add(nameof(PlayBattleBtnSounds));
+    public void PlaycrossBtnSounds() => Add(nameof(PlaycrossBtnSounds));
+    public void PlayErrorSounds() => Add(nameof(PlayErrorSounds));
+    public void PlayPromptComeSound() => Add(nameof(PlayPromptComeSound));
+    public void PlaylightLoop() => Add(nameof(PlaylightLoop));
+#pragma warning disable IDE1006 // the music player's own operation name
+    public void playHomeSound() => Add(nameof(playHomeSound));
+#pragma warning restore IDE1006
+
+    private void Add(string operation) => Log.Add(Name + "." + operation);
+}
