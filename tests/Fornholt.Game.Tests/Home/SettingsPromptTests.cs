@@ -1,0 +1,111 @@
+using System.Numerics;
+using Fornholt.Engine;
+
+namespace Fornholt.Game.Tests.Home;
+
+/// <summary>The settings prompt: it shows the stored volumes and vibration, and every change is stored and heard at once.</summary>
+[Collection("Game")]
+public sealed class SettingsPromptTests
+{
+    private const string Prompt = "UI Root/setting_prompt/prompt";
+    private const string MusicSlider = Prompt + "/music/bgSound_slider";
+    private const string EffectsSlider = Prompt + "/sfx/sfx_slider";
+
+    [Fact]
+    public void Opening_ShowsTheStoredSettings()
+    {
+        using var bed = HomeTestbed.Open(() =>
+        {
+            PlayerPrefs.SetFloat(PrefKeys.sfxSoundVolume, 0f);
+            Prefs.SetBool(PrefKeys.isVibration, false);
+        });
+
+        bed.Game.Tap(HomeTestbed.HomePanel + "/setting_btn");
+
+        Assert.Equal(0.5f, bed.Game.Find<UiSlider>(MusicSlider).Value, 3);
+        Assert.Equal(0f, bed.Game.Find<UiSlider>(EffectsSlider).Value);
+        Assert.False(bed.Shown(Prompt + "/music/cross"));
+        Assert.True(bed.Shown(Prompt + "/sfx/cross"));
+        Assert.False(bed.Shown(Prompt + "/vibration/onOff/fill"));
+        Assert.True(bed.Shown(Prompt + "/vibration/onOff/empty"));
+        Assert.Contains("SoundController.PlayPromptComeSound", bed.Sounds);
+    }
+
+    [Fact]
+    public void MusicSlider_StoresTheVolumeAndAppliesItToTheMusicSources()
+    {
+        using var bed = HomeTestbed.Open();
+        bed.Game.Tap(HomeTestbed.HomePanel + "/setting_btn");
+
+        PressAlong(bed, MusicSlider, 0.75f);
+
+        Assert.Equal(0.75f, PlayerPrefs.GetFloat(PrefKeys.bgSoundVolume), 2);
+        Assert.Equal(0.75f, bed.Source("Engine/SoundController/BG").Volume, 2);
+        Assert.Equal(0.75f, bed.Source("Engine/SoundController/BG3").Volume, 2);
+        Assert.Equal(0.5f, bed.Source("Engine/SoundController/BG2").Volume, 3);
+        Assert.Equal(0.5f, PlayerPrefs.GetFloat(PrefKeys.sfxSoundVolume), 3);
+
+        PressAlong(bed, MusicSlider, 0f);
+        Assert.Equal(0f, PlayerPrefs.GetFloat(PrefKeys.bgSoundVolume));
+        Assert.True(bed.Shown(Prompt + "/music/cross"));
+    }
+
+    [Fact]
+    public void EffectsSlider_StoresTheVolumeAndAppliesItToTheEffectSources()
+    {
+        using var bed = HomeTestbed.Open();
+        bed.Game.Tap(HomeTestbed.HomePanel + "/setting_btn");
+
+        PressAlong(bed, EffectsSlider, 0f);
+
+        Assert.Equal(0f, PlayerPrefs.GetFloat(PrefKeys.sfxSoundVolume));
+        Assert.Equal(0f, bed.Source("Engine/SoundController").Volume);
+        Assert.Equal(0f, bed.Source("Engine/SoundController/BG2").Volume);
+        Assert.Equal(0.5f, bed.Source("Engine/SoundController/BG").Volume, 3);
+        Assert.True(bed.Shown(Prompt + "/sfx/cross"));
+
+        PressAlong(bed, EffectsSlider, 0.25f);
+        Assert.Equal(0.25f, PlayerPrefs.GetFloat(PrefKeys.sfxSoundVolume), 2);
+        Assert.False(bed.Shown(Prompt + "/sfx/cross"));
+    }
+
+    [Fact]
+    public void VibrationSwitch_FlipsTheStoredFlag()
+    {
+        using var bed = HomeTestbed.Open();
+        bed.Game.Tap(HomeTestbed.HomePanel + "/setting_btn");
+
+        bed.Game.Tap(Prompt + "/vibration/onOff");
+        Assert.False(Prefs.GetBool(PrefKeys.isVibration));
+        Assert.True(bed.Shown(Prompt + "/vibration/onOff/empty"));
+
+        bed.Game.Tap(Prompt + "/vibration/onOff");
+        Assert.True(Prefs.GetBool(PrefKeys.isVibration));
+        Assert.True(bed.Shown(Prompt + "/vibration/onOff/fill"));
+        Assert.False(bed.Shown(Prompt + "/vibration/onOff/empty"));
+    }
+
+    [Fact]
+    public void PrivacyAndClose_OpenAndShutTheirPanels()
+    {
+        using var bed = HomeTestbed.Open();
+        bed.Game.Tap(HomeTestbed.HomePanel + "/setting_btn");
+
+        bed.Game.Tap(Prompt + "/privacy_btn");
+        Assert.True(bed.Shown("UI Root/privacy_policy"));
+        bed.Game.Tap("UI Root/privacy_policy/prompt/cross");
+        Assert.False(bed.Shown("UI Root/privacy_policy"));
+
+        bed.Game.Tap(Prompt + "/cross");
+        Assert.False(bed.Shown("UI Root/setting_prompt"));
+        Assert.Equal(2, bed.Sounds.Count(s => s == "SoundController.PlaycrossBtnSounds"));
+    }
+
+    /// <summary>Presses the slider at a share of its length from the left and lets go.</summary>
+    private static void PressAlong(HomeTestbed bed, string slider, float share)
+    {
+        var rect = bed.Game.Find<UiSprite>(slider).ScreenRect;
+        bed.Game.Press(new Vector2(rect.MinX + (share * (rect.MaxX - rect.MinX)), rect.Center.Y));
+        bed.Game.Release();
+    }
+}
