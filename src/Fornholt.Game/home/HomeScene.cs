@@ -21,11 +21,11 @@ public static class HomeScene
         var root = UiRoot.Create().GameObject;
         var home = root.AddComponent<homeHandling>();
         BuildHomePanel(root.Transform, home);
-        home.Cards_Screen = BuildScreen(root.Transform, "Cards_Screen", "Cards", "icon_cards", home);
-        home.Shop_Screen = BuildScreen(root.Transform, "Shop_Screen", "Shop", "icon_shop", home);
-        home.Chest_Screen = BuildScreen(root.Transform, "Chest_Screen", "Chests", "chest_2", home);
+        home.Cards_Screen = BuildScreen(root.Transform, "Cards_Screen", "Cards", "icon_cards", 240f, 240f, home);
+        home.Shop_Screen = BuildScreen(root.Transform, "Shop_Screen", "Shop", "icon_shop", 240f, 240f, home);
+        home.Chest_Screen = BuildScreen(root.Transform, "Chest_Screen", "Chests", "chest_2", 300f, 260f, home);
         HomeKit.Sheet(home.Chest_Screen.Transform, "black", Palette.Ink.WithAlpha(0.7f), 8).GameObject.SetActive(false);
-        home.Arena_Screen = BuildScreen(root.Transform, "Arena_Screen", "Arenas", "arena_1", home);
+        home.Arena_Screen = BuildScreen(root.Transform, "Arena_Screen", "Arenas", "arena_1", 480f, 300f, home);
         HomePrompts.Build(root.Transform, home);
     }
 
@@ -83,11 +83,11 @@ public static class HomeScene
     /// <summary>The player's name, level and XP; a tap opens the name prompt, its first child.</summary>
     private static void BuildProfile(Transform p, homeHandling home)
     {
-        var name = HomeKit.Button(p, "name_btn", "panel_blue", -470f, TopBarY, 330f, 72f, 2, home.GameObject, nameof(homeHandling.info_btnHandle));
+        var name = HomeKit.Button(p, "name_btn", "panel_blue", -452f, TopBarY, 330f, 72f, 2, home.GameObject, nameof(homeHandling.info_btnHandle));
         var t = name.Transform;
         home.enterName_Prompt = HomePrompts.NamePrompt(t, home);
-        HomeKit.Sprite(t, "level", "icon_xp", -136f, 0f, 70f, 70f, 4);
-        home.xpLevelLbl = HomeKit.Text(t, "level_no", "1", -136f, 0f, 28f, 5);
+        HomeKit.Sprite(t, "level", "icon_star", -126f, 0f, 70f, 70f, 4);
+        home.xpLevelLbl = HomeKit.Text(t, "level_no", "1", -126f, 0f, 28f, 5);
         home.player_name_lbl = HomeKit.Text(t, "player_name", "", 24f, 14f, 26f, 5);
         HomeKit.Sprite(t, "xp_bar", "bar_frame", 24f, -16f, 220f, 24f, 3);
         home.xpValueLbl = HomeKit.Text(t, "xp_value", "0/20", 24f, -16f, 18f, 5);
@@ -118,14 +118,14 @@ public static class HomeScene
     }
 
     /// <summary>A screen behind a bottom button: for now its title, its picture and the way back.</summary>
-    private static GameObject BuildScreen(Transform root, string name, string title, string picture, homeHandling home)
+    private static GameObject BuildScreen(Transform root, string name, string title, string picture, float width, float height, homeHandling home)
     {
         var screen = HomeKit.Panel(root, name, 1, active: false);
         var s = screen.Transform;
         HomeKit.Sprite(s, "bg", "bg_home", 0f, 0f, HomeKit.ScreenWidth, HomeKit.ScreenHeight, 0, new Color(0.55f, 0.55f, 0.7f));
         HomeKit.Sprite(s, "title_bar", "white", 0f, TopBarY, HomeKit.ScreenWidth, 84f, 1, Palette.Ink.WithAlpha(0.45f));
         HomeKit.Text(s, "title", title, 0f, TopBarY, 48f, 3, Palette.Gold);
-        HomeKit.Sprite(s, "picture", picture, 0f, 0f, 360f, 260f, 2);
+        HomeKit.Sprite(s, "picture", picture, 0f, 0f, width, height, 2);
         HomeKit.Button(s, "back_btn", "icon_back", -580f, TopBarY, 72f, 72f, 3, home.GameObject, nameof(homeHandling.backBtn));
         return screen;
     }
