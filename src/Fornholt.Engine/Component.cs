@@ -69,6 +69,8 @@ public abstract class Component : EngineObject
     protected internal virtual void OnPointerDown(PointerEvent e) { }
     protected internal virtual void OnDrag(PointerEvent e) { }
     protected internal virtual void OnPointerUp(PointerEvent e) { }
+    /// <summary>A release over the pressed object that did not drag: a tap. It follows OnPointerUp.</summary>
+    protected internal virtual void OnPointerClick(PointerEvent e) { }
 
     public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
 
