@@ -97,6 +97,16 @@ public class ScrollViewTests
     }
 
     [Fact]
+    public void HalfShownTile_IsTappedOnItsShownPart()
+    {
+        var (h, scroll, _) = List();
+        scroll.MoveBy(new Vector2(-30, 0));
+        Assert.Equal(new Vector2(185, 0), PointerRouter.ScreenPointOf(h.Find("tile5")));
+        h.Tap("tile5");
+        Assert.Equal(["tile5.down", "tile5.up", "tile5.click"], _log);
+    }
+
+    [Fact]
     public void WrapContent_ReusesItsChildren_ReportingTheItemEachNowShows()
     {
         var shown = new Dictionary<string, int>();
