@@ -101,7 +101,10 @@ public class saveDATA : Component
             return false;
         }
         fileBytes = text;
-        if (isLoadFromServer || !(is_login = Host.isLogin()))
+        if (isLoadFromServer)
+            return false;
+        is_login = Host.isLogin();
+        if (!is_login)
             return false;
         Host.saveGameState(cloudSaveName, fileBytes, null, cloudSaveDescription);
         return true;
