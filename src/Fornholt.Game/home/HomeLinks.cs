@@ -1,20 +1,16 @@
 using Fornholt.Engine;
-using Fornholt.Engine.Host;
 
 namespace Fornholt.Game;
 
 /// <summary>
 /// What the home screen asks of the screens and services around it: the chest screen's slot check and
-/// ready chests, the cards screen, the shop's entrance, the reward-video buttons, the cloud upload, the
-/// banner, the game web server and the store page. Each answer here is the stand-in used while that
-/// piece is not in the game; the piece's owner replaces <see cref="Current"/> (tests do too).
+/// ready chests, the cards screen, the shop's entrance, the reward-video buttons, the banner and the
+/// store page. Each answer here is the stand-in used while that piece is not in the game; the piece's
+/// owner replaces <see cref="Current"/> (tests do too).
 /// </summary>
 public class HomeLinks
 {
     public static HomeLinks Current { get; set; } = new();
-
-    /// <summary>The game web server; none until the program sets one, and then every request fails.</summary>
-    public IGameWebClient? WebClient { get; set; }
 
     [StaticReset]
     public static void resetLinks() => Current = new HomeLinks();
@@ -54,26 +50,12 @@ public class HomeLinks
     {
     }
 
-    /// <summary>The save text goes to the cloud on the next frame.</summary>
-    public virtual void uploadSaveNextFrame()
-    {
-    }
-
     public virtual void Hide_Ads() => HomeMessage.Send(EngineObject, "Hide_Ads");
 
     public virtual void UnHide_Ads() => HomeMessage.Send(EngineObject, "UnHide_Ads");
 
     /// <summary>Opens the game's page in the store for a rating.</summary>
     public virtual void openStorePage() => Debug.Log("No store page to open here.");
-
-    public virtual GameWebRequest<long> RequestTimeStamp()
-    {
-        if (WebClient is not null)
-            return WebClient.RequestTimeStamp();
-        var none = new GameWebRequest<long>(0);
-        none.Fail("No game web server is set.");
-        return none;
-    }
 
     private const string EngineObject = "Engine";
 }

@@ -40,10 +40,13 @@ public static class HomeSound
         return go == null ? null : go.GetComponent<AudioSource>();
     }
 
+    /// <summary>Sets every source on the object at the path (the effects player has two).</summary>
     public static void SetVolume(string path, float volume)
     {
-        var source = Source(path);
-        if (source is not null)
+        var go = GameObject.Find(path);
+        if (go == null)
+            return;
+        foreach (var source in go.GetComponents<AudioSource>())
             source.Volume = volume;
     }
 

@@ -104,7 +104,7 @@ public class homeHandling : Component
         if (checkLogin())
         {
             MainPanelActivity.ctx.submitScoreOnGBoard(PlayerPrefs.GetInt(PrefKeys.HighestTrophyCount), leaderboardname);
-            links.uploadSaveNextFrame();
+            saveDATA.isSaveDataOnServer = true;
         }
 
         HomeSound.playHomeSound();
@@ -120,7 +120,7 @@ public class homeHandling : Component
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(Key.Escape))
+        if (Input.BackPressed)
             onBackKey();
     }
 
@@ -256,7 +256,7 @@ public class homeHandling : Component
     public IEnumerator checkInternet()
     {
         _isCheckingInternet = true;
-        var request = links.RequestTimeStamp();
+        var request = GameWeb.Current.RequestTimeStamp();
         yield return request;
         _isCheckingInternet = false;
         if (!request.IsDone || !request.Succeeded)
@@ -366,7 +366,7 @@ public class homeHandling : Component
             screen.SetActive(false);
         checkCardNChestNumber();
         HomeSound.PlaybackBtnSounds();
-        links.uploadSaveNextFrame();
+        saveDATA.isSaveDataOnServer = true;
         if (!isHomeTutorial)
             links.UnHide_Ads();
     }

@@ -24,14 +24,14 @@ public sealed class BattleButtonTests
 
         Assert.True(bed.Shown("UI Root/noChestSpace_prompt"));
         Assert.False(Prefs.GetBool(PrefKeys.IsNewChestTutorial));
-        Assert.Empty(bed.Links.TimeStampRequests);
+        Assert.Empty(bed.Web.TimeStampRequests);
         Assert.DoesNotContain("onSignInButtonClicked", bed.Host.Calls);
 
         bed.Game.Tap("UI Root/noChestSpace_prompt/prompt/ok_btn");
         bed.Game.Tap(BattleButton);
 
         Assert.False(bed.Shown("UI Root/noChestSpace_prompt"));
-        Assert.Single(bed.Links.TimeStampRequests);
+        Assert.Single(bed.Web.TimeStampRequests);
     }
 
     [Fact]
@@ -44,7 +44,7 @@ public sealed class BattleButtonTests
         bed.Game.RunFrames(3);
 
         Assert.Equal(["onSignInButtonClicked"], bed.Host.Calls);
-        Assert.Empty(bed.Links.TimeStampRequests);
+        Assert.Empty(bed.Web.TimeStampRequests);
         Assert.Equal(HomeScene.Name, SceneManager.ActiveScene);
         Assert.Contains("SoundController.PlayBattleBtnSounds", bed.Sounds);
         AssertMusicNotDucked(bed);
@@ -60,7 +60,7 @@ public sealed class BattleButtonTests
         try
         {
             bed.Game.Tap(BattleButton);
-            bed.Links.TimeStampRequests.Single().Fail("connection refused");
+            bed.Web.TimeStampRequests.Single().Fail("connection refused");
             bed.Game.RunFrames(2);
         }
         finally
@@ -96,7 +96,7 @@ public sealed class BattleButtonTests
 
         bed.Game.Tap(BattleButton);
         Assert.False(AdEngine_1.isOtherLeft || AdEngine_1.isAIActivated);
-        bed.Links.TimeStampRequests.Single().Succeed("1766700000#", 1766700000);
+        bed.Web.TimeStampRequests.Single().Succeed("1766700000#", 1766700000);
         bed.Game.RunFrames(2);
 
         Assert.Equal(scene, SceneManager.ActiveScene);
@@ -116,7 +116,7 @@ public sealed class BattleButtonTests
         bed.Game.Tap(BattleButton);
         bed.Game.Tap(BattleButton);
 
-        var request = Assert.Single(bed.Links.TimeStampRequests);
+        var request = Assert.Single(bed.Web.TimeStampRequests);
         Assert.Equal(1, bed.Sounds.Count(s => s == "SoundController.PlayBattleBtnSounds"));
         AssertMusicNotDucked(bed);
 
@@ -131,7 +131,7 @@ public sealed class BattleButtonTests
         using var bed = HomeTestbed.Open(() => PlayerPrefs.SetFloat(PrefKeys.bgSoundVolume, 0.1f));
 
         bed.Game.Tap(BattleButton);
-        bed.Links.TimeStampRequests.Single().Succeed("1#", 1);
+        bed.Web.TimeStampRequests.Single().Succeed("1#", 1);
         bed.Game.RunFrames(1);
 
         Assert.Equal(0.1f, bed.Source("Engine/SoundController/BG").Volume, 3);
@@ -145,7 +145,7 @@ public sealed class BattleButtonTests
         using var bed = HomeTestbed.Open(() => PlayerPrefs.SetInt(PrefKeys.ArenaOpen, 7));
 
         bed.Game.Tap(BattleButton);
-        bed.Links.TimeStampRequests.Single().Succeed("1#", 1);
+        bed.Web.TimeStampRequests.Single().Succeed("1#", 1);
         bed.Game.RunFrames(2);
 
         Assert.Equal(HomeScene.Name, SceneManager.ActiveScene);
@@ -156,7 +156,7 @@ public sealed class BattleButtonTests
     public void NoWebServerSet_TakesTheNoInternetPath()
     {
         using var bed = HomeTestbed.Open();
-        HomeLinks.Current = new HomeLinks();
+        GameWeb.Current = GameWeb.Offline;
 
         bed.Game.Tap(BattleButton);
         bed.Game.RunFrames(1);

@@ -20,7 +20,7 @@ public sealed class HomeNavigationTests
         });
 
         Assert.Contains("submitScoreOnGBoard(420, Highest Trophy)", bed.Host.Calls);
-        Assert.Equal(1, bed.Links.Count("uploadSaveNextFrame"));
+        Assert.True(saveDATA.isSaveDataOnServer);
         Assert.Equal(1, bed.Links.Count("UnHide_Ads"));
         Assert.Equal("Ylva", bed.Label(Panel + "/name_btn/player_name"));
         Assert.Contains("BG.playHomeSound", bed.Sounds);
@@ -36,7 +36,7 @@ public sealed class HomeNavigationTests
         using var bed = HomeTestbed.Open(signedIn: false);
 
         Assert.Equal(["onSignInButtonClicked"], bed.Host.Calls);
-        Assert.Equal(0, bed.Links.Count("uploadSaveNextFrame"));
+        Assert.False(saveDATA.isSaveDataOnServer);
     }
 
     [Theory]
@@ -49,6 +49,7 @@ public sealed class HomeNavigationTests
         using var bed = HomeTestbed.Open();
 
         bed.Game.Tap($"{Panel}/{button}");
+        saveDATA.isSaveDataOnServer = false;
         Assert.True(bed.Shown("UI Root/" + screen));
         Assert.False(bed.Shown(Panel));
         Assert.Single(new[] { "Cards_Screen", "Chest_Screen", "Arena_Screen", "Shop_Screen" }, s => bed.Shown("UI Root/" + s));
@@ -59,7 +60,7 @@ public sealed class HomeNavigationTests
         Assert.True(bed.Shown(Panel));
         Assert.False(bed.Shown("UI Root/" + screen));
         Assert.True(bed.Shown(Panel + "/Card_btn/card_bg"));
-        Assert.Equal(2, bed.Links.Count("uploadSaveNextFrame"));
+        Assert.True(saveDATA.isSaveDataOnServer);
         Assert.Contains("SoundController.PlaybackBtnSounds", bed.Sounds);
         Assert.Equal(button == "Card_btn" ? 1 : 0, bed.Links.Count("disableAniamtion"));
     }

@@ -6,7 +6,7 @@ namespace Fornholt.Game.Tests.Home;
 
 /// <summary>
 /// The home scene booted headless after a first start-up, with the tour done, a scripted host, scripted
-/// neighbours, and sound players on "Engine" that record what they are asked to play. The four battle
+/// neighbours and web server, and sound players on "Engine" that record what they are asked to play. The four battle
 /// scenes are empty stand-ins, so a battle load shows as the active scene.
 /// </summary>
 internal sealed class HomeTestbed : IDisposable
@@ -15,6 +15,7 @@ internal sealed class HomeTestbed : IDisposable
     public const string HomePanel = Root + "/Home_panel";
 
     private readonly IMainPanelActivity _previousHost = MainPanelActivity.ctx;
+    private readonly IGameWebClient _previousWeb = GameWeb.Current;
 
     private HomeTestbed(bool signedIn, Action? prefs)
     {
@@ -24,6 +25,7 @@ internal sealed class HomeTestbed : IDisposable
         Game = GameHarness.Boot(scenes: scenes);
         Host = new ScriptedHost { SignedIn = signedIn };
         MainPanelActivity.ctx = Host;
+        GameWeb.Current = Web;
         HomeLinks.Current = Links;
         AllPrefabKey.startUp();
         Prefs.SetBool(PrefKeys.IsHomeTutorial, false);
@@ -43,6 +45,8 @@ internal sealed class HomeTestbed : IDisposable
 
     public TestLinks Links { get; } = new();
 
+    public ScriptedWeb Web { get; } = new();
+
     /// <summary>Every play asked of the sound players, as "object.operation".</summary>
     public List<string> Sounds { get; } = [];
 
@@ -57,7 +61,11 @@ internal sealed class HomeTestbed : IDisposable
 
     public bool Shown(string path) => GameObject.Find(path) != null;
 
-    public void Dispose() => MainPanelActivity.ctx = _previousHost;
+    public void Dispose()
+    {
+        MainPanelActivity.ctx = _previousHost;
+        GameWeb.Current = _previousWeb;
+    }
 
     private void BuildSoundPlayers()
     {

@@ -1,8 +1,6 @@
-using Fornholt.Engine.Host;
-
 namespace Fornholt.Game.Tests.Home;
 
-/// <summary>The home screen's neighbours, scripted: slot room, the server's time stamp, and a log of the calls.</summary>
+/// <summary>The home screen's neighbours, scripted: slot room, ready chests, card prompts, and a log of the calls.</summary>
 internal sealed class TestLinks : HomeLinks
 {
     /// <summary>Null: the slot keys decide, as the stand-in does.</summary>
@@ -13,11 +11,6 @@ internal sealed class TestLinks : HomeLinks
     public bool QuestChestOpen { get; set; }
 
     public bool CardPromptShown { get; set; }
-
-    /// <summary>The request the next time-stamp ask gets; a fresh pending one unless set.</summary>
-    public GameWebRequest<long>? NextTimeStamp { get; set; }
-
-    public List<GameWebRequest<long>> TimeStampRequests { get; } = [];
 
     public List<string> Calls { get; } = [];
 
@@ -40,21 +33,11 @@ internal sealed class TestLinks : HomeLinks
     public override void setShopEntrance(bool isNotAllAnimation, bool isGems, bool isCoin) =>
         Calls.Add($"setShopEntrance({isNotAllAnimation}, {isGems}, {isCoin})");
 
-    public override void uploadSaveNextFrame() => Calls.Add("uploadSaveNextFrame");
-
     public override void Hide_Ads() => Calls.Add("Hide_Ads");
 
     public override void UnHide_Ads() => Calls.Add("UnHide_Ads");
 
     public override void openStorePage() => Calls.Add("openStorePage");
-
-    public override GameWebRequest<long> RequestTimeStamp()
-    {
-        var request = NextTimeStamp ?? new GameWebRequest<long>(0);
-        NextTimeStamp = null;
-        TimeStampRequests.Add(request);
-        return request;
-    }
 
     public int Count(string call) => Calls.Count(c => c == call);
 }
