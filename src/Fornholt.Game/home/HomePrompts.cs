@@ -27,16 +27,12 @@ public static class HomePrompts
     /// <summary>The help prompt, first child of the help button: a tap anywhere or on the cross closes it.</summary>
     public static GameObject InfoPrompt(Transform button, homeHandling home)
     {
-        var prompt = HomeKit.Prompt(button, "info_prompt", PromptDepth, "How to play", 760f, 440f);
-        // The prompt hangs under a button on the left; centre it on the screen.
-        prompt.Transform.Position = new System.Numerics.Vector3(0f, 0f, 0f);
-        prompt.Transform.Find("bg")!.GameObject.AddComponent(new UiButton { Target = home.GameObject, Method = nameof(homeHandling.info_btnHandle) });
-        var box = HomeKit.Box(prompt);
-        HomeKit.Ink(box, "text",
+        var prompt = Reading(button, "info_prompt", PromptDepth, "How to play", 760f, 440f,
             "Press BATTLE to meet an opponent of your arena. Drag cards from your hand onto the field: each costs holy water, which fills up as the battle runs. "
             + "Topple a side tower for one crown and the king tower for three. Wins bring trophies, coins and chests; trophies take you to new arenas.",
-            0f, -10f, 24f, 3, 660f);
-        Cross(box, home, nameof(homeHandling.infoCrossBtn), 760f, 440f);
+            home, nameof(homeHandling.infoCrossBtn));
+        CentreOnScreen(prompt);
+        prompt.Transform.Find("bg")!.GameObject.AddComponent(new UiButton { Target = home.GameObject, Method = nameof(homeHandling.info_btnHandle) });
         return prompt;
     }
 
@@ -44,7 +40,7 @@ public static class HomePrompts
     public static GameObject NamePrompt(Transform button, homeHandling home)
     {
         var prompt = HomeKit.Prompt(button, "enterName_Prompt", PromptDepth + 1, "Your name", 620f, 340f);
-        prompt.Transform.Position = new System.Numerics.Vector3(0f, 0f, 0f);
+        CentreOnScreen(prompt);
         var box = HomeKit.Box(prompt);
         HomeKit.Ink(box, "Label", "Letters, digits, spaces and _ - . (up to 16)", 0f, 70f, 22f, 3);
         var field = HomeKit.Sprite(box, "name_input", "panel_dark", 0f, 10f, 420f, 64f, 3).GameObject;
@@ -108,17 +104,24 @@ public static class HomePrompts
         });
     }
 
-    private static GameObject Privacy(Transform root, homeHandling home)
-    {
-        var prompt = HomeKit.Prompt(root, "privacy_policy", PromptDepth + 2, "Privacy", 700f, 400f);
-        var box = HomeKit.Box(prompt);
-        HomeKit.Ink(box, "text",
+    private static GameObject Privacy(Transform root, homeHandling home) =>
+        Reading(root, "privacy_policy", PromptDepth + 2, "Privacy", 700f, 400f,
             "Fornholt keeps your progress on this computer. When you sign in, the game server keeps your name, trophies and a copy of your progress "
             + "so that you can play online and carry on elsewhere. Nothing else is collected or shared.",
-            0f, -10f, 24f, 3, 600f);
-        Cross(box, home, nameof(homeHandling.closePrivacy_btn), 700f, 400f);
+            home, nameof(homeHandling.closePrivacy_btn));
+
+    /// <summary>A prompt of text to read, closed with its cross.</summary>
+    private static GameObject Reading(Transform parent, string name, int depth, string title, float width, float height, string text, homeHandling home, string closeMethod)
+    {
+        var prompt = HomeKit.Prompt(parent, name, depth, title, width, height);
+        var box = HomeKit.Box(prompt);
+        HomeKit.Ink(box, "text", text, 0f, -10f, 24f, 3, width - 100f);
+        Cross(box, home, closeMethod, width, height);
         return prompt;
     }
+
+    // Prompts that hang under a button of the home panel still show in the middle of the screen.
+    private static void CentreOnScreen(GameObject prompt) => prompt.Transform.Position = System.Numerics.Vector3.Zero;
 
     private static GameObject Exit(Transform root, homeHandling home)
     {

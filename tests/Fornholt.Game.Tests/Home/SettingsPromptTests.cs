@@ -10,6 +10,7 @@ public sealed class SettingsPromptTests
     private const string Prompt = "UI Root/setting_prompt/prompt";
     private const string MusicSlider = Prompt + "/music/bgSound_slider";
     private const string EffectsSlider = Prompt + "/sfx/sfx_slider";
+    private const string Sound = "Engine/SoundController";
 
     [Fact]
     public void Opening_ShowsTheStoredSettings()
@@ -31,42 +32,27 @@ public sealed class SettingsPromptTests
         Assert.Contains("SoundController.PlayPromptComeSound", bed.Sounds);
     }
 
-    [Fact]
-    public void MusicSlider_StoresTheVolumeAndAppliesItToTheMusicSources()
+    [Theory]
+    [InlineData("music", "bgSound_slider", PrefKeys.bgSoundVolume, "/BG", "/BG3", "/BG2")]
+    [InlineData("sfx", "sfx_slider", PrefKeys.sfxSoundVolume, "", "/BG2", "/BG")]
+    public void VolumeSlider_StoresTheVolumeAndAppliesItToItsSources(string row, string slider, string key, string heard, string alsoHeard, string untouched)
     {
         using var bed = HomeTestbed.Open();
         bed.Game.Tap(HomeTestbed.HomePanel + "/setting_btn");
+        var path = $"{Prompt}/{row}/{slider}";
 
-        PressAlong(bed, MusicSlider, 0.75f);
+        PressAlong(bed, path, 0.75f);
 
-        Assert.Equal(0.75f, PlayerPrefs.GetFloat(PrefKeys.bgSoundVolume), 2);
-        Assert.Equal(0.75f, bed.Source("Engine/SoundController/BG").Volume, 2);
-        Assert.Equal(0.75f, bed.Source("Engine/SoundController/BG3").Volume, 2);
-        Assert.Equal(0.5f, bed.Source("Engine/SoundController/BG2").Volume, 3);
-        Assert.Equal(0.5f, PlayerPrefs.GetFloat(PrefKeys.sfxSoundVolume), 3);
+        Assert.Equal(0.75f, PlayerPrefs.GetFloat(key), 2);
+        Assert.Equal(0.75f, bed.Source(Sound + heard).Volume, 2);
+        Assert.Equal(0.75f, bed.Source(Sound + alsoHeard).Volume, 2);
+        Assert.Equal(0.5f, bed.Source(Sound + untouched).Volume, 3);
+        Assert.False(bed.Shown($"{Prompt}/{row}/cross"));
 
-        PressAlong(bed, MusicSlider, 0f);
-        Assert.Equal(0f, PlayerPrefs.GetFloat(PrefKeys.bgSoundVolume));
-        Assert.True(bed.Shown(Prompt + "/music/cross"));
-    }
-
-    [Fact]
-    public void EffectsSlider_StoresTheVolumeAndAppliesItToTheEffectSources()
-    {
-        using var bed = HomeTestbed.Open();
-        bed.Game.Tap(HomeTestbed.HomePanel + "/setting_btn");
-
-        PressAlong(bed, EffectsSlider, 0f);
-
-        Assert.Equal(0f, PlayerPrefs.GetFloat(PrefKeys.sfxSoundVolume));
-        Assert.Equal(0f, bed.Source("Engine/SoundController").Volume);
-        Assert.Equal(0f, bed.Source("Engine/SoundController/BG2").Volume);
-        Assert.Equal(0.5f, bed.Source("Engine/SoundController/BG").Volume, 3);
-        Assert.True(bed.Shown(Prompt + "/sfx/cross"));
-
-        PressAlong(bed, EffectsSlider, 0.25f);
-        Assert.Equal(0.25f, PlayerPrefs.GetFloat(PrefKeys.sfxSoundVolume), 2);
-        Assert.False(bed.Shown(Prompt + "/sfx/cross"));
+        PressAlong(bed, path, 0f);
+        Assert.Equal(0f, PlayerPrefs.GetFloat(key));
+        Assert.Equal(0f, bed.Source(Sound + heard).Volume);
+        Assert.True(bed.Shown($"{Prompt}/{row}/cross"));
     }
 
     [Fact]
