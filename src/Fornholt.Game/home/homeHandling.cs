@@ -92,8 +92,7 @@ public class homeHandling : Component
                      exit_prompt, rateUs_prompt, rate_us_Feedback_prompt, privacy_policy])
             prompt.SetActive(false);
 
-        resetCoinLbl();
-        resetGemLbl();
+        refreshCurrencies();
         resetTrophyLbl();
         checkCardNChestNumber();
         resetXpData(0, false);
@@ -129,6 +128,13 @@ public class homeHandling : Component
     public void resetCoinLbl() => coinLbl.Text = NumberText.Format(PlayerPrefs.GetInt(PrefKeys.Total_Cash));
 
     public void resetGemLbl() => gemLbl.Text = NumberText.Format(PlayerPrefs.GetInt(PrefKeys.Total_Gem));
+
+    // The screens spend and earn coins and gems; the home panel shows the stored amounts whenever it comes back.
+    private void refreshCurrencies()
+    {
+        resetCoinLbl();
+        resetGemLbl();
+    }
 
     /// <summary>Shows the trophies and moves the player at most one arena up or down by them.</summary>
     public void resetTrophyLbl()
@@ -365,6 +371,7 @@ public class homeHandling : Component
         foreach (var screen in screens)
             screen.SetActive(false);
         checkCardNChestNumber();
+        refreshCurrencies();
         HomeSound.PlaybackBtnSounds();
         saveDATA.isSaveDataOnServer = true;
         if (!isHomeTutorial)
@@ -401,6 +408,7 @@ public class homeHandling : Component
         {
             Cards_Screen.SetActive(false);
             Home_panel.SetActive(true);
+            refreshCurrencies();
             links.showRewardButtons();
         }
     }

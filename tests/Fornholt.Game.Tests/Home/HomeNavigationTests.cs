@@ -55,11 +55,13 @@ public sealed class HomeNavigationTests
         Assert.Single(new[] { "Cards_Screen", "Chest_Screen", "Arena_Screen", "Shop_Screen" }, s => bed.Shown("UI Root/" + s));
 
         PlayerPrefs.SetString(PrefKeys.newCards, "#4#");
+        PlayerPrefs.SetInt(PrefKeys.Total_Gem, 60);
         bed.Game.Tap($"UI Root/{screen}/back_btn");
 
         Assert.True(bed.Shown(Panel));
         Assert.False(bed.Shown("UI Root/" + screen));
         Assert.True(bed.Shown(Panel + "/Card_btn/card_bg"));
+        Assert.Equal("60", bed.Label(Panel + "/gems/Label"));
         Assert.True(saveDATA.isSaveDataOnServer);
         Assert.Contains("SoundController.PlaybackBtnSounds", bed.Sounds);
         Assert.Equal(button == "Card_btn" ? 1 : 0, bed.Links.Count("disableAniamtion"));
@@ -122,10 +124,12 @@ public sealed class HomeNavigationTests
     {
         using var bed = HomeTestbed.Open();
         bed.Game.Tap(Panel + "/Card_btn");
+        PlayerPrefs.SetInt(PrefKeys.Total_Cash, 880);
 
         bed.Game.PressBack();
 
         Assert.True(bed.Shown(Panel));
+        Assert.Equal("880", bed.Label(Panel + "/coins/Label"));
         Assert.False(bed.Shown("UI Root/Cards_Screen"));
         Assert.False(bed.Shown("UI Root/exit_prompt"));
     }
