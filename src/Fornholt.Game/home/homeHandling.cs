@@ -73,9 +73,6 @@ public class homeHandling : Component
 
     private static bool isHomeTutorial => Prefs.GetBool(PrefKeys.IsHomeTutorial);
 
-    /// <summary>The internet check of the battle button is waiting for the server.</summary>
-    public bool isCheckingInternet => _isCheckingInternet;
-
     private GameObject[] screens => [Cards_Screen, Shop_Screen, Chest_Screen, Arena_Screen];
 
     protected override void Start()
