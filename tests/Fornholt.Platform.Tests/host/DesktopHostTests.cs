@@ -111,9 +111,11 @@ public sealed class DesktopHostTests : IDisposable
 
         alice.setDelegate("EnemyHandling", "call_BackFromServer");
         other.broadCastScore(false, true, "$$5");
+        other.broadCastScore(false, true, "f0f0f0f0f0f0#Mallory#$$5");
         alice.startGame(true, "Alice##2400##1200##40##50##1");
-        Eventually.Holds(() => _enemy.Texts("call_BackFromServer").Any() && bea.Texts("Engine", "onUpdateData1").Any(), _harness, "the next texts");
-        Assert.EndsWith("#Bea#$$5", _enemy.Texts("call_BackFromServer").Single(), StringComparison.Ordinal);
+        Eventually.Holds(() => _enemy.Texts("call_BackFromServer").Count() == 2 && bea.Texts("Engine", "onUpdateData1").Any(), _harness, "the next texts");
+        Assert.Equal(["Bea", "Bea"], _enemy.Texts("call_BackFromServer").Select(t => t.Split('#')[1]));
+        Assert.EndsWith("#Bea#$$5", _enemy.Texts("call_BackFromServer").First(), StringComparison.Ordinal);
         Assert.EndsWith("#Alice#Alice##2400##1200##40##50##1", bea.Texts("Engine", "onUpdateData1").Single(), StringComparison.Ordinal);
 
         other.leaveRoom();
