@@ -26,6 +26,7 @@ public sealed class DesktopHost : IMainPanelActivity, IAsyncDisposable
     private List<AchievementAnswer> _achievements = [];
     private RoomConnection? _room;
     private int _signInRound;
+    private string? _signedInName;
     private bool _signingIn;
     private bool _bannerOnTop;
 
@@ -66,7 +67,7 @@ public sealed class DesktopHost : IMainPanelActivity, IAsyncDisposable
                     return;
                 _signingIn = false;
                 if (token is not null)
-                    _services.Use(token);
+                    UseToken(token, name);
             }
             Post(token is not null ? HostMessages.SignedIn : HostMessages.SignInFailed, HostMessages.Yes);
         });
@@ -113,13 +114,14 @@ public sealed class DesktopHost : IMainPanelActivity, IAsyncDisposable
     public void quickPlay(int minOpponents, int maxOpponents, int arena)
     {
         leaveRoom();
-        if (_services.Token is not { } token)
+        if (_services.Token is null)
         {
             _log("room: quick match asked while signed out");
             return;
         }
+        var name = _options.DisplayName() ?? "";
         var room = new QuickMatchRoom(_options.Post, _log);
-        var connection = RoomConnection.Open(_services.QuickRoomAddress(arena), token, room, _log);
+        var connection = RoomConnection.Open(_services.QuickRoomAddress(arena), () => TokenUnderNameAsync(name), room, _log);
         lock (_gate)
             _room = connection;
     }
@@ -252,6 +254,35 @@ public sealed class DesktopHost : IMainPanelActivity, IAsyncDisposable
         if (room is not null)
             await room.DisposeAsync().ConfigureAwait(false);
         _services.Dispose();
+    }
+
+    /// <summary>
+    /// The token to meet an opponent with. The opponent sees this player by the account's name, so a
+    /// name the player has entered since signing in (the first run's name entry comes after the start-up
+    /// sign-in) is taken to the account first; if that fails the old name stays.
+    /// </summary>
+    private async Task<string?> TokenUnderNameAsync(string name)
+    {
+        int round;
+        lock (_gate)
+        {
+            if (name == _signedInName)
+                return _services.Token;
+            round = _signInRound;
+        }
+        var token = await _services.SignInAsync(_options.InstallId, name).ConfigureAwait(false);
+        lock (_gate)
+        {
+            if (token is not null && round == _signInRound)
+                UseToken(token, name);
+            return _services.Token;
+        }
+    }
+
+    private void UseToken(string token, string name)
+    {
+        _services.Use(token);
+        _signedInName = name;
     }
 
     private RoomConnection? CurrentRoom()

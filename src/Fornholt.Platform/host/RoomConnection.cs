@@ -33,15 +33,18 @@ public sealed class RoomConnection : IAsyncDisposable
 
     public QuickMatchRoom Room => _room;
 
-    /// <summary>Connects in the background; a failed connection only writes a log line, and no match ever comes.</summary>
-    public static RoomConnection Open(Uri address, string token, QuickMatchRoom room, Action<string> log)
+    /// <summary>
+    /// Fetches the bearer token and connects, in the background; a failed connection only writes a log
+    /// line, and no match ever comes.
+    /// </summary>
+    public static RoomConnection Open(Uri address, Func<Task<string?>> token, QuickMatchRoom room, Action<string> log)
     {
         ArgumentNullException.ThrowIfNull(address);
+        ArgumentNullException.ThrowIfNull(token);
         ArgumentNullException.ThrowIfNull(room);
         ArgumentNullException.ThrowIfNull(log);
         var connection = new RoomConnection(room, log);
-        connection._socket.Options.SetRequestHeader("Authorization", "Bearer " + token);
-        connection._running = connection.RunAsync(address);
+        connection._running = connection.RunAsync(address, token);
         return connection;
     }
 
@@ -74,10 +77,13 @@ public sealed class RoomConnection : IAsyncDisposable
         _stop.Dispose();
     }
 
-    private async Task RunAsync(Uri address)
+    private async Task RunAsync(Uri address, Func<Task<string?>> token)
     {
         try
         {
+            if (await token().ConfigureAwait(false) is not { } bearer || _leaving)
+                return;
+            _socket.Options.SetRequestHeader("Authorization", "Bearer " + bearer);
             using (var connecting = CancellationTokenSource.CreateLinkedTokenSource(_stop.Token))
             {
                 connecting.CancelAfter(ConnectTimeout);

@@ -87,9 +87,12 @@ public sealed class DesktopHostTests : IDisposable
     {
         await using var server = await LocalServer.StartAsync(new AdSettings());
         var bea = new RecordedPosts();
-        await using var alice = NewHost(server.Address, "Alice");
+        var aliceName = "";
+        await using var alice = NewHost(server.Address, () => aliceName);
         await using var other = NewHost(server.Address, "Bea", bea.Post);
         SignIn(alice);
+        // A first run signs in before the player has entered a name; the match goes out under the entered one.
+        aliceName = "Alice";
         other.onSignInButtonClicked();
         Eventually.Holds(() => bea.Texts("Engine", "onGoogleConnected").Any(), what: "Bea's sign-in");
         var frameThread = Environment.CurrentManagedThreadId;
@@ -137,7 +140,9 @@ public sealed class DesktopHostTests : IDisposable
         host.CallUnlockAchievements("achievement_arena_mover_i");
         host.CallUnlockIncrementalAchievements("achievement_conqueror_i", 3);
         host.submitScoreOnGBoard(120, "Highest Trophy");
-        Eventually.Holds(() => Unlocked(host), _harness, "the unlock");
+        // The unlocks go out on their own; the list is loaded again until it shows them.
+        Eventually.Holds(() => Unlocked(host), what: "the unlock");
+        Eventually.Holds(() => _engine.Texts("onAchievementLoaded").Any(), _harness, "the loaded callback");
 
         Assert.Equal(["1"], _engine.Texts("onAchievementLoaded").Distinct());
         var entries = host.getAchievementsArray();
@@ -145,9 +150,14 @@ public sealed class DesktopHostTests : IDisposable
         Assert.Contains("Arena mover I##0##0##0##1##Reach arena 2", entries);
         Assert.Contains("Conqueror I##1##3##10##0##Win 10 battles", entries);
 
-        host.onShowLeaderboardsRequested("Highest Trophy");
-        Eventually.Holds(() => !surface.Leaderboards.IsEmpty, what: "the leaderboard");
-        var row = Assert.Single(surface.Leaderboards.Single().Entries);
+        // The score goes out on its own; the board is asked again until it has arrived.
+        Eventually.Holds(() =>
+        {
+            host.onShowLeaderboardsRequested("Highest Trophy");
+            Thread.Sleep(20);
+            return surface.Leaderboards.Any(b => b.Entries.Count > 0);
+        }, what: "the leaderboard");
+        var row = Assert.Single(surface.Leaderboards.First(b => b.Entries.Count > 0).Entries);
         Assert.Equal(("Alice", 120L, 1), (row.Name, row.Score, row.Rank));
 
         static bool Unlocked(DesktopHost host)
@@ -184,9 +194,12 @@ public sealed class DesktopHostTests : IDisposable
     }
 
     private DesktopHost NewHost(Uri server, string name, HostPost? post = null, IHostSurface? surface = null, string? installId = null) =>
+        NewHost(server, () => name, post, surface, installId);
+
+    private DesktopHost NewHost(Uri server, Func<string> name, HostPost? post = null, IHostSurface? surface = null, string? installId = null) =>
         new(new DesktopHostOptions(server, installId ?? InstallId.New(), _folder.Path)
         {
-            DisplayName = () => name,
+            DisplayName = name,
             Post = post ?? MainThreadQueue.Post,
             Surface = surface,
         });
