@@ -20,6 +20,7 @@ public sealed class DesktopHost : IMainPanelActivity, IAsyncDisposable
     private readonly DesktopHostOptions _options;
     private readonly GameServicesClient _services;
     private readonly NotificationSchedule _notifications;
+    private readonly SnapshotUploads _uploads;
     private readonly IHostSurface _surface;
     private readonly Action<string> _log;
     private readonly Lock _gate = new();
@@ -39,6 +40,7 @@ public sealed class DesktopHost : IMainPanelActivity, IAsyncDisposable
         _services = new GameServicesClient(options.ServerAddress, _log, options.Handler);
         _notifications = new NotificationSchedule(options.DataFolder, options.Clock, ShowNotification, _log);
         _notifications.Start();
+        _uploads = new SnapshotUploads(_services.PutSnapshotAsync, () => Post(HostMessages.Saved, HostMessages.Yes), _log);
     }
 
     // ----- sign-in -----
@@ -95,15 +97,7 @@ public sealed class DesktopHost : IMainPanelActivity, IAsyncDisposable
             Post(HostMessages.SignInFailed, HostMessages.Yes);
     });
 
-    public void saveGameState(string name, string data, string? image, string description)
-    {
-        ArgumentNullException.ThrowIfNull(data);
-        Background(async () =>
-        {
-            if (await _services.PutSnapshotAsync(data).ConfigureAwait(false))
-                Post(HostMessages.Saved, HostMessages.Yes);
-        });
-    }
+    public void saveGameState(string name, string data, string? image, string description) => _uploads.Upload(data);
 
     // ----- rooms -----
 
@@ -245,6 +239,7 @@ public sealed class DesktopHost : IMainPanelActivity, IAsyncDisposable
     public async ValueTask DisposeAsync()
     {
         _notifications.Dispose();
+        await _uploads.FlushAsync(GameServicesClient.Timeout).ConfigureAwait(false);
         RoomConnection? room;
         lock (_gate)
         {

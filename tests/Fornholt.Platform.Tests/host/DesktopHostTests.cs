@@ -64,8 +64,10 @@ public sealed class DesktopHostTests : IDisposable
             Eventually.Holds(() => _engine.Texts("onLoadGame").Any(), _harness, "the first snapshot");
             Assert.Equal([""], _engine.Texts("onLoadGame"));
 
+            // Uploads asked for in quick succession, the game closing at once: the last one is what the server keeps.
+            for (var older = 1; older <= 20; older++)
+                first.saveGameState("Brambleholt", save + older, null, "saveData");
             first.saveGameState("Brambleholt", save, null, "saveData");
-            Eventually.Holds(() => _engine.Texts("onSaved").Any(), _harness, "the save");
         }
 
         await using var next = NewHost(server.Address, "Alice", installId: installId);
