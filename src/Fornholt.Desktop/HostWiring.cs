@@ -10,7 +10,7 @@ namespace Fornholt.Desktop;
 
 /// <summary>
 /// Puts the desktop host activity and the web client where the game looks for them
-/// (<c>MainPanelActivity.ctx</c>, <c>GameWeb.Client</c>), both speaking to the game server: the one the
+/// (<c>MainPanelActivity.ctx</c>, <c>GameWeb.Current</c>), both speaking to the game server: the one the
 /// settings name, else the one on this machine's loopback port, started here when none answers.
 /// </summary>
 public static class HostWiring
@@ -43,7 +43,7 @@ public static class HostWiring
             Popup = NotifySendPopup.Find(log),
             Log = log,
         });
-        GameWeb.Client = web;
+        GameWeb.Current = web;
         MainPanelActivity.ctx = host;
         return new Wiring(host, web, local);
     }

@@ -74,12 +74,14 @@ public sealed class GameObject : EngineObject
         return component;
     }
 
-    public void AddComponent(Component component)
+    /// <summary>Attaches a component made by the caller (fields set first) and hands it back.</summary>
+    public T AddComponent<T>(T component) where T : Component
     {
         ArgumentNullException.ThrowIfNull(component);
         component.Attach(this);
         _components.Add(component);
         GameRuntime.Current.Register(component);
+        return component;
     }
 
     internal void RemoveComponent(Component component) => _components.Remove(component);

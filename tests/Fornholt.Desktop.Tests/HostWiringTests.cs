@@ -13,7 +13,7 @@ public sealed class HostWiringTests : IDisposable
     [Fact]
     public async Task Start_PutsTheHostAndWebClientWhereTheGameLooks_PointedAtTheSetServer()
     {
-        var before = (MainPanelActivity.ctx, GameWeb.Client);
+        var before = (MainPanelActivity.ctx, GameWeb.Current);
         await using var server = await LocalServer.StartAsync(_ => { }, FreePorts.Next(), Path.Combine(_folder, "server"));
         var paths = new DataPaths("default", Path.Combine(_folder, "player"), null);
         try
@@ -21,7 +21,7 @@ public sealed class HostWiringTests : IDisposable
             using (HostWiring.Start(paths, server.Address.AbsoluteUri, _ => { }))
             {
                 Assert.IsType<DesktopHost>(MainPanelActivity.ctx);
-                var time = GameWeb.Client.RequestTimeStamp();
+                var time = GameWeb.Current.RequestTimeStamp();
                 var deadline = DateTime.UtcNow.AddSeconds(15);
                 while (!time.IsDone && DateTime.UtcNow < deadline)
                     await Task.Delay(5);
@@ -31,7 +31,7 @@ public sealed class HostWiringTests : IDisposable
         }
         finally
         {
-            (MainPanelActivity.ctx, GameWeb.Client) = before;
+            (MainPanelActivity.ctx, GameWeb.Current) = before;
         }
     }
 }

@@ -1,17 +1,19 @@
 namespace Fornholt.Engine.Host;
 
 /// <summary>
-/// Where game code finds the game's web server: <c>GameWeb.Client</c>. The desktop program puts the real
-/// client here; tests put their own. Until then every request fails at once, which the game takes as no
-/// internet.
+/// Where game code finds the game's web server: <c>GameWeb.Current</c>. The desktop program puts the
+/// HTTP client here; tests put a scripted one. Until then every request fails, as with no internet.
 /// </summary>
 public static class GameWeb
 {
-    public static IGameWebClient Client { get; set; } = new OfflineClient();
+    /// <summary>A server that cannot be reached: every request fails with its fall-back value.</summary>
+    public static IGameWebClient Offline { get; } = new OfflineClient();
+
+    public static IGameWebClient Current { get; set; } = Offline;
 
     private sealed class OfflineClient : IGameWebClient
     {
-        private const string Reason = "no game web server is set up";
+        private const string NoServer = "No game web server is set.";
 
         public GameWebRequest<long> RequestTimeStamp() => Failed(0L);
 
@@ -26,7 +28,7 @@ public static class GameWeb
         private static GameWebRequest<T> Failed<T>(T failureValue)
         {
             var request = new GameWebRequest<T>(failureValue);
-            request.Fail(Reason);
+            request.Fail(NoServer);
             return request;
         }
     }

@@ -14,14 +14,14 @@ public sealed class PeerSenderTests : IDisposable
 {
     private readonly CultureInfo _culture = CultureInfo.CurrentCulture;
     private readonly IMainPanelActivity _hostBefore = MainPanelActivity.ctx;
-    private readonly HostCallLog _host;
+    private readonly ScriptedHost _host = new();
     private readonly GameHarness _harness = GameHarness.Boot();
     private readonly broadCasting_string _sender;
 
     public PeerSenderTests()
     {
         CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("de-DE");
-        (MainPanelActivity.ctx, _host) = HostCallLog.Create();
+        MainPanelActivity.ctx = _host;
         UIHandling.isStopEveryThing = false;
         _sender = new GameObject("Gameplay_data").AddComponent<broadCasting_string>();
     }
@@ -31,6 +31,10 @@ public sealed class PeerSenderTests : IDisposable
         CultureInfo.CurrentCulture = _culture;
         MainPanelActivity.ctx = _hostBefore;
     }
+
+    /// <summary>The texts handed to the host's broadCastScore, with their isFinal flag.</summary>
+    private IEnumerable<(string Text, bool IsFinal)> Broadcasts() =>
+        _host.CallsOf(nameof(IMainPanelActivity.broadCastScore)).Select(c => ((string)c.Arguments[2]!, (bool)c.Arguments[0]!));
 
     public static TheoryData<object[], string> SpawnRecords => new()
     {
@@ -128,7 +132,7 @@ public sealed class PeerSenderTests : IDisposable
             ("$$0$$null$$-1##0##0##0$$4$$0", false),
             ("$$0$$null$$-1##0##0##0$$0$$0", false),
             ("$$0$$null$$3##2400##1##0$$0$$0", true),
-        ], _host.Broadcasts);
+        ], Broadcasts());
         Assert.All(_host.Calls, c => Assert.True((bool)c.Arguments[1]!));
     }
 
@@ -164,10 +168,10 @@ public sealed class PeerSenderTests : IDisposable
         Assert.Empty(_host.Calls);
 
         _harness.RunSeconds(2.2);
-        Assert.Equal([("$$5", false), ("$$5", false), ("$$5", false)], _host.Broadcasts);
+        Assert.Equal([("$$5", false), ("$$5", false), ("$$5", false)], Broadcasts());
 
         UIHandling.isStopEveryThing = true;
         _harness.RunSeconds(3);
-        Assert.Equal(3, _host.Broadcasts.Count());
+        Assert.Equal(3, Broadcasts().Count());
     }
 }
