@@ -50,12 +50,18 @@ public class HomeLinks
     {
     }
 
-    public virtual void Hide_Ads() => HomeMessage.Send(EngineObject, "Hide_Ads");
+    // The banner belongs to the app services on "Engine"; without them there is no banner to move.
+    public virtual void Hide_Ads() => sendToEngine("Hide_Ads");
 
-    public virtual void UnHide_Ads() => HomeMessage.Send(EngineObject, "UnHide_Ads");
+    public virtual void UnHide_Ads() => sendToEngine("UnHide_Ads");
 
     /// <summary>Opens the game's page in the store for a rating.</summary>
     public virtual void openStorePage() => Debug.Log("No store page to open here.");
 
-    private const string EngineObject = "Engine";
+    private static void sendToEngine(string operation)
+    {
+        var engine = GameObject.Find("Engine");
+        if (engine != null)
+            engine.SendMessage(operation);
+    }
 }

@@ -104,9 +104,7 @@ public class homeHandling : Component
         }
 
         HomeSound.playHomeSound();
-        HomeSound.ApplyMusicVolume(PlayerPrefs.GetFloat(PrefKeys.bgSoundVolume));
-        HomeSound.ApplyEffectsVolume(PlayerPrefs.GetFloat(PrefKeys.sfxSoundVolume));
-        HomeSound.SetMute(HomeSound.Loops, true);
+        HomeSound.applyStoredVolumes();
 
         if (isHomeTutorial)
             setActive(Cards_Screen.Transform.Find("back_btn"), true);
@@ -277,21 +275,13 @@ public class homeHandling : Component
             if (scene is null)
                 yield break;
             SceneManager.LoadScene(scene);
-            duckMusicForBattle();
+            // The music steps back for the light loop only once a battle is on its way.
+            MusicDucking.DuckUnderLightLoop();
         }
         catch (ArgumentException ex)
         {
             Debug.Log("message ex " + ex.Message);
         }
-    }
-
-    // The music steps back for the light loop only once a battle is on its way.
-    private static void duckMusicForBattle()
-    {
-        if (PlayerPrefs.GetFloat(PrefKeys.bgSoundVolume) > 0.1f)
-            HomeSound.SetVolume(HomeSound.Music, 0.03f);
-        HomeSound.SetMute(HomeSound.Loops, false);
-        HomeSound.PlaylightLoop();
     }
 
     // ----- screens -----
@@ -548,7 +538,7 @@ public class homeHandling : Component
         HomeSound.PlayPromptComeSound();
         showSlider("prompt/music/bgSound_slider", PlayerPrefs.GetFloat(PrefKeys.bgSoundVolume));
         showSlider("prompt/sfx/sfx_slider", PlayerPrefs.GetFloat(PrefKeys.sfxSoundVolume));
-        var vibration = Prefs.GetBool(PrefKeys.isVibration);
+        var vibration = SoundSettings.IsVibration;
         setActive(setting_prompt.Transform.Find("prompt/vibration/onOff/fill"), vibration);
         setActive(setting_prompt.Transform.Find("prompt/vibration/onOff/empty"), !vibration);
     }
@@ -572,12 +562,10 @@ public class homeHandling : Component
         switch (slider.Name)
         {
             case "bgSound_slider":
-                PlayerPrefs.SetFloat(PrefKeys.bgSoundVolume, value);
-                HomeSound.ApplyMusicVolume(value);
+                SoundSettings.SetMusicVolume(value);
                 break;
             case "sfx_slider":
-                PlayerPrefs.SetFloat(PrefKeys.sfxSoundVolume, value);
-                HomeSound.ApplyEffectsVolume(value);
+                SoundSettings.SetEffectsVolume(value);
                 break;
             default:
                 return;
@@ -597,7 +585,7 @@ public class homeHandling : Component
         var on = fill == null || !fill.GameObject.ActiveSelf;
         setActive(fill, on);
         setActive(toggle.Transform.Find("empty"), !on);
-        Prefs.SetBool(PrefKeys.isVibration, on);
+        SoundSettings.SetVibration(on);
     }
 
     public void closeSetting_btn()

@@ -46,7 +46,7 @@ public sealed class BattleButtonTests
         Assert.Equal(["onSignInButtonClicked"], bed.Host.Calls);
         Assert.Empty(bed.Web.TimeStampRequests);
         Assert.Equal(HomeScene.Name, SceneManager.ActiveScene);
-        Assert.Contains("SoundController.PlayBattleBtnSounds", bed.Sounds);
+        Assert.Contains("battleBtnSound", bed.Sounds);
         AssertMusicNotDucked(bed);
     }
 
@@ -69,7 +69,7 @@ public sealed class BattleButtonTests
         }
 
         Assert.True(bed.Shown("UI Root/noInternet_prompt"));
-        Assert.Contains("SoundController.PlayPromptComeSound", bed.Sounds);
+        Assert.Contains("promptComeSound", bed.Sounds);
         Assert.Contains("Please try after sometime...", log);
         Assert.False(AdEngine_1.isStartWaitingTime);
         Assert.Equal(HomeScene.Name, SceneManager.ActiveScene);
@@ -104,7 +104,7 @@ public sealed class BattleButtonTests
         Assert.Equal(2, bed.Links.Count("checkSpaceForNewChest"));
         Assert.Equal(0.03f, bed.Source("Engine/SoundController/BG").Volume, 3);
         Assert.False(bed.Source("Engine/SoundController/BG3").Mute);
-        Assert.Contains("BG3.PlaylightLoop", bed.Sounds);
+        Assert.Contains("lightLoopBg", bed.Sounds);
     }
 
     [Fact]
@@ -117,7 +117,7 @@ public sealed class BattleButtonTests
         bed.Game.Tap(BattleButton);
 
         var request = Assert.Single(bed.Web.TimeStampRequests);
-        Assert.Equal(1, bed.Sounds.Count(s => s == "SoundController.PlayBattleBtnSounds"));
+        Assert.Equal(1, bed.Sounds.Count(s => s == "battleBtnSound"));
         AssertMusicNotDucked(bed);
 
         request.Succeed("1#", 1);
@@ -136,7 +136,7 @@ public sealed class BattleButtonTests
 
         Assert.Equal(0.1f, bed.Source("Engine/SoundController/BG").Volume, 3);
         Assert.False(bed.Source("Engine/SoundController/BG3").Mute);
-        Assert.Contains("BG3.PlaylightLoop", bed.Sounds);
+        Assert.Contains("lightLoopBg", bed.Sounds);
     }
 
     [Fact]
@@ -168,6 +168,6 @@ public sealed class BattleButtonTests
     {
         Assert.Equal(0.5f, bed.Source("Engine/SoundController/BG").Volume, 3);
         Assert.True(bed.Source("Engine/SoundController/BG3").Mute);
-        Assert.DoesNotContain("BG3.PlaylightLoop", bed.Sounds);
+        Assert.DoesNotContain("lightLoopBg", bed.Sounds);
     }
 }

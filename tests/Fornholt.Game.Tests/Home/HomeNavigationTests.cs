@@ -23,7 +23,7 @@ public sealed class HomeNavigationTests
         Assert.True(saveDATA.isSaveDataOnServer);
         Assert.Equal(1, bed.Links.Count("UnHide_Ads"));
         Assert.Equal("Ylva", bed.Label(Panel + "/name_btn/player_name"));
-        Assert.Contains("BG.playHomeSound", bed.Sounds);
+        Assert.Contains("bgMusics0", bed.Sounds);
         Assert.Equal((0.8f, 0.8f), (bed.Source("Engine/SoundController/BG").Volume, bed.Source("Engine/SoundController/BG3").Volume));
         Assert.Equal((0.3f, 0.3f), (bed.Source("Engine/SoundController").Volume, bed.Source("Engine/SoundController/BG2").Volume));
         Assert.True(bed.Source("Engine/SoundController/BG3").Mute);
@@ -63,7 +63,7 @@ public sealed class HomeNavigationTests
         Assert.True(bed.Shown(Panel + "/Card_btn/card_bg"));
         Assert.Equal("60", bed.Label(Panel + "/gems/Label"));
         Assert.True(saveDATA.isSaveDataOnServer);
-        Assert.Contains("SoundController.PlaybackBtnSounds", bed.Sounds);
+        Assert.Contains("backBtnSound", bed.Sounds);
         Assert.Equal(button == "Card_btn" ? 1 : 0, bed.Links.Count("disableAniamtion"));
     }
 
@@ -93,7 +93,7 @@ public sealed class HomeNavigationTests
         bed.Home.shopScreenBtn(bed.Game.Find(Panel + "/Shop_btn"));
         Assert.False(bed.Shown("UI Root/Shop_Screen"));
         Assert.True(bed.Shown(Panel));
-        Assert.Contains("SoundController.PlaybtnClick", bed.Sounds);
+        Assert.Contains("btnClickSound", bed.Sounds);
 
         bed.Home.chestBtn();
         Assert.True(bed.Shown("UI Root/Chest_Screen/black"));
@@ -177,7 +177,7 @@ public sealed class HomeNavigationTests
     {
         using var bed = HomeTestbed.Open();
         bed.Game.Tap(Panel + "/info_btn");
-        Assert.Contains("SoundController.PlayinfoSounds", bed.Sounds);
+        Assert.Contains("infoSound", bed.Sounds);
 
         bed.Game.Tap(Panel + "/info_btn/info_prompt/bg");
 

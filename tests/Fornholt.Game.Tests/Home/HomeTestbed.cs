@@ -6,7 +6,7 @@ namespace Fornholt.Game.Tests.Home;
 
 /// <summary>
 /// The home scene booted headless after a first start-up, with the tour done, a scripted host, scripted
-/// neighbours and web server, and sound players on "Engine" that record what they are asked to play. The four battle
+/// neighbours and web server, and the sound players on "Engine" over the silent audio backend, which records what plays. The four battle
 /// scenes are empty stand-ins, so a battle load shows as the active scene.
 /// </summary>
 internal sealed class HomeTestbed : IDisposable
@@ -47,8 +47,8 @@ internal sealed class HomeTestbed : IDisposable
 
     public ScriptedWeb Web { get; } = new();
 
-    /// <summary>Every play asked of the sound players, as "object.operation".</summary>
-    public List<string> Sounds { get; } = [];
+    /// <summary>The clips started so far, by name ("btnClickSound", "lightLoopBg").</summary>
+    public List<string> Sounds => [.. ((RecordingAudioBackend)Audio.Backend).Played.Select(static p => p.Clip)];
 
     public homeHandling Home { get; }
 
@@ -67,40 +67,10 @@ internal sealed class HomeTestbed : IDisposable
         GameWeb.Current = _previousWeb;
     }
 
-    private void BuildSoundPlayers()
+    private static void BuildSoundPlayers()
     {
         var engine = new GameObject("Engine");
         EngineObject.DontDestroyOnLoad(engine);
-        var effects = Player(engine.Transform, "SoundController");
-        foreach (var child in (string[])["BG", "BG2", "BG3"])
-            Player(effects.Transform, child);
+        SoundControllerBuilder.Build(engine);
     }
-
-    private GameObject Player(Transform parent, string name)
-    {
-        var go = new GameObject(name, parent);
-        go.AddComponent<AudioSource>();
-        go.AddComponent(new SoundLog { Log = Sounds });
-        return go;
-    }
-}
-
-/// <summary>Stands in for the sound players: writes down each operation it is sent.</summary>
-internal sealed class SoundLog : Component
-{
-    public List<string> Log { get; set; } = [];
-
-    public void PlaybtnClick() => Add(nameof(PlaybtnClick));
-    public void PlayinfoSounds() => Add(nameof(PlayinfoSounds));
-    public void PlaybackBtnSounds() => Add(nameof(PlaybackBtnSounds));
-    public void PlayBattleBtnSounds() => Add(nameof(PlayBattleBtnSounds));
-    public void PlaycrossBtnSounds() => Add(nameof(PlaycrossBtnSounds));
-    public void PlayErrorSounds() => Add(nameof(PlayErrorSounds));
-    public void PlayPromptComeSound() => Add(nameof(PlayPromptComeSound));
-    public void PlaylightLoop() => Add(nameof(PlaylightLoop));
-#pragma warning disable IDE1006 // the music player's own operation name
-    public void playHomeSound() => Add(nameof(playHomeSound));
-#pragma warning restore IDE1006
-
-    private void Add(string operation) => Log.Add(Name + "." + operation);
 }

@@ -47,7 +47,7 @@ public sealed class NameEntryTests
         Assert.Equal("Brynja", PlayerPrefs.GetString(PrefKeys.PlayerName));
         Assert.Equal("Brynja", bed.Label(HomeTestbed.HomePanel + "/name_btn/player_name"));
         Assert.False(bed.Shown(Prompt));
-        Assert.Contains("SoundController.PlaybtnClick", bed.Sounds);
+        Assert.Contains("btnClickSound", bed.Sounds);
     }
 
     [Theory]
@@ -63,7 +63,7 @@ public sealed class NameEntryTests
         Assert.True(bed.Shown(Prompt));
         Assert.True(bed.Shown(Prompt + "/prompt/Label2"));
         Assert.Equal("Old", PlayerPrefs.GetString(PrefKeys.PlayerName));
-        Assert.Contains("SoundController.PlayErrorSounds", bed.Sounds);
+        Assert.Contains("errorSound", bed.Sounds);
     }
 
     [Fact]

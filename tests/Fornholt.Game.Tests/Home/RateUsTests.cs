@@ -61,7 +61,7 @@ public sealed class RateUsTests
 
         Assert.True(Prefs.GetBool(PrefKeys.isRateus));
         Assert.True(bed.Shown(Feedback));
-        Assert.Contains("SoundController.PlayPromptComeSound", bed.Sounds);
+        Assert.Contains("promptComeSound", bed.Sounds);
         bed.Home.rateUsStarsTap(bed.Game.Find(Stars + "/5"));
         Assert.Equal(3, bed.Home.starGiven);
         Assert.Equal(0, bed.Links.Count("openStorePage"));
@@ -97,7 +97,7 @@ public sealed class RateUsTests
         Assert.False(bed.Shown(Rate));
         Assert.Equal(0, PlayerPrefs.GetInt(PrefKeys.rateUsConditionCount));
         Assert.False(Prefs.GetBool(PrefKeys.isRateus));
-        Assert.Contains("SoundController.PlaycrossBtnSounds", bed.Sounds);
+        Assert.Contains("crossBtnSound", bed.Sounds);
     }
 
     /// <summary>The way a player reaches it at any time: back key, then "Rate us" on the exit prompt.</summary>

@@ -29,7 +29,7 @@ public sealed class SettingsPromptTests
         Assert.True(bed.Shown(Prompt + "/sfx/cross"));
         Assert.False(bed.Shown(Prompt + "/vibration/onOff/fill"));
         Assert.True(bed.Shown(Prompt + "/vibration/onOff/empty"));
-        Assert.Contains("SoundController.PlayPromptComeSound", bed.Sounds);
+        Assert.Contains("promptComeSound", bed.Sounds);
     }
 
     [Theory]
@@ -84,7 +84,7 @@ public sealed class SettingsPromptTests
 
         bed.Game.Tap(Prompt + "/cross");
         Assert.False(bed.Shown("UI Root/setting_prompt"));
-        Assert.Equal(2, bed.Sounds.Count(s => s == "SoundController.PlaycrossBtnSounds"));
+        Assert.Equal(2, bed.Sounds.Count(s => s == "crossBtnSound"));
     }
 
     /// <summary>Presses the slider at a share of its length from the left and lets go.</summary>
