@@ -67,6 +67,20 @@ public sealed class HomeNavigationTests
         Assert.Equal(button == "Card_btn" ? 1 : 0, bed.Links.Count("disableAniamtion"));
     }
 
+    [Fact]
+    public void BackButton_SignedIn_HasTheSaveServiceUploadOnTheNextFrame()
+    {
+        using var bed = HomeTestbed.Open(() => Prefs.SetBool(PrefKeys.isLoadFromServer, false), saveService: true);
+        bed.Game.Tap(Panel + "/Chest_btn");
+        bed.Host.Calls.Clear();
+
+        bed.Game.Tap("UI Root/Chest_Screen/back_btn");
+        bed.Game.RunFrames(1);
+
+        Assert.Equal(1, bed.Host.Calls.Count(c => c == "saveGameState"));
+        Assert.False(saveDATA.isSaveDataOnServer);
+    }
+
     [Theory]
     [InlineData("Shop_btn", "setShopEntrance(False, False, False)", 0f)]
     [InlineData("gems/buy_gems", "setShopEntrance(True, True, False)", 650f)]
