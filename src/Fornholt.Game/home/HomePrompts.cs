@@ -51,7 +51,9 @@ public static class HomePrompts
             CharacterLimit = PlayerNameRule.MaxLength,
             Filter = PlayerNameRule.allows,
             Label = text,
+            Submitted = _ => home.enterName_ok(),
         });
+        prompt.AddComponent(new FocusOnShow { field = home.name_input });
         var hint = HomeKit.Text(box, "Label2", "Type a name first", 0f, -44f, 24f, 4, Palette.EnemyRed);
         HomeKit.FadeOut(hint.GameObject, "label_alpha");
         hint.GameObject.SetActive(false);

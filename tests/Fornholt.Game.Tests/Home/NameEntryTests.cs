@@ -37,6 +37,19 @@ public sealed class NameEntryTests
     }
 
     [Fact]
+    public void Enter_TakesTheNameTypedStraightAfterTheProfileTap()
+    {
+        using var bed = HomeTestbed.Open();
+        bed.Game.Tap(HomeTestbed.HomePanel + "/name_btn");
+
+        bed.Game.Type("Ragna");
+        bed.Game.PressKey(Key.Enter);
+
+        Assert.Equal("Ragna", PlayerPrefs.GetString(PrefKeys.PlayerName));
+        Assert.False(bed.Shown(Prompt));
+    }
+
+    [Fact]
     public void Ok_TakesAValidName()
     {
         using var bed = OpenNamePrompt();
