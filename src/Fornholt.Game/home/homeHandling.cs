@@ -57,8 +57,11 @@ public class homeHandling : Component
 
     public string leaderboardname = "Highest Trophy";
 
-    /// <summary>The board the leaderboard button opens at the host.</summary>
-    public string leaderboardId = "highest_trophy";
+    /// <summary>
+    /// The board the leaderboard button opens at the host: the one the best trophy count is submitted
+    /// to, since the game server files its boards under that name.
+    /// </summary>
+    public string leaderboardId = "Highest Trophy";
 
     /// <summary>The last sign-in answer.</summary>
     public bool is_login;

@@ -199,7 +199,7 @@ public sealed class HomeNavigationTests
     }
 
     [Theory]
-    [InlineData(true, "onShowLeaderboardsRequested(highest_trophy)")]
+    [InlineData(true, "onShowLeaderboardsRequested(Highest Trophy)")]
     [InlineData(false, "onSignInButtonClicked")]
     public void Leaderboard_OpensOnlyWhenSignedIn(bool signedIn, string call)
     {
