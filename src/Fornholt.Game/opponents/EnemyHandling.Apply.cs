@@ -120,7 +120,7 @@ public partial class EnemyHandling
         for (var i = applied; i < end; i++)
         {
             // A record that does not check out counts as applied, like one already made.
-            if (SpawnRecord.TryParse(records[i], out var record) && !enemiesId.Contains(record.UnitId))
+            if (ReceivedSpawn.TryParse(records[i], out var record) && !enemiesId.Contains(record.UnitId))
             {
                 enemiesId.Add(record.UnitId);
                 generate_enemy(record);
@@ -153,7 +153,7 @@ public partial class EnemyHandling
     }
 
     /// <summary>Makes this side's copy of a unit the opponent made: its id + 1000, mirrored in x.</summary>
-    public void generate_enemy(SpawnRecord record)
+    public void generate_enemy(ReceivedSpawn record)
     {
         if (enemyField is not { } field)
             return;

@@ -82,7 +82,7 @@ public sealed class PeerReaderTests
         var message = Assert.IsType<SpawnMessage>(Read(_sender.spawnMessage()));
 
         Assert.Equal(2, message.Records.Count);
-        Assert.True(SpawnRecord.TryParse(message.Records[1], out var r));
+        Assert.True(ReceivedSpawn.TryParse(message.Records[1], out var r));
         Assert.Equal(((int)f[0], (int)f[1], (int)f[2], (card_type)(int)f[7], (int)f[10], (int)f[11], (bool)f[12], (bool)f[13]),
             (r.CardId, r.Level, r.Lane, r.CardType, r.UnitId, r.SortingOrder, r.IsSpawner, r.IsChild));
         float[] sent = [(float)f[3], (float)f[4], (float)f[5], (float)f[6], (float)f[8], (float)f[9]];
@@ -155,5 +155,5 @@ public sealed class PeerReaderTests
     [InlineData("2#1#1#600#80#3.5#1.5#1#0#0#1000#7#False#False", false)]
     [InlineData("2#1#1#600#80#3.5#1.5#1#0#0#1001#7#yes#False", false)]
     [InlineData("2#1#1#600#80#3.5#1.5#1#0#0#1001#7#False", false)]
-    public void SpawnRecord_ChecksEveryField(string record, bool ok) => Assert.Equal(ok, SpawnRecord.TryParse(record, out _));
+    public void SpawnRecord_ChecksEveryField(string record, bool ok) => Assert.Equal(ok, ReceivedSpawn.TryParse(record, out _));
 }

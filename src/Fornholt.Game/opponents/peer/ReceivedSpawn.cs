@@ -5,14 +5,14 @@ namespace Fornholt.Game;
 /// whose kind matches the card type, a level the card can have, one of the two lanes, finite numbers,
 /// and a unit id from the sender's own range. Positions are still the sender's.
 /// </summary>
-public readonly record struct SpawnRecord(
+public readonly record struct ReceivedSpawn(
     int CardId, int Level, int Lane, float Health, float Damage, float X, float Y, card_type CardType,
     float DestinationX, float DestinationY, int UnitId, int SortingOrder, bool IsSpawner, bool IsChild)
 {
     public const int FieldCount = 14;
 
     /// <summary>Reads a record whose fields are separated by "#"; false for anything that does not fully check out.</summary>
-    public static bool TryParse(string record, out SpawnRecord read)
+    public static bool TryParse(string record, out ReceivedSpawn read)
     {
         read = default;
         var f = record.Split('#');
@@ -32,7 +32,7 @@ public readonly record struct SpawnRecord(
             || !NumberText.TryParseBool(f[12], out var isSpawner)
             || !NumberText.TryParseBool(f[13], out var isChild))
             return false;
-        read = new SpawnRecord(cardId, level, lane, health, damage, x, y, (card_type)type,
+        read = new ReceivedSpawn(cardId, level, lane, health, damage, x, y, (card_type)type,
             destinationX, destinationY, unitId, sortingOrder, isSpawner, isChild);
         return true;
     }
