@@ -33,8 +33,8 @@ public sealed class GameRuntime
         _fixedUpdate = Guarded(static c => c.FixedUpdate());
         _update = Guarded(static c => c.Update());
         _lateUpdate = Guarded(static c => c.LateUpdate());
-        Invocations = new Invocations(Clock);
-        Coroutines = new Coroutines(Clock);
+        Invocations = new Invocations(Clock, Report);
+        Coroutines = new Coroutines(Clock, Report);
         Physics = new PhysicsWorld();
         Animators = new AnimatorSystem();
     }
@@ -486,9 +486,9 @@ public sealed class GameRuntime
         {
             call(c);
         }
-        catch (Exception e) when (!Options.ThrowOnError)
+        catch (Exception e) when (Report(e))
         {
-            Debug.Log("Error " + e);
+            // Logged; the other components still get their turn.
         }
     };
 
@@ -502,9 +502,18 @@ public sealed class GameRuntime
         {
             call();
         }
-        catch (Exception e) when (!Options.ThrowOnError)
+        catch (Exception e) when (Report(e))
         {
-            Debug.Log("Error " + e);
+            // Logged; the frame goes on.
         }
+    }
+
+    /// <summary>Logs a failure of game code; false when the boot asked for failures to escape instead.</summary>
+    private bool Report(Exception e)
+    {
+        if (Options.ThrowOnError)
+            return false;
+        Debug.Log("Error " + e);
+        return true;
     }
 }
