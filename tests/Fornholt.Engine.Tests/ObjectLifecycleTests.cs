@@ -160,6 +160,11 @@ public class ObjectLifecycleTests
         Assert.NotSame(link.Many, copyLink.Many);
         Assert.Same(copyLink.Target, copyLink.Many[0]);
         Assert.True(copy.InstanceId > original.InstanceId);
+
+        copyLink.Speeds[0] = 9f;
+        copyLink.Counts.Add(2);
+        Assert.Equal([1f], link.Speeds);
+        Assert.Equal([1], link.Counts);
     }
 
     [Fact]
@@ -191,5 +196,7 @@ public class ObjectLifecycleTests
     {
         public GameObject? Target;
         public List<GameObject> Many = [];
+        public float[] Speeds = [1f];
+        public List<int> Counts = [1];
     }
 }
