@@ -84,7 +84,10 @@ public static class EmotePanel
         ArgumentNullException.ThrowIfNull(king);
         var home = king.Transform.LocalPosition;
         if (king.DefaultState.Length == 0)
+        {
             king.AddState(new AnimatorState("idle", 0f, loop: true) { Sample = (go, _) => rest(go, home) });
+            king.Play("idle");
+        }
         addMissing(king, "1", 1.2f, (go, t) => pose(go, home, Vector2.Zero, 12f * MathF.Sin(t * 8f * MathF.PI) * (1f - t)));
         addMissing(king, "2", 1.6f, (go, t) => pose(go, home, new Vector2(0f, -0.12f * MathF.Sin(t * MathF.PI)), 8f * MathF.Sin(t * MathF.PI)));
         addMissing(king, "3", 1.0f, (go, t) => pose(go, home, new Vector2(0.08f * MathF.Sin(t * 14f * MathF.PI) * (1f - t), 0f), 0f));
