@@ -14,7 +14,6 @@ public class dialog_msg : Component
     public const string panelExitAnimation = "dialog_exit";
     public const string gameplayDataObject = "Gameplay_data";
 
-    private const string senderType = "broadCasting_string";
     private const int bubbleSound = 3;
 
     /// <summary>The panel with the nine emote buttons.</summary>
@@ -35,20 +34,6 @@ public class dialog_msg : Component
     /// <summary>What the opponent's bubble says for emotes 4..9.</summary>
     public string[] textmsg = [.. bubbleTexts];
 
-    /// <summary>Incoming emotes are shown; the player mutes the opponent with "stop_msg". On at each battle's start.</summary>
-    public static bool isCanRecieveMsg
-    {
-        get => NeighbourSeam.getStatic(senderType, nameof(isCanRecieveMsg), true);
-        set => NeighbourSeam.setStatic(senderType, nameof(isCanRecieveMsg), value);
-    }
-
-    /// <summary>The emote that rides in the next hit message to the opponent, "0" for none.</summary>
-    public static string dialog_str
-    {
-        get => NeighbourSeam.getStatic(senderType, nameof(dialog_str), "0");
-        set => NeighbourSeam.setStatic(senderType, nameof(dialog_str), value);
-    }
-
     /// <summary>A tap on this object; its name says what it does.</summary>
     public void tap()
     {
@@ -58,8 +43,8 @@ public class dialog_msg : Component
                 sendEmote(Name);
                 break;
             case "stop_msg":
-                isCanRecieveMsg = !isCanRecieveMsg;
-                showChild(GameObject, !isCanRecieveMsg);
+                broadCasting_string.isCanRecieveMsg = !broadCasting_string.isCanRecieveMsg;
+                showChild(GameObject, !broadCasting_string.isCanRecieveMsg);
                 break;
             case "open_dialog":
                 togglePanel();
@@ -100,10 +85,13 @@ public class dialog_msg : Component
 
     private void sendEmote(string number)
     {
-        dialog_str = number;
-        var sender = GameObject.Find(gameplayDataObject);
+        // The sender decides whether anything goes out (not in the tutorial, nor to the computer or
+        // an opponent who left); the emote plays here all the same.
+        broadCasting_string.dialog_str = number;
+        var data = GameObject.Find(gameplayDataObject);
+        var sender = data == null ? null : data.GetComponent<broadCasting_string>();
         if (sender != null)
-            sender.SendMessage("send_data", false);
+            sender.send_data(false);
         show(dialogPrompt, false);
         if (kingEmote(number) is { } king)
         {

@@ -21,16 +21,16 @@ public static class enemyTowers
 
     private static void setTower(GameObject? tower, int health, int damage, int level, params string[] shooters)
     {
-        var body = NeighbourSeam.withField(tower, "currentHealth");
+        var body = TowerSeam.withField(tower, "currentHealth");
         if (body == null)
             return;
-        NeighbourSeam.setField(body, "currentHealth", health);
-        NeighbourSeam.setField(body, "maxHealth", health);
+        TowerSeam.setField(body, "currentHealth", health);
+        TowerSeam.setField(body, "maxHealth", health);
         MessageDispatch.Call(body, "chkHealthBar");
         foreach (var shooter in shooters)
         {
-            var onTower = NeighbourSeam.getField<GameObject>(body, shooter);
-            NeighbourSeam.setField(NeighbourSeam.withField(onTower, "demage_value"), "demage_value", damage);
+            var onTower = TowerSeam.getField<GameObject>(body, shooter);
+            TowerSeam.setField(TowerSeam.withField(onTower, "demage_value"), "demage_value", damage);
         }
         MessageDispatch.Call(body, "resetUpgradedValue", level);
     }

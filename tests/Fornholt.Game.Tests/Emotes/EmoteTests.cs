@@ -4,9 +4,11 @@ namespace Fornholt.Game.Tests.Emotes;
 
 /// <summary>Sending and showing emotes, muting the opponent's, and the kings' reactions to fallen towers.</summary>
 [Collection("Game")]
-public sealed class EmoteTests
+public sealed class EmoteTests : IDisposable
 {
     private readonly EmoteWorld _world = new();
+
+    public void Dispose() => _world.Dispose();
 
     [Fact]
     public void ThePanelButton_OpensThePanel_AndASecondTapClosesIt()
@@ -32,12 +34,27 @@ public sealed class EmoteTests
         Assert.Equal(text, EmoteWorld.Bubble(EmotePanel.playerBubbleName));
         Assert.Null(EmoteWorld.Bubble(EmotePanel.enemyBubbleName));
         Assert.False(EmoteWorld.PanelShows);
-        Assert.Equal([(false, number)], _world.Sender.HitMessages);
+        Assert.Equal([EmoteWorld.HitMessageWith(number)], _world.Sent);
+        Assert.Equal([false], _world.Host.CallsOf("broadCastScore").Select(c => c.Arguments[0]));
+        Assert.Equal("0", broadCasting_string.dialog_str);
         Assert.Equal(["dialogSound3"], _world.SoundNames);
 
         _world.Emotes.playerEnemyAnimation(number);
 
         Assert.Equal(text, EmoteWorld.Bubble(EmotePanel.enemyBubbleName));
+    }
+
+    [Fact]
+    public void AgainstTheComputer_AnEmotePlaysHere_AndNothingGoesOut()
+    {
+        AdEngine_1.isAIActivated = true;
+        AdEngine_1.isOtherLeft = true;
+
+        _world.TapEmote("7");
+
+        Assert.Equal("Thank You", EmoteWorld.Bubble(EmotePanel.playerBubbleName));
+        Assert.Empty(_world.Sent);
+        Assert.Equal("0", broadCasting_string.dialog_str);
     }
 
     [Fact]
@@ -62,7 +79,7 @@ public sealed class EmoteTests
         _world.TapEmote(number);
 
         Assert.True(_world.PlayerKing.IsInState(number));
-        Assert.Equal([(false, number)], _world.Sender.HitMessages);
+        Assert.Equal([EmoteWorld.HitMessageWith(number)], _world.Sent);
         Assert.Null(EmoteWorld.Bubble(EmotePanel.playerBubbleName));
 
         _world.Emotes.playerEnemyAnimation(number);
@@ -106,16 +123,16 @@ public sealed class EmoteTests
     [Fact]
     public void TheMuteButton_TogglesTheOpponentsEmotes_AndShowsItsMarkWhileMuted()
     {
-        Assert.True(dialog_msg.isCanRecieveMsg);
+        Assert.True(broadCasting_string.isCanRecieveMsg);
 
         _world.Harness.Tap("stop_msg");
-        Assert.False(dialog_msg.isCanRecieveMsg);
+        Assert.False(broadCasting_string.isCanRecieveMsg);
         Assert.NotNull(GameObject.Find("stop_msg/muted"));
 
         _world.Harness.Tap("stop_msg");
-        Assert.True(dialog_msg.isCanRecieveMsg);
+        Assert.True(broadCasting_string.isCanRecieveMsg);
         Assert.Null(GameObject.Find("stop_msg/muted"));
-        Assert.Empty(_world.Sender.HitMessages);
+        Assert.Empty(_world.Sent);
     }
 
     [Theory]
@@ -131,7 +148,7 @@ public sealed class EmoteTests
         Assert.True(_world.EnemyKing.IsInState(enemyKing));
         Assert.True(_world.PlayerKing.IsInState(playerKing));
         Assert.Equal([sound], _world.SoundNames);
-        Assert.Empty(_world.Sender.HitMessages);
+        Assert.Empty(_world.Sent);
     }
 
     [Fact]
