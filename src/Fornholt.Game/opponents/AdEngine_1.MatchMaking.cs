@@ -115,7 +115,8 @@ public partial class AdEngine_1
             playAgainstComputer();
             return;
         }
-        if (fields[1] == opponent)
+        // No opponent is named while nobody is in the room: nobody can leave it then.
+        if (opponent.Length > 0 && fields[1] == opponent)
             isOtherLeft = true;
     }
 
