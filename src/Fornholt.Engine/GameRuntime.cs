@@ -408,7 +408,7 @@ public sealed class GameRuntime
         {
             if (!o.IsDestroyed && o.Transform.Parent is null && o.Name == parts[0] && o.ActiveInHierarchy)
             {
-                var t = FindActiveChild(o.Transform, parts.AsSpan(1));
+                var t = o.Transform.Find(parts.AsSpan(1), activeOnly: true);
                 if (t is not null)
                     return t.GameObject;
             }
@@ -420,27 +420,6 @@ public sealed class GameRuntime
                 return o;
         }
         return null;
-    }
-
-    private static Transform? FindActiveChild(Transform from, ReadOnlySpan<string> path)
-    {
-        var current = from;
-        foreach (var part in path)
-        {
-            Transform? next = null;
-            foreach (var child in current.Children)
-            {
-                if (!child.IsDestroyed && child.GameObject.Name == part && child.GameObject.ActiveSelf)
-                {
-                    next = child;
-                    break;
-                }
-            }
-            if (next is null)
-                return null;
-            current = next;
-        }
-        return current;
     }
 
     private static bool EndsWithPath(Transform t, string[] parts)
