@@ -168,6 +168,29 @@ public class ObjectLifecycleTests
     }
 
     [Fact]
+    public void InstantiateLiveObject_WithASoundingSource_LeavesTheOriginalsSoundsAlone()
+    {
+        var h = GameHarness.Boot();
+        var clip = new AudioClip("hum", new float[AudioClip.DefaultRate]);
+        var original = new GameObject("speaker").AddComponent<AudioSource>();
+        original.Clip = clip;
+        original.Loop = true;
+        original.Play();
+        original.PlayOneShot(clip);
+
+        var copy = EngineObject.Instantiate(original.GameObject).GetComponent<AudioSource>()!;
+        Assert.False(copy.IsPlaying);
+        copy.Stop();
+        EngineObject.Destroy(copy.GameObject);
+        h.RunFrames(1);
+
+        // The loop and the one-shot both still sound: stopping the loop leaves the one-shot playing.
+        Assert.True(original.IsPlaying);
+        original.Stop();
+        Assert.True(original.IsPlaying);
+    }
+
+    [Fact]
     public void WorldPosition_FollowsParentMoveScaleAndRotation()
     {
         GameHarness.Boot();
