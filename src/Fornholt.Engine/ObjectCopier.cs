@@ -65,10 +65,13 @@ internal static class ObjectCopier
                     // list must not change the original's.
                     case Array array:
                         var newArray = (Array)array.Clone();
-                        for (var i = 0; i < newArray.Length; i++)
+                        if (array.Rank == 1 && !array.GetType().GetElementType()!.IsValueType)
                         {
-                            if (newArray.GetValue(i) is EngineObject e && map.TryGetValue(e, out var m))
-                                newArray.SetValue(m, i);
+                            for (var i = 0; i < newArray.Length; i++)
+                            {
+                                if (newArray.GetValue(i) is EngineObject e && map.TryGetValue(e, out var m))
+                                    newArray.SetValue(m, i);
+                            }
                         }
                         field.SetValue(copy, newArray);
                         break;

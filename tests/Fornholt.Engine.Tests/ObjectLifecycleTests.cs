@@ -163,8 +163,10 @@ public class ObjectLifecycleTests
 
         copyLink.Speeds[0] = 9f;
         copyLink.Counts.Add(2);
+        copyLink.Grid[0, 0] = 9;
         Assert.Equal([1f], link.Speeds);
         Assert.Equal([1], link.Counts);
+        Assert.Equal(1, link.Grid[0, 0]);
     }
 
     [Fact]
@@ -221,5 +223,6 @@ public class ObjectLifecycleTests
         public List<GameObject> Many = [];
         public float[] Speeds = [1f];
         public List<int> Counts = [1];
+        public int[,] Grid = { { 1 } };
     }
 }
