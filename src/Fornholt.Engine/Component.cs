@@ -30,7 +30,9 @@ public abstract class Component : EngineObject
             if (_enabled == value)
                 return;
             _enabled = value;
-            GameRuntime.Current.OnEnabledChanged(this, value);
+            // A component set up before it is attached only records the flag; attaching wakes it as it stands.
+            if (_gameObject is not null)
+                GameRuntime.Current.OnEnabledChanged(this, value);
         }
     }
 
@@ -52,8 +54,15 @@ public abstract class Component : EngineObject
         copy.Started = false;
         copy.EnabledCalled = false;
         copy._gameObject = null;
+        copy.ForgetRunningState();
         return copy;
     }
+
+    /// <summary>
+    /// Called on a fresh copy: drops what belongs to the original's run (a playing sound, say), so the
+    /// copy cannot act on it.
+    /// </summary>
+    internal virtual void ForgetRunningState() { }
 
     protected internal virtual void Awake() { }
     protected internal virtual void OnEnable() { }
@@ -69,6 +78,8 @@ public abstract class Component : EngineObject
     protected internal virtual void OnPointerDown(PointerEvent e) { }
     protected internal virtual void OnDrag(PointerEvent e) { }
     protected internal virtual void OnPointerUp(PointerEvent e) { }
+    /// <summary>A release over the pressed object that did not drag: a tap. It follows OnPointerUp.</summary>
+    protected internal virtual void OnPointerClick(PointerEvent e) { }
 
     public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
 

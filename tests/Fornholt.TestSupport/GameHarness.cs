@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Reflection;
 using Fornholt.Engine;
 
@@ -9,11 +10,17 @@ namespace Fornholt.TestSupport;
 /// </summary>
 public sealed class GameHarness
 {
+    private const int DragSteps = 8;
+
     private GameHarness(GameRuntime runtime, MemoryPreferenceStore store)
     {
         Runtime = runtime;
         Store = store;
+        Runtime.Pointer = new PointerRouter(Input);
     }
+
+    /// <summary>The input source the pointer router reads, the same kind the window fills.</summary>
+    public InputBuffer Input { get; } = new();
 
     public GameRuntime Runtime { get; }
 
@@ -74,4 +81,85 @@ public sealed class GameHarness
 
     public T Find<T>(string path) where T : class =>
         Find(path).GetComponent<T>() ?? throw new InvalidOperationException($"'{path}' has no {typeof(T).Name}.");
+
+    // ----- input: each call runs the frames that a player's hand would take -----
+
+    /// <summary>Presses and releases on the object; fails when something else would take the press.</summary>
+    public void Tap(string path)
+    {
+        Press(path);
+        Release();
+    }
+
+    /// <summary>Presses on the object, drags over a few frames to the screen point and lets go.</summary>
+    public void Drag(string path, Vector2 screenTo, int steps = DragSteps)
+    {
+        var from = Press(path);
+        for (var i = 1; i <= steps; i++)
+            MovePointer(Vector2.Lerp(from, screenTo, i / (float)steps));
+        Release();
+    }
+
+    /// <summary>Drags the object to a world point, seen through the camera that shows the object.</summary>
+    public void Drag(string path, Vector3 worldTo, int steps = DragSteps)
+    {
+        var target = Find(path);
+        var layer = target.GetComponent<Collider>()?.Layer ?? target.Layer;
+        var camera = PointerRouter.FrontCameraFor(layer) ?? Camera.Main
+            ?? throw new InvalidOperationException($"No camera shows '{path}'.");
+        Drag(path, camera.WorldToScreen(worldTo), steps);
+    }
+
+    /// <summary>Presses on the object and runs a frame; returns the screen point pressed.</summary>
+    public Vector2 Press(string path)
+    {
+        var target = Find(path);
+        var at = PointerRouter.ScreenPointOf(target) ?? throw new InvalidOperationException($"'{path}' has no tap box, widget or collider to press.");
+        var (hit, _) = PointerRouter.HitTest(at);
+        if (hit != target)
+            throw new InvalidOperationException($"A press on '{path}' would land on '{hit?.Name ?? "nothing"}'.");
+        Press(at);
+        return at;
+    }
+
+    /// <summary>Presses at a screen point (virtual pixels, centre origin, y up) and runs a frame.</summary>
+    public void Press(Vector2 screen)
+    {
+        Input.MoveTo(screen);
+        Input.Press();
+        RunFrames(1);
+    }
+
+    /// <summary>Moves the pointer (held or not) and runs a frame.</summary>
+    public void MovePointer(Vector2 screen)
+    {
+        Input.MoveTo(screen);
+        RunFrames(1);
+    }
+
+    /// <summary>Lets go where the pointer is and runs a frame.</summary>
+    public void Release()
+    {
+        Input.Release();
+        RunFrames(1);
+    }
+
+    /// <summary>The phone's back key: Escape down for one frame, then up.</summary>
+    public void PressBack() => PressKey(Key.Escape);
+
+    /// <summary>A key down for one frame, then up for the next.</summary>
+    public void PressKey(Key key)
+    {
+        Input.PressKey(key);
+        RunFrames(1);
+        Input.ReleaseKey(key);
+        RunFrames(1);
+    }
+
+    /// <summary>Types text into the focused field and runs a frame.</summary>
+    public void Type(string text)
+    {
+        Input.Type(text);
+        RunFrames(1);
+    }
 }

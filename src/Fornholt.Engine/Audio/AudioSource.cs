@@ -6,7 +6,7 @@ namespace Fornholt.Engine;
 /// </summary>
 public sealed class AudioSource : Component
 {
-    private readonly List<int> _oneShots = [];
+    private List<int> _oneShots = [];
     private float _volume = 1f;
     private bool _mute;
     private int _voice;
@@ -35,7 +35,9 @@ public sealed class AudioSource : Component
         }
     }
 
-    public bool IsPlaying => _voice != 0 && Audio.Backend.IsVoicePlaying(_voice);
+    /// <summary>True while the clip or any one-shot of this source is still sounding.</summary>
+    public bool IsPlaying =>
+        (_voice != 0 && Audio.Backend.IsVoicePlaying(_voice)) || _oneShots.Exists(Audio.Backend.IsVoicePlaying);
 
     private float Effective => _mute ? 0f : _volume;
 
@@ -59,6 +61,13 @@ public sealed class AudioSource : Component
             return;
         _oneShots.RemoveAll(v => !Audio.Backend.IsVoicePlaying(v));
         _oneShots.Add(Audio.Backend.StartVoice(clip, Effective * Math.Clamp(volumeScale, 0f, 1f), false));
+    }
+
+    // The voices are the original's; a copy starts silent.
+    internal override void ForgetRunningState()
+    {
+        _voice = 0;
+        _oneShots = [];
     }
 
     private void Apply()

@@ -22,10 +22,22 @@ public struct RenderItem
     public string? Sprite;
     public string? Text;
     public float FontSize;
+    /// <summary>
+    /// Where text sits in its box: with a width (<see cref="Size"/>.X &gt; 0) the lines are aligned inside
+    /// Center.X ± width / 2; without one, Left starts at Center.X, Right ends there, Center is centred on it.
+    /// </summary>
     public TextAlign Align;
+    /// <summary>With a text width, Wrap breaks the lines to fit it; Shrink lowers the font size until the
+    /// text fits the width (and the height, when <see cref="Size"/>.Y &gt; 0). "\n" always breaks a line.</summary>
+    public TextOverflow Overflow;
+    /// <summary>An outline or drop shadow drawn behind text, in <see cref="EffectColor"/>.</summary>
+    public TextEffect Effect;
+    public Color EffectColor;
     /// <summary>Share of a sprite or rect drawn, left to right (or bottom to top when <see cref="FillVertical"/>).</summary>
     public float Fill;
     public bool FillVertical;
+    /// <summary>Fill from the other end: right to left, or top to bottom.</summary>
+    public bool FillInverted;
     public bool FlipX;
     /// <summary>Line width for lines and outlines; 0 fills the shape.</summary>
     public float Thickness;

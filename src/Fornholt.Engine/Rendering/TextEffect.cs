@@ -1,0 +1,8 @@
+namespace Fornholt.Engine;
+
+public enum TextEffect
+{
+    None,
+    Shadow,
+    Outline,
+}

@@ -1,0 +1,7 @@
+namespace Fornholt.Engine;
+
+public enum TextOverflow
+{
+    Wrap,
+    Shrink,
+}

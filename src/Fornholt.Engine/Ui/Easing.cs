@@ -1,0 +1,9 @@
+namespace Fornholt.Engine;
+
+public enum Easing
+{
+    Linear,
+    EaseIn,
+    EaseOut,
+    EaseInOut,
+}

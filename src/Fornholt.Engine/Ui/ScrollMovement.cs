@@ -1,0 +1,8 @@
+namespace Fornholt.Engine;
+
+public enum ScrollMovement
+{
+    Horizontal,
+    Vertical,
+    Both,
+}
