@@ -1,0 +1,68 @@
+using System.Numerics;
+using Fornholt.Engine;
+
+namespace Fornholt.Game;
+
+/// <summary>
+/// Builds one arena's battle: the cameras, the field with its lanes and deploy markers, the battle's
+/// data objects, the hand and the screens. Every arena is the same battle; only its look differs.
+/// </summary>
+public static class BattleScene
+{
+    public const float LaneColliderWidth = 14.2f;
+
+    public static void Build(int arena)
+    {
+        var look = ArenaLook.For(arena);
+        Cameras();
+        ArenaFloor.Build(look);
+        Lanes();
+        new GameObject("position_mark").Transform.Position = new Vector3(ArenaLayout.PositionMarkX, 0f, 0f);
+
+        var data = new GameObject("Gameplay_data");
+        data.AddComponent<cardDetail>();
+        data.AddComponent<OpponentSearchStandIn>();
+        new GameObject("EnemyHandling");
+        new GameObject("AIHandling");
+
+        HandCards.Build();
+        BattleUi.Build(look);
+    }
+
+    private static void Cameras()
+    {
+        var home = new Vector3(0f, ArenaLayout.CameraY, -10f);
+        var world = ~(1 << ArenaLayout.CardLayer);
+
+        var main = new GameObject("Main Camera");
+        main.Transform.Position = home;
+        main.AddComponent(new Camera { OrthographicSize = ArenaLayout.CameraSize, CullingMask = world, Depth = 0 });
+
+        // The intro opens close on the player's king and pulls back to the whole field.
+        var zoomFrom = new Vector3(ArenaLayout.KingX + 3f, ArenaLayout.KingY + 0.3f, -10f);
+        var zoom = new GameObject("zoomCamera");
+        zoom.Transform.Position = zoomFrom;
+        zoom.AddComponent(new Camera { OrthographicSize = 2.6f, CullingMask = world, Depth = 1 });
+        Clips.Animator(zoom, Clips.CameraMove("zoomCamera", 1f, zoomFrom, home, 2.6f, ArenaLayout.CameraSize));
+
+        var cards = new GameObject("cardCAM");
+        cards.Transform.Position = home;
+        cards.AddComponent(new Camera { OrthographicSize = ArenaLayout.CameraSize, CullingMask = 1 << ArenaLayout.CardLayer, Depth = 2, ClearsScreen = false });
+        Clips.Animator(cards, Clips.CameraMove("diaog", 0.5f, new Vector3(0f, 2.48f, -10f), home, ArenaLayout.CameraSize, ArenaLayout.CameraSize));
+    }
+
+    // Each lane's box takes touches and drops over its own band only; "position" is where the
+    // player's troops enter the lane, "position1" where they enter once the lane's side tower has fallen.
+    private static void Lanes()
+    {
+        var path = new GameObject("Path");
+        foreach (var lane in (int[])[1, 2])
+        {
+            var go = new GameObject("Path" + (lane == 1 ? "1" : "2"), path.Transform);
+            go.Transform.LocalPosition = new Vector3(0f, ArenaLayout.LaneY(lane), 0f);
+            go.AddComponent(new BoxCollider { Size = new Vector3(LaneColliderWidth, 1.7f, 1.6f), IsTrigger = true });
+            new GameObject("position", go.Transform).Transform.LocalPosition = new Vector3(ArenaLayout.DeployX, 0f, 0f);
+            new GameObject("position1", go.Transform).Transform.LocalPosition = new Vector3(ArenaLayout.BehindTowerX, 0f, 0f);
+        }
+    }
+}
