@@ -14,7 +14,7 @@ public static class BattleScene
     public static void Build(int arena)
     {
         var look = ArenaLook.For(arena);
-        Cameras();
+        var zoom = Cameras();
         ArenaFloor.Build(look);
         Lanes();
         new GameObject("position_mark").Transform.Position = new Vector3(ArenaLayout.PositionMarkX, 0f, 0f);
@@ -26,10 +26,11 @@ public static class BattleScene
         new GameObject("AIHandling");
 
         HandCards.Build();
-        BattleUi.Build(look);
+        BattleUi.Build(look).zoomCamera = zoom;
     }
 
-    private static void Cameras()
+    /// <summary>The main camera, the intro's zoom (returned) and the hand's own camera.</summary>
+    private static GameObject Cameras()
     {
         var home = new Vector3(0f, ArenaLayout.CameraY, -10f);
         var world = ~(1 << ArenaLayout.CardLayer);
@@ -49,6 +50,7 @@ public static class BattleScene
         cards.Transform.Position = home;
         cards.AddComponent(new Camera { OrthographicSize = ArenaLayout.CameraSize, CullingMask = 1 << ArenaLayout.CardLayer, Depth = 2, ClearsScreen = false });
         Clips.Animator(cards, Clips.CameraMove("diaog", 0.5f, new Vector3(0f, 2.48f, -10f), home, ArenaLayout.CameraSize, ArenaLayout.CameraSize));
+        return zoom;
     }
 
     // Each lane's box takes touches and drops over its own band only; "position" is where the

@@ -25,7 +25,7 @@ public static class BattleUi
         var t = root.Transform;
 
         UpperPanel(t, ui);
-        Banners(t, look);
+        ui.gameOverText = Banners(t, look);
         ui.connected_panel = SearchPanel(t, root);
         ui.LevelComplete = ResultPanel(t, root, ui);
         ui.allChests = [.. Enumerable.Range(1, 5).Select(type => "chest_" + type.ToString(CultureInfo.InvariantCulture))];
@@ -59,7 +59,8 @@ public static class BattleUi
         return Label(b, "count", side * 145f, 0f, "0", 30f, Palette.Yellow, 4);
     }
 
-    private static void Banners(Transform root, ArenaLook look)
+    /// <summary>The intro banners, the countdown, the extra-time and double-rate signs; returns the game-over banner.</summary>
+    private static GameObject Banners(Transform root, ArenaLook look)
     {
         var arena = Node(root, "arena_name", 0f, 40f, active: false);
         Box(arena.Transform, "band", 0f, 0f, Screen.VirtualWidth, 150f, Palette.Night.WithAlpha(0.8f), 40);
@@ -84,6 +85,7 @@ public static class BattleUi
         var gameOver = Node(root, "gameOverText", 0f, 40f, active: false);
         Box(gameOver.Transform, "band", 0f, 0f, Screen.VirtualWidth, 150f, Palette.Night.WithAlpha(0.85f), 40);
         Label(gameOver.Transform, "text", 0f, 0f, "GAME OVER", 80f, Color.White, 41);
+        return gameOver;
     }
 
     private static GameObject SearchPanel(Transform root, GameObject controller)

@@ -1,0 +1,101 @@
+using Fornholt.Engine;
+using Fornholt.Engine.Host;
+using Fornholt.TestSupport;
+
+namespace Fornholt.Game.Tests.Battle;
+
+/// <summary>
+/// One arena battle on the harness: the scene loaded from the battle scene table, a recording host, and
+/// every call the battle makes to its neighbours (sounds, ads, the peer sender) heard with its time.
+/// </summary>
+public sealed class BattleRun
+{
+    public const double Frame = GameClock.FixedStep;
+
+    private BattleRun(GameHarness harness, RecordingHost host)
+    {
+        Harness = harness;
+        Host = host;
+        LateBound.Called += call => Heard.Add((Now, call));
+    }
+
+    public GameHarness Harness { get; }
+
+    public RecordingHost Host { get; }
+
+    public List<(double Time, string Call)> Heard { get; } = [];
+
+    public double Now => Harness.Runtime.Clock.Time;
+
+    public UIHandling Ui => Harness.Find<UIHandling>("UI Root");
+
+    public cardsGenerationHandling Hand => Harness.Find<cardsGenerationHandling>("Cards_data");
+
+    /// <summary>
+    /// Boots with the given stored values, lets the test set what neighbours hold (after the boot's reset),
+    /// and loads the battle; its components have started.
+    /// </summary>
+    public static BattleRun Start(int seed = 1, Action<MemoryPreferenceStore>? prefs = null, string scene = "fornholt_testing", Action? neighbours = null)
+    {
+        var store = new MemoryPreferenceStore();
+        prefs?.Invoke(store);
+        var harness = GameHarness.Boot(seed, store, BattleScenes.All);
+        var (host, record) = RecordingHost.Create();
+        MainPanelActivity.ctx = host;
+        var run = new BattleRun(harness, record);
+        neighbours?.Invoke();
+        harness.LoadScene(scene);
+        harness.RunFrames(1);
+        return run;
+    }
+
+    /// <summary>Runs until the search has found its opponent; returns T0, the frame the battle sees it in.</summary>
+    public double RunToOpponent()
+    {
+        Harness.RunUntil(() => AdEngine_1.game_start, 60);
+        Harness.RunFrames(1);
+        return Now;
+    }
+
+    /// <summary>Runs through the intro; returns G, the time the pause gate opened.</summary>
+    public double RunToGate()
+    {
+        RunToOpponent();
+        Harness.RunUntil(() => !UIHandling.isStopEveryThing, 20);
+        return Now;
+    }
+
+    /// <summary>Runs until the given time (to the frame).</summary>
+    public void RunTo(double time)
+    {
+        var frames = (int)Math.Round((time - Now) / Frame);
+        Harness.RunFrames(Math.Max(0, frames));
+    }
+
+    /// <summary>The six towers as bare bodies when the scene has none of its own.</summary>
+    public static void EnsureTowers()
+    {
+        foreach (var side in (string[])["player", "enemy"])
+        {
+            for (var n = 1; n <= 3; n++)
+            {
+                var name = side + "_wall_" + n;
+                if (GameObject.Find(name) == null)
+                    _ = new GameObject(name) { Tag = side };
+            }
+        }
+    }
+
+    /// <summary>A tower falls: its body is gone when the result counts the crowns.</summary>
+    public void Fall(string tower)
+    {
+        EngineObject.Destroy(Harness.Find(tower));
+        Harness.RunFrames(1);
+    }
+
+    public string Label(string path) => Harness.Find(path).GetComponent<UiLabel>()!.Text;
+
+    public bool Shows(string path) => GameObject.Find(path) != null;
+
+    public List<double> TimesOf(string call) => [.. Heard.Where(h => h.Call == call).Select(h => h.Time)];
+}
