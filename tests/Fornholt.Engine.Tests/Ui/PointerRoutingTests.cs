@@ -95,9 +95,18 @@ public class PointerRoutingTests
         button.Target = second.GameObject;
         button.Method = "Other";
         h.Tap("battleBtn");
+        button.Target = null;
+        go.AddComponent(new PointerLog { Log = _log });
+        h.Tap("battleBtn");
+        EngineObject.Destroy(second.GameObject);
+        button.Target = second.GameObject;
+        h.RunFrames(1);
+        h.Tap("battleBtn");
         button.Interactable = false;
         h.Tap("battleBtn");
-        Assert.Equal(["first.Clicked(battleBtn)", "second.Other"], _log);
+        string[] pointer = ["battleBtn.down", "battleBtn.up", "battleBtn.click"];
+        Assert.Equal(["first.Clicked(battleBtn)", "second.Other", "battleBtn.Other"], _log.Where(l => !pointer.Contains(l)));
+        Assert.Equal(3, _log.Count(l => l == "battleBtn.click"));
         Assert.Equal(button.DisabledTint, sprite.Tint);
     }
 
