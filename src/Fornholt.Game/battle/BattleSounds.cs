@@ -3,43 +3,66 @@ using Fornholt.Engine;
 namespace Fornholt.Game;
 
 /// <summary>
-/// The battle's sounds: the one-shot effects, the voice jingles, the background loops and the music,
-/// each player reached through its static handle, and the music sources under "Engine/SoundController".
+/// The battle's sounds, each through its player's static handle: the one-shot effects, the voice
+/// cues, the background loops and the music. A player that has not started yet plays nothing. Every
+/// operation is also told to <see cref="LateBound.Called"/>, so a battle can be heard without a device.
 /// </summary>
 public static class BattleSounds
 {
-    public const string BG = "Engine/SoundController/BG";
-    public const string BG3 = "Engine/SoundController/BG3";
-
     /// <summary>A one-shot effect of the effects player (PlayDeckCome, PlaylevelwinSound, ...).</summary>
-    public static void Effect(string operation) => LateBound.CallOnHandle("SoundController", "Static", operation);
+    public static void Effect(string operation) => Play(SoundController.Static, nameof(SoundController), operation);
 
-    /// <summary>A voice jingle of the battle (playarenaName, playCountingStartSound, ...).</summary>
-    public static void Jingle(string operation) => LateBound.CallOnHandle("changeRandomBGSOUND1", "crStatic2", operation);
+    /// <summary>A voice cue of the battle (playarenaName, playCountingStartSound, ...).</summary>
+    public static void Jingle(string operation) => Play(changeRandomBGSOUND1.crStatic2, nameof(changeRandomBGSOUND1), operation);
 
-    /// <summary>A background loop (PlaylightLoop, PlayExtraTimeLoop).</summary>
-    public static void Loop(string operation) => LateBound.CallOnHandle("changeRandomBGSOUND3", "crStatic3", operation);
+    /// <summary>A background loop (PlayExtraTimeLoop).</summary>
+    public static void Loop(string operation) => Play(changeRandomBGSOUND3.crStatic3, nameof(changeRandomBGSOUND3), operation);
 
     /// <summary>The music player (playBgSound_after: a random battle track).</summary>
-    public static void Music(string operation) => LateBound.CallOnHandle("changeRandomBGSOUND", "crStatic", operation);
+    public static void Music(string operation) => Play(changeRandomBGSOUND.crStatic, nameof(changeRandomBGSOUND), operation);
 
-    /// <summary>One short buzz of the device; the desktop has none.</summary>
-    public static void Vibrate() => LateBound.CallOnHandle("Handheld", "Static", "Vibrate");
-
-    public static void SetVolume(string source, float volume)
+    /// <summary>The searching panel keeps the battle music silent until the intro.</summary>
+    public static void SilenceMusic()
     {
-        if (Source(source) is { } s)
-            s.Volume = volume;
+        var controller = SoundController.Static;
+        if (controller != null && controller.BG != null)
+            controller.BG.Volume = 0f;
     }
 
-    public static void SetMute(string source, bool mute)
+    /// <summary>The extra-time loop over the unmuted loop source.</summary>
+    public static void ExtraTimeLoop()
     {
-        if (Source(source) is { } s)
-            s.Mute = mute;
+        var controller = SoundController.Static;
+        if (controller != null && controller.BG3 != null)
+            controller.BG3.Mute = false;
+        Loop("PlayExtraTimeLoop");
     }
 
-    /// <summary>Music ducks only for a player who has not already turned it down.</summary>
-    public static bool MusicIsUp => PlayerPrefs.GetFloat(PrefKeys.bgSoundVolume) > 0.1f;
+    public static void DuckForIntro()
+    {
+        LateBound.Report(nameof(MusicDucking) + "." + nameof(MusicDucking.DuckForIntro));
+        MusicDucking.DuckForIntro();
+    }
 
-    private static AudioSource? Source(string path) => GameObject.Find(path)?.GetComponent<AudioSource>();
+    public static void DuckUnderLightLoop()
+    {
+        LateBound.Report(nameof(MusicDucking) + "." + nameof(MusicDucking.DuckUnderLightLoop));
+        MusicDucking.DuckUnderLightLoop();
+    }
+
+    public static void RestoreMusic() => MusicDucking.RestoreMusic();
+
+    /// <summary>One short buzz at the start of a battle, for a player who keeps vibration on.</summary>
+    public static void Vibrate()
+    {
+        LateBound.Report(nameof(Vibration) + "." + nameof(Vibration.Vibrate));
+        Vibration.Vibrate();
+    }
+
+    private static void Play(Component? player, string kind, string operation)
+    {
+        LateBound.Report(kind + "." + operation);
+        if (player != null)
+            MessageDispatch.Call(player, operation);
+    }
 }

@@ -5,8 +5,8 @@ using Fornholt.Engine;
 namespace Fornholt.Game;
 
 /// <summary>
-/// The battle's reach into neighbours that are still being written (sound players, ads, the peer sender,
-/// the chest screen, the video rewards): their statics and operations by the names they will carry. A
+/// The battle's reach into neighbours that are still being written (ads, the peer sender, the chest
+/// screen, the video rewards, the emotes, the towers' health): their statics and operations by the names they will carry. A
 /// neighbour that exists is called for real; one that does not yet exist keeps its statics here, so the
 /// battle's rules hold and can be checked, and its operations do nothing. Every call is heard by
 /// <see cref="Called"/>.
@@ -75,8 +75,11 @@ public static class LateBound
         return value is T typed ? typed : fallback;
     }
 
+    /// <summary>Tells the listeners of an operation asked of a neighbour that does exist (a sound player).</summary>
+    public static void Report(string call) => Called?.Invoke(call);
+
     private static void Heard(string type, string operation, object[] args) =>
-        Called?.Invoke(args.Length == 0
+        Report(args.Length == 0
             ? type + "." + operation
             : type + "." + operation + " " + string.Join(",", args.Select(a => Convert.ToString(a, CultureInfo.InvariantCulture))));
 

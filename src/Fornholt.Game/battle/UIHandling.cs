@@ -128,7 +128,7 @@ public class UIHandling : Component
         }
         else
         {
-            BattleSounds.SetVolume(BattleSounds.BG, 0f);
+            BattleSounds.SilenceMusic();
             SetKings(false);
             isStopEveryThing = true;
             ShowSearching();
@@ -193,10 +193,7 @@ public class UIHandling : Component
     /// <summary>The battle intro, 6.8 s from the versus panel to the open gate.</summary>
     public IEnumerator startGame()
     {
-        BattleSounds.SetMute(BattleSounds.BG3, true);
-        if (BattleSounds.MusicIsUp)
-            BattleSounds.SetVolume(BattleSounds.BG, 0.2f);
-        BattleSounds.Jingle("playBgSound_before");
+        BattleSounds.DuckForIntro();
         yield return new WaitForSeconds(2f);
 
         PlayPart(connected_panel, "playerData", "playerDataReverse");
@@ -232,7 +229,7 @@ public class UIHandling : Component
         InvokeRepeating(nameof(gameTime), 1f, 1f);
         if (AdEngine_1.isAIActivated)
             Show(AIHandling_obj, true);
-        BattleSounds.SetVolume(BattleSounds.BG, PlayerPrefs.GetFloat(PrefKeys.bgSoundVolume));
+        BattleSounds.RestoreMusic();
     }
 
     /// <summary>One tick of the clock, every second.</summary>
@@ -247,8 +244,7 @@ public class UIHandling : Component
                 Show(timeLeft, false);
                 ShowChild("timeText", true);
                 BattleSounds.Jingle("playthirtySecLeftSound");
-                BattleSounds.SetMute(BattleSounds.BG3, false);
-                BattleSounds.Loop("PlayExtraTimeLoop");
+                BattleSounds.ExtraTimeLoop();
             }
             else
             {
@@ -300,10 +296,7 @@ public class UIHandling : Component
     /// <summary>The end: the light loop, the game-over banner, then the result.</summary>
     public IEnumerator gameOver()
     {
-        BattleSounds.SetMute(BattleSounds.BG3, false);
-        BattleSounds.Loop("PlaylightLoop");
-        if (BattleSounds.MusicIsUp)
-            BattleSounds.SetVolume(BattleSounds.BG, 0.03f);
+        BattleSounds.DuckUnderLightLoop();
         yield return new WaitForSeconds(0.5f);
 
         Show(timeLeft, false);

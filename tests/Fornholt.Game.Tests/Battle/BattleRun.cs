@@ -1,5 +1,4 @@
 using Fornholt.Engine;
-using Fornholt.Engine.Host;
 using Fornholt.TestSupport;
 
 namespace Fornholt.Game.Tests.Battle;
@@ -12,7 +11,7 @@ public sealed class BattleRun
 {
     public const double Frame = GameClock.FixedStep;
 
-    private BattleRun(GameHarness harness, RecordingHost host)
+    private BattleRun(GameHarness harness, ScriptedHost host)
     {
         Harness = harness;
         Host = host;
@@ -21,7 +20,7 @@ public sealed class BattleRun
 
     public GameHarness Harness { get; }
 
-    public RecordingHost Host { get; }
+    public ScriptedHost Host { get; }
 
     public List<(double Time, string Call)> Heard { get; } = [];
 
@@ -40,9 +39,7 @@ public sealed class BattleRun
         var store = new MemoryPreferenceStore();
         prefs?.Invoke(store);
         var harness = GameHarness.Boot(seed, store, BattleScenes.All);
-        var (host, record) = RecordingHost.Create();
-        MainPanelActivity.ctx = host;
-        var run = new BattleRun(harness, record);
+        var run = new BattleRun(harness, new ScriptedHost().Install());
         neighbours?.Invoke();
         harness.LoadScene(scene);
         harness.RunFrames(1);

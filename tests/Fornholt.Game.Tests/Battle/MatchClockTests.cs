@@ -125,9 +125,9 @@ public class MatchClockTests
         run.RunTo(e + 3.02);
         Assert.False(run.Shows("UI Root/gameOverText"));
         Assert.True(run.Shows("UI Root/LevelComplete"));
-        Assert.DoesNotContain("leaveRoom", run.Host.Calls);
+        Assert.Equal(0, run.Host.CountOf("leaveRoom"));
         run.RunTo(e + 10.04);
-        Assert.Single(run.Host.Calls, "leaveRoom");
+        Assert.Equal(1, run.Host.CountOf("leaveRoom"));
 
         // The clock stopped with the end: no extra time starts over the result screen.
         run.RunTo(e + 200);
@@ -153,7 +153,7 @@ public class MatchClockTests
 
         Assert.Equal(cash, PlayerPrefs.GetInt(PrefKeys.Total_Cash));
         Assert.Equal(crowns, PlayerPrefs.GetInt(PrefKeys.TotalCrownCount));
-        Assert.Single(run.Host.Calls, "leaveRoom");
+        Assert.Equal(1, run.Host.CountOf("leaveRoom"));
         Assert.Single(run.TimesOf("SoundController.PlaylevelwinSound"));
         Assert.False(UIHandling.isLevelComplete || UIHandling.isTimeOut);
     }
@@ -193,7 +193,7 @@ public class MatchClockTests
         var run = BattleRun.Start();
         run.Ui.cancelGame();
         Assert.False(AdEngine_1.isStartWaitingTime);
-        Assert.Single(run.Host.Calls, "leaveRoom");
+        Assert.Equal(1, run.Host.CountOf("leaveRoom"));
         run.Harness.RunFrames(300);
         Assert.False(AdEngine_1.game_start);
         Assert.True(UIHandling.isStopEveryThing);

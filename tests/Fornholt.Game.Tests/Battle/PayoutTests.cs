@@ -204,7 +204,7 @@ public partial class PayoutTests
         run.Harness.Tap("LevelComplete/homeBtn");
 
         Assert.Equal("", PlayerPrefs.GetString(PrefKeys.EnemyUserId));
-        Assert.Contains("leaveRoom", run.Host.Calls);
+        Assert.Equal(1, run.Host.CountOf("leaveRoom"));
         Assert.Single(run.TimesOf("AdEngine.fullAd"));
         Assert.Single(run.TimesOf("SoundController.PlayhomeBtnSound"));
     }
