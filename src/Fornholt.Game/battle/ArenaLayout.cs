@@ -48,7 +48,7 @@ public static class ArenaLayout
     // ----- the view and the hand -----
 
     /// <summary>The battle cameras: centred on x, a little above the field's middle so the hand row fits below it.</summary>
-    public const float CameraY = 0.55f;
+    public const float CameraY = 0.2f;
 
     /// <summary>Half the view's height: wide enough on a 16:9 screen to show both kings whole.</summary>
     public const float CameraSize = 5.4f;
@@ -63,7 +63,7 @@ public static class ArenaLayout
     public const float RiverHalfWidth = 0.5f;
 
     /// <summary>The field's grass, from the card limit to the top edge.</summary>
-    public const float FieldTopY = 3.3f;
+    public const float FieldTopY = 3.9f;
 
     /// <summary>The hand slots' x, in dealing order.</summary>
     public static readonly float[] HandSlotX = [-1.75f, -0.35f, 1.05f, 2.45f];
