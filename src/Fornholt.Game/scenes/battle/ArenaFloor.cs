@@ -6,8 +6,8 @@ namespace Fornholt.Game;
 
 /// <summary>
 /// The battlefield under everything: surroundings, grass, the two lanes, the river across the middle
-/// with a bridge on each lane, and the tray the hand rests on. Drawn in tiles so the ground keeps its
-/// grain at any size.
+/// with a bridge on each lane, and the tray the hand rests on. Lanes and river are drawn in tiles so
+/// they keep their grain at any size.
 /// </summary>
 public static class ArenaFloor
 {
@@ -22,12 +22,18 @@ public static class ArenaFloor
         var bottom = ArenaLayout.CardLimitY;
         var top = ArenaLayout.FieldTopY;
         Rect(floor, "rim", new Vector2(0f, (bottom + top) / 2f), new Vector2(2f * HalfWidth, top - bottom + 0.24f), Palette.Shade(look.Surround, -0.35f), -90);
-        for (var y = bottom; y < top - 0.01f; y += Tile)
+        // The ground in the arena's own colour, mown in a checker of darker squares.
+        Rect(floor, "grass", new Vector2(0f, (bottom + top) / 2f), new Vector2(2f * HalfWidth, top - bottom), look.Ground, -80);
+        var row = 0;
+        for (var y = bottom; y < top - 0.01f; y += Tile, row++)
         {
-            for (var x = -HalfWidth; x < HalfWidth - 0.01f; x += Tile)
+            var column = 0;
+            for (var x = -HalfWidth; x < HalfWidth - 0.01f; x += Tile, column++)
             {
+                if ((row + column) % 2 == 0)
+                    continue;
                 var h = Math.Min(Tile, top - y);
-                Tiled(floor, "grass", new Vector2(x + (Tile / 2f), y + (h / 2f)), new Vector2(Tile, h), "arena_grass", look.Ground, -80);
+                Rect(floor, "mown", new Vector2(x + (Tile / 2f), y + (h / 2f)), new Vector2(Tile, h), Palette.Ink.WithAlpha(0.09f), -79);
             }
         }
 

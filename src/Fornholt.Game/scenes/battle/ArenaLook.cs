@@ -7,9 +7,9 @@ public sealed record ArenaLook(int Arena, string Title, Color Ground, Color Lane
 {
     public static ArenaLook For(int arena) => arena switch
     {
-        2 => new(2, "Amber Dunes", Color.FromHex("#e3c27a"), Color.FromHex("#f4dcae"), Color.FromHex("#7a4f2a")),
-        3 => new(3, "Violet Keep", Color.FromHex("#a69be0"), Color.FromHex("#e2d6c6"), Color.FromHex("#2e2550")),
-        4 => new(4, "Jade Hollow", Color.FromHex("#7fd1a8"), Color.FromHex("#e8dcb8"), Color.FromHex("#1d4a3c")),
-        _ => new(1, "Greenfold Meadow", Color.White, Color.White, Color.FromHex("#2f5a2a")),
+        2 => new(2, "Amber Dunes", Color.FromHex("#d9b45e"), Color.FromHex("#f6e2b8"), Color.FromHex("#6e4524")),
+        3 => new(3, "Violet Keep", Color.FromHex("#8d82d2"), Color.FromHex("#d9d4e4"), Color.FromHex("#2a2250")),
+        4 => new(4, "Jade Hollow", Color.FromHex("#4fae8a"), Color.FromHex("#eadcb0"), Color.FromHex("#173f33")),
+        _ => new(1, "Greenfold Meadow", Color.FromHex("#6cc24a"), Color.White, Color.FromHex("#2f5a2a")),
     };
 }
