@@ -57,9 +57,9 @@ public class cardsGenerationHandling : Component
         bar = new HolyWater(5);
         checkSelectedCards();
         assigningCards();
-        movingShine ??= Transform.Find("fill_bar_base/movingShine");
-        fill_bar_material ??= Transform.Find("fill_bar_base/fill_bar")?.GameObject.GetComponent<SpriteRenderer>();
-        fill_barShine_material ??= Transform.Find("fill_bar_base/fill_bar_base1")?.GameObject.GetComponent<SpriteRenderer>();
+        movingShine = Transform.Find("fill_bar_base/movingShine");
+        fill_bar_material = BarLayer("fill_bar_base/fill_bar");
+        fill_barShine_material = BarLayer("fill_bar_base/fill_bar_base1");
         SetFill(fill_bar_material, fill_bar_value);
         SetFill(fill_barShine_material, 0.1f);
     }
@@ -220,6 +220,12 @@ public class cardsGenerationHandling : Component
             return true;
         var deck = DeckSource.Deck(Prefs.GetBool(PrefKeys.IsPlayingTutorial) ? TutorialDeck : DeckSource.SelectedDeckText());
         return deck.Any(id => !inHand.Contains("card" + id.ToString(CultureInfo.InvariantCulture)));
+    }
+
+    private SpriteRenderer? BarLayer(string path)
+    {
+        var layer = Transform.Find(path);
+        return layer != null ? layer.GameObject.GetComponent<SpriteRenderer>() : null;
     }
 
     private void ShowShine(bool on)

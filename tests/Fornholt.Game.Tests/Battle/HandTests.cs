@@ -84,12 +84,7 @@ public class HandTests
         Assert.Equal(4, HandNames(run).Length);
         Assert.NotEqual("", run.Hand.next_card!.Sprite);
 
-        // A played card frees its slot, which is dealt again at once.
-        var played = run.Hand.generated_cards_list[1];
-        played.GetComponent<generate_characters>()!.position_obj!.Tag = "empty";
-        run.Hand.generated_cards_list.Remove(played);
-        EngineObject.Destroy(played);
-        run.Hand.assigningCards();
+        Play(run, 1);
         Assert.Equal(4, run.Hand.generated_cards_list.Count);
     }
 
@@ -99,11 +94,7 @@ public class HandTests
         var run = WithDeck(AllPrefabKey.firstDeck, 5);
         for (var play = 0; play < 30; play++)
         {
-            var played = run.Hand.generated_cards_list[play % 4];
-            played.GetComponent<generate_characters>()!.position_obj!.Tag = "empty";
-            run.Hand.generated_cards_list.Remove(played);
-            EngineObject.Destroy(played);
-            run.Hand.assigningCards();
+            Play(run, play % 4);
 
             var hand = HandNames(run);
             Assert.Equal(4, hand.Distinct().Count());
@@ -138,6 +129,16 @@ public class HandTests
         Assert.True(hand.canGenerate);
         Assert.False(hand.Transform.Find("shine")!.GameObject.ActiveSelf);
         Assert.Equal(1f, hand.Transform.Find("fill")!.GameObject.GetComponent<SpriteRenderer>()!.Fill);
+    }
+
+    /// <summary>A card leaves the hand as a play does: its slot is freed and dealt again at once.</summary>
+    private static void Play(BattleRun run, int index)
+    {
+        var played = run.Hand.generated_cards_list[index];
+        played.GetComponent<generate_characters>()!.position_obj!.Tag = "empty";
+        run.Hand.generated_cards_list.Remove(played);
+        EngineObject.Destroy(played);
+        run.Hand.assigningCards();
     }
 
     // A card dealt by hand into the hand, whatever the queue holds.

@@ -88,15 +88,15 @@ public static class HandCards
         var bar = new GameObject("fill_bar_base", data);
         bar.Transform.LocalPosition = new Vector3(ArenaLayout.BarLeftX, ArenaLayout.BarY, 0f);
         bar.AddComponent(new SpriteRenderer { Sprite = "holywater_bar", Size = size + new Vector2(0.12f, 0.12f), Offset = middle, SortingOrder = 600 });
-        hand.fill_barShine_material = Part(bar, "fill_bar_base1", new SpriteRenderer { Sprite = "holywater_fill", Size = size, Offset = middle, Color = Color.White.WithAlpha(0.4f), SortingOrder = 601 });
-        hand.fill_bar_material = Part(bar, "fill_bar", new SpriteRenderer { Sprite = "holywater_fill", Size = size, Offset = middle, SortingOrder = 602 });
+        Part(bar, "fill_bar_base1", new SpriteRenderer { Sprite = "holywater_fill", Size = size, Offset = middle, Color = Color.White.WithAlpha(0.4f), SortingOrder = 601 });
+        Part(bar, "fill_bar", new SpriteRenderer { Sprite = "holywater_fill", Size = size, Offset = middle, SortingOrder = 602 });
         for (var drop = 1; drop < HolyWater.Max; drop++)
         {
             Part(bar, "tick" + drop.ToString(CultureInfo.InvariantCulture),
                 new SpriteRenderer { Shape = RenderShape.Rect, Size = new Vector2(0.03f, 0.34f), Color = Palette.Ink.WithAlpha(0.45f), SortingOrder = 603 },
                 new Vector3(length * drop / HolyWater.Max, 0f, 0f));
         }
-        hand.movingShine = Part(bar, "movingShine", new SpriteRenderer { Sprite = "glow", Size = new Vector2(0.4f, 0.6f), Color = Color.White.WithAlpha(0.8f), SortingOrder = 604 }).Transform;
+        Part(bar, "movingShine", new SpriteRenderer { Sprite = "glow", Size = new Vector2(0.4f, 0.6f), Color = Color.White.WithAlpha(0.8f), SortingOrder = 604 });
 
         var drop0 = new GameObject("holywater_icon", data);
         drop0.Transform.LocalPosition = new Vector3(ArenaLayout.BarLeftX - 0.4f, ArenaLayout.BarY + 0.05f, 0f);
