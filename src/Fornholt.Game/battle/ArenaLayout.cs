@@ -42,6 +42,25 @@ public static class ArenaLayout
     /// <summary>The centre line of a lane (1 or 2).</summary>
     public static float LaneY(int lane) => lane == 2 ? Lane2Y : Lane1Y;
 
+    /// <summary>A unit's targeting ray runs this far above its feet, so rays of a lane run on its centre line.</summary>
+    public const float UnitRayLift = 0.7f;
+
+    /// <summary>Where the units of a lane stand: the height of its "position" and "position1" markers.</summary>
+    public static float LaneFootY(int lane) => LaneY(lane) - UnitRayLift;
+
+    /// <summary>
+    /// The player's lane markers under "Path/Path1" and "Path/Path2": "position" where a lane's units
+    /// start, "position1" behind the side tower, used once that tower has fallen.
+    /// </summary>
+    public static Vector3 LaneMarker(int lane, bool behindTower) =>
+        new(behindTower ? BehindTowerX : DeployX, LaneFootY(lane), 0);
+
+    /// <summary>How far a side tower's archer shoots along its lane, from the tower's front.</summary>
+    public const float SideTowerReach = 5f;
+
+    /// <summary>How far the king's shooters throw along each lane, from the king tower's front.</summary>
+    public const float KingReach = 6f;
+
     /// <summary>Mirrors a player-side x to the enemy side.</summary>
     public static float ForSide(float playerX, bool enemy) => enemy ? -playerX : playerX;
 
