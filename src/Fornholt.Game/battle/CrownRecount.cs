@@ -35,6 +35,9 @@ public static class CrownRecount
 
     private static bool Gone(string tower) => !GameObject.Find(tower);
 
-    private static float Health(GameObject tower, float withoutHealth) =>
-        LateBound.ReadNumber(LateBound.ComponentOf(tower, "buildingsHealth"), "currentHealth", withoutHealth);
+    private static float Health(GameObject tower, float withoutHealth)
+    {
+        var body = tower.GetComponent<buildingsHealth>();
+        return body != null ? body.currentHealth : withoutHealth;
+    }
 }

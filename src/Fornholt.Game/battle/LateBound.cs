@@ -6,7 +6,7 @@ namespace Fornholt.Game;
 
 /// <summary>
 /// The battle's reach into neighbours that are still being written (ads, the peer sender, the chest
-/// screen, the video rewards, the emotes, the towers' health): their statics and operations by the names they will carry. A
+/// screen, the video rewards, the emotes): their statics and operations by the names they will carry. A
 /// neighbour that exists is called for real; one that does not yet exist keeps its statics here, so the
 /// battle's rules hold and can be checked, and its operations do nothing. Every call is heard by
 /// <see cref="Called"/>.
@@ -50,15 +50,6 @@ public static class LateBound
         if (holder == null || Find(type) is not { } t)
             return null;
         return holder.Components.FirstOrDefault(c => t.IsInstanceOfType(c) && c);
-    }
-
-    /// <summary>A number field of a neighbour component (a tower's health), or the fallback when there is none.</summary>
-    public static float ReadNumber(Component? holder, string field, float fallback)
-    {
-        if (holder == null)
-            return fallback;
-        var value = Read(holder.GetType(), field, holder);
-        return value is null ? fallback : Convert.ToSingle(value, CultureInfo.InvariantCulture);
     }
 
     public static void SetStatic(string type, string field, object value)

@@ -31,14 +31,19 @@ public sealed class BattleRun
     public cardsGenerationHandling Hand => Harness.Find<cardsGenerationHandling>("Cards_data");
 
     /// <summary>
-    /// Boots with the given stored values, lets the test set what neighbours hold (after the boot's reset),
-    /// and loads the battle; its components have started.
+    /// Boots with the given stored values over the first-run defaults (the tutorial done unless the values
+    /// say otherwise), lets the test set what neighbours hold (after the boot's reset), and loads the
+    /// battle; its components have started.
     /// </summary>
     public static BattleRun Start(int seed = 1, Action<MemoryPreferenceStore>? prefs = null, string scene = "fornholt_testing", Action? neighbours = null)
     {
         var store = new MemoryPreferenceStore();
         prefs?.Invoke(store);
+        var tutorialChosen = store.HasKey(PrefKeys.IsPlayingTutorial);
         var harness = GameHarness.Boot(seed, store, BattleScenes.All);
+        AllPrefabKey.startUp();
+        if (!tutorialChosen)
+            Prefs.SetBool(PrefKeys.IsPlayingTutorial, false);
         var run = new BattleRun(harness, new ScriptedHost().Install());
         neighbours?.Invoke();
         harness.LoadScene(scene);
@@ -69,24 +74,12 @@ public sealed class BattleRun
         Harness.RunFrames(Math.Max(0, frames));
     }
 
-    /// <summary>The six towers as bare bodies when the scene has none of its own.</summary>
-    public static void EnsureTowers()
-    {
-        foreach (var side in (string[])["player", "enemy"])
-        {
-            for (var n = 1; n <= 3; n++)
-            {
-                var name = side + "_wall_" + n;
-                if (GameObject.Find(name) == null)
-                    _ = new GameObject(name) { Tag = side };
-            }
-        }
-    }
-
-    /// <summary>A tower falls: its body is gone when the result counts the crowns.</summary>
+    /// <summary>A tower falls as a hit that leaves it no health makes it fall.</summary>
     public void Fall(string tower)
     {
-        EngineObject.Destroy(Harness.Find(tower));
+        var body = Harness.Find<buildingsHealth>(tower);
+        body.currentHealth = 0f;
+        body.chkHealthBar();
         Harness.RunFrames(1);
     }
 

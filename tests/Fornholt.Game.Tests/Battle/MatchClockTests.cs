@@ -113,9 +113,9 @@ public class MatchClockTests
         run.RunTo(g + 20);
         var label = run.Label("UpperPanel/time");
 
-        UIHandling.isLevelComplete = true;
-        run.Harness.RunFrames(1);
+        run.Fall("enemy_wall_1");
         var e = run.Now;
+        Assert.Equal("3", run.Label("playerBanner/count"));
         Assert.True(run.Ui.isEnded);
         Assert.True(UIHandling.isStopEveryThing);
         Assert.False(UIHandling.isLevelComplete);
@@ -139,7 +139,6 @@ public class MatchClockTests
     public void SecondEndTrigger_AfterTheResult_ChangesNothingAndPaysNothing()
     {
         var run = BattleRun.Start();
-        BattleRun.EnsureTowers();
         var g = run.RunToGate();
         run.Fall("enemy_wall_2");
         UIHandling.isLevelComplete = true;

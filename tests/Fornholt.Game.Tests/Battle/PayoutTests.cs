@@ -19,7 +19,6 @@ public partial class PayoutTests
             s.SetFloat(PrefKeys.sfxSoundVolume, 0.6f);
             prefs?.Invoke(s);
         }, neighbours: neighbours);
-        BattleRun.EnsureTowers();
         run.RunToGate();
         foreach (var tower in fallen)
             run.Fall(tower);
@@ -186,7 +185,6 @@ public partial class PayoutTests
         Assert.StartsWith("1##", LateBound.GetStatic("broadCasting_string", "levelCompleteInfo_string", ""), StringComparison.Ordinal);
 
         var received = BattleRun.Start();
-        BattleRun.EnsureTowers();
         received.RunToGate();
         UIHandling.isGettingFromEnemy = true;
         UIHandling.isLevelComplete = true;

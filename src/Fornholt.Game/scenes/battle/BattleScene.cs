@@ -4,8 +4,8 @@ using Fornholt.Engine;
 namespace Fornholt.Game;
 
 /// <summary>
-/// Builds one arena's battle: the cameras, the field with its lanes and deploy markers, the battle's
-/// data objects, the hand and the screens. Every arena is the same battle; only its look differs.
+/// Builds one arena's battle: the cameras, the field with its lanes and deploy markers, both sides'
+/// towers, the battle's data objects, the hand and the screens. Every arena is the same battle; only its look differs.
 /// </summary>
 public static class BattleScene
 {
@@ -14,9 +14,14 @@ public static class BattleScene
     public static void Build(int arena)
     {
         var look = ArenaLook.For(arena);
+        // The tower strength is set at start-up; a battle opened on its own sets it here, so the
+        // player's towers do not stand with no health at all.
+        if (AllPrefabKey.kingTowerHp == 0)
+            AllPrefabKey.checkHealth();
         var zoom = Cameras();
         ArenaFloor.Build(look);
         Lanes();
+        ArenaTowers.Build(new GameObject("Towers"));
         new GameObject("position_mark").Transform.Position = new Vector3(ArenaLayout.PositionMarkX, 0f, 0f);
 
         var data = new GameObject("Gameplay_data");
@@ -63,8 +68,8 @@ public static class BattleScene
             var go = new GameObject("Path" + (lane == 1 ? "1" : "2"), path.Transform);
             go.Transform.LocalPosition = new Vector3(0f, ArenaLayout.LaneY(lane), 0f);
             go.AddComponent(new BoxCollider { Size = new Vector3(LaneColliderWidth, 1.7f, 1.6f), IsTrigger = true });
-            new GameObject("position", go.Transform).Transform.LocalPosition = new Vector3(ArenaLayout.DeployX, 0f, 0f);
-            new GameObject("position1", go.Transform).Transform.LocalPosition = new Vector3(ArenaLayout.BehindTowerX, 0f, 0f);
+            new GameObject("position", go.Transform).Transform.Position = ArenaLayout.LaneMarker(lane, behindTower: false);
+            new GameObject("position1", go.Transform).Transform.Position = ArenaLayout.LaneMarker(lane, behindTower: true);
         }
     }
 }
