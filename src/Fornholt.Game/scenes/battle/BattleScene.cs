@@ -17,7 +17,10 @@ public static class BattleScene
         // The tower strength is set at start-up; a battle opened on its own sets it here, so the
         // player's towers do not stand with no health at all.
         if (AllPrefabKey.kingTowerHp == 0)
+        {
+            Prefs.firstRunDefault(PrefKeys.xp_level, 1);
             AllPrefabKey.checkHealth();
+        }
         var zoom = Cameras();
         ArenaFloor.Build(look);
         Lanes();
