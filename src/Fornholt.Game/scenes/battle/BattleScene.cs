@@ -29,6 +29,7 @@ public static class BattleScene
 
         var data = new GameObject("Gameplay_data");
         data.AddComponent<cardDetail>();
+        data.AddComponent<character_list>();
         data.AddComponent<OpponentSearchStandIn>();
         new GameObject("EnemyHandling");
         new GameObject("AIHandling");
