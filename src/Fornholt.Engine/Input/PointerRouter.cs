@@ -96,8 +96,10 @@ public sealed class PointerRouter(IInputSource source) : IPointerRouter
     {
         TapBox? best = null;
         var bestKey = (0, 0, 0);
-        foreach (var go in GameRuntime.Current.Objects)
+        var objects = GameRuntime.Current.Objects;
+        for (var i = 0; i < objects.Count; i++)
         {
+            var go = objects[i];
             if (go.IsDestroyed || !go.ActiveInHierarchy)
                 continue;
             var box = go.GetComponent<TapBox>();
