@@ -33,12 +33,14 @@ public class MatchClockTests
         var t0 = run.RunToOpponent();
         Assert.Equal(1, PlayerPrefs.GetInt(PrefKeys.TotalMatchPlayedCount));
         Assert.True(run.Shows("connected_panel/vs"));
+        Assert.False(run.Ui.playerKingAnim!.Enabled || run.Ui.EnemyKingAnim!.Enabled);
 
         run.Harness.RunUntil(() => !UIHandling.isStopEveryThing, 20);
         var g = run.Now;
         Assert.InRange(g - t0, 6.8 - Tolerance, 6.8 + Tolerance);
         Assert.False(run.Shows("connected_panel"));
         Assert.False(run.Shows("zoomCamera"));
+        Assert.True(run.Ui.playerKingAnim!.Enabled && run.Ui.EnemyKingAnim!.Enabled);
         Assert.False(run.Shows("UI Root/battle_start"));
         Assert.Equal(ArenaLayout.CameraY, run.Harness.Find("cardCAM").Transform.Position.Y, 3);
         Assert.Equal(0f, run.Harness.Find("UpperPanel").Transform.Position.Y, 3);

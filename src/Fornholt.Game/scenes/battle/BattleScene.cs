@@ -24,7 +24,7 @@ public static class BattleScene
         var zoom = Cameras();
         ArenaFloor.Build(look);
         Lanes();
-        ArenaTowers.Build(new GameObject("Towers"));
+        var towers = ArenaTowers.Build(new GameObject("Towers"));
         new GameObject("position_mark").Transform.Position = new Vector3(ArenaLayout.PositionMarkX, 0f, 0f);
 
         var data = new GameObject("Gameplay_data");
@@ -35,7 +35,10 @@ public static class BattleScene
         new GameObject("AIHandling");
 
         HandCards.Build();
-        BattleUi.Build(look).zoomCamera = zoom;
+        var ui = BattleUi.Build(look);
+        ui.zoomCamera = zoom;
+        ui.playerKingAnim = Breathing(towers.tower("player", 1));
+        ui.EnemyKingAnim = Breathing(towers.tower("enemy", 1));
     }
 
     /// <summary>The main camera, the intro's zoom (returned) and the hand's own camera.</summary>
@@ -60,6 +63,17 @@ public static class BattleScene
         cards.AddComponent(new Camera { OrthographicSize = ArenaLayout.CameraSize, CullingMask = 1 << ArenaLayout.CardLayer, Depth = 2, ClearsScreen = false });
         Clips.Animator(cards, Clips.CameraMove("diaog", 0.5f, new Vector3(0f, 2.48f, -10f), home, ArenaLayout.CameraSize, ArenaLayout.CameraSize));
         return zoom;
+    }
+
+    /// <summary>The king figure on a king tower breathes while the battle runs; the controller stills it otherwise.</summary>
+    private static Animator? Breathing(buildingsHealth king)
+    {
+        var figure = king.Transform.Find("king");
+        if (figure == null)
+            return null;
+        var animator = figure.GameObject.AddComponent<Animator>();
+        animator.AddState(Clips.Hover("breathe", 1.8f, figure.LocalPosition, 0.04f));
+        return animator;
     }
 
     // Each lane's box takes touches and drops over its own band only; "position" is where the

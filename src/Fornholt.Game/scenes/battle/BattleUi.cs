@@ -78,7 +78,7 @@ public static class BattleUi
         Box(extra.Transform, "bg", 0f, 0f, 190f, 32f, Palette.Orange, 30);
         Label(extra.Transform, "text", 0f, 0f, "EXTRA TIME", 22f, Color.White, 31);
 
-        var doubled = Node(root, "2xholyWater", 430f, -337f, active: false);
+        var doubled = Node(root, "2xholyWater", 430f, ScreenY(ArenaLayout.BarY), active: false);
         Box(doubled.Transform, "bg", 0f, 0f, 200f, 36f, Palette.Shade(Palette.HolyWater, -0.25f), 30);
         Label(doubled.Transform, "text", 0f, 0f, "2x HOLY WATER", 22f, Color.White, 31);
 
@@ -172,6 +172,9 @@ public static class BattleUi
         Picture(reward.Transform, "icon", -30f, 0f, 52f, 52f, icon, 10);
         Label(reward.Transform, "Label", 30f, 0f, "0", 34f, Color.White, 11);
     }
+
+    /// <summary>Where a height on the battlefield appears on the screen, through the battle cameras.</summary>
+    private static float ScreenY(float worldY) => (worldY - ArenaLayout.CameraY) * Screen.VirtualHeight / 2f / ArenaLayout.CameraSize;
 
     private static string PlayerName()
     {

@@ -44,6 +44,13 @@ public static class Clips
             },
         };
 
+    /// <summary>A slow rise and fall about a resting place, looping: a figure breathing.</summary>
+    public static AnimatorState Hover(string name, float seconds, Vector3 rest, float lift) =>
+        new(name, seconds, loop: true)
+        {
+            Sample = (go, t) => go.Transform.LocalPosition = rest + new Vector3(0f, lift * MathF.Sin(t * MathF.Tau), 0f),
+        };
+
     /// <summary>One swell of the scale and back, for the cards' wave.</summary>
     public static AnimatorState Pop(string name, float seconds, float scale, float amount) =>
         new(name, seconds)
