@@ -206,6 +206,20 @@ public class MatchClockTests
         Assert.Empty(fixedRun.TimesOf("SoundController.PlayCancelBtnSound"));
     }
 
+    [Fact]
+    public void TutorialEntry_SkipsTheSearch_TheClockShowsButDoesNotCountDown()
+    {
+        var run = BattleRun.Start(prefs: s => s.SetInt(PrefKeys.IsPlayingTutorial, 1), neighbours: () => UIHandling.isStopEveryThing = false);
+        run.Harness.RunSeconds(5.5);
+
+        Assert.False(UIHandling.isStopEveryThing);
+        Assert.False(run.Shows("connected_panel"));
+        Assert.True(run.Ui.IsInvoking(nameof(UIHandling.gameTime)));
+        Assert.Equal("02:30", run.Label("UpperPanel/time"));
+        Assert.Equal(UIHandling.BattleSeconds, run.Ui.time_count);
+        Assert.False(AdEngine_1.game_start);
+    }
+
     [Theory]
     [InlineData(150, "02:30")]
     [InlineData(149, "02:29")]

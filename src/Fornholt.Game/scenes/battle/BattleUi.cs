@@ -90,7 +90,7 @@ public static class BattleUi
 
     private static GameObject SearchPanel(Transform root, GameObject controller)
     {
-        var panel = Node(root, "connected_panel");
+        var panel = Node(root, "connected_panel", active: false);
         Panel(panel, 50);
         var p = panel.Transform;
         var half = Screen.VirtualWidth / 2f;
