@@ -28,7 +28,7 @@ public static class LateBound
         Called = null;
     }
 
-    /// <summary>Calls the operation on the neighbour's static handle ("SoundController", "Static", "PlayDeckCome").</summary>
+    /// <summary>Calls the operation on the neighbour's static handle ("wendrakel_engine", "_instance", "Hide_Ads").</summary>
     public static void CallOnHandle(string type, string handle, string operation, params object[] args)
     {
         Heard(type, operation, args);
@@ -36,11 +36,11 @@ public static class LateBound
             Invoke(target, operation, args);
     }
 
-    /// <summary>Calls the operation on a component of the object whose type has the neighbour's name.</summary>
-    public static void CallOn(GameObject? holder, string type, string operation, params object[] args)
+    /// <summary>Calls the operation on a neighbour component found before (null while its type does not exist).</summary>
+    public static void CallOn(Component? target, string type, string operation, params object[] args)
     {
         Heard(type, operation, args);
-        if (ComponentOf(holder, type) is { } target)
+        if (target != null)
             Invoke(target, operation, args);
     }
 
@@ -62,7 +62,9 @@ public static class LateBound
 
     public static T GetStatic<T>(string type, string field, T fallback)
     {
-        var value = Find(type) is { } t ? Read(t, field) : StandIns.GetValueOrDefault(type + "." + field);
+        var value = Find(type) is { } t && Member(t, field, Statics) is not null
+            ? Read(t, field)
+            : StandIns.GetValueOrDefault(type + "." + field);
         return value is T typed ? typed : fallback;
     }
 

@@ -139,7 +139,7 @@ public class UIHandling : Component
         isLevelComplete = false;
         Show(LevelComplete, false);
         checkTrophyCount("null");
-        BCS ??= LateBound.ComponentOf(GameObject.Find("Gameplay_data"), "broadCasting_string");
+        BCS = LateBound.ComponentOf(GameObject.Find("Gameplay_data"), "broadCasting_string");
         Show(gameOverText, false);
         timeLeft = Child("timeLeft");
         BattleSounds.Music("playBgSound_after");
@@ -445,7 +445,7 @@ public class UIHandling : Component
     public void sendWinningOrDrawData()
     {
         LateBound.SetStatic("broadCasting_string", "levelCompleteInfo_string", finalResultText());
-        LateBound.CallOn(GameObject.Find("Gameplay_data"), "broadCasting_string", "send_data", true);
+        LateBound.CallOn(BCS, "broadCasting_string", "send_data", true);
     }
 
     public static string finalResultText() =>
