@@ -149,6 +149,19 @@ public class HandTests
         run.Hand.generated_cards_list.Add(card);
     }
 
+    [Fact]
+    public void AnimationWave_PlaysOnEachCardInTurn_ATenthOfASecondApart()
+    {
+        var run = WithDeck(AllPrefabKey.firstDeck);
+        var animators = run.Hand.generated_cards_list.Select(c => c.GetComponent<Animator>()!).ToArray();
+
+        run.Hand.changeAnimtion("cardCome");
+        run.Harness.RunSeconds(0.12);
+        Assert.Equal([true, false, false, false], animators.Select(a => a.IsInState("cardCome")));
+        run.Harness.RunSeconds(0.3);
+        Assert.All(animators, a => Assert.True(a.IsInState("cardCome")));
+    }
+
     [Theory]
     [InlineData(false, 500)]
     [InlineData(true, 375)]
