@@ -62,11 +62,11 @@ internal sealed class TestField
 
     /// <summary>
     /// A stand-in opposing unit: a box on its side's layer whose ray height is that of its lane, with
-    /// a unit component that takes hits but has no bar, so it never dies.
+    /// a unit component that is ready at once, stands still, takes hits but has no bar, so never dies.
     /// </summary>
     public character_handling Dummy(string side, float x, int lane, float health = 100000f, int id = 2001)
     {
-        var go = new GameObject(id.ToString(System.Globalization.CultureInfo.InvariantCulture))
+        var go = new GameObject(id.ToString(System.Globalization.CultureInfo.InvariantCulture), active: false)
         {
             Tag = side,
             Layer = LayerMask.NameToLayer(side),
@@ -78,8 +78,34 @@ internal sealed class TestField
         var unit = go.AddComponent<character_handling>();
         unit.characterID = id;
         unit.currentHealth = health;
+        unit.isChildType = true;
+        unit.pathNo = lane;
+        go.SetActive(true);
         return unit;
     }
+
+    /// <summary>A real unit of the card, made as every creator makes one, standing at x and switched on.</summary>
+    public character_handling Unit(int cardId, string side, float x, int lane = 1, int level = 1, bool enable = true)
+    {
+        var unit = UnitFactory.create(cardId, side, lane, level, x)
+            ?? throw new InvalidOperationException($"card {cardId} made no unit");
+        if (enable)
+            unit.GameObject.SetActive(true);
+        return unit;
+    }
+
+    /// <summary>A unit that is ready at once, as a spawned unit is.</summary>
+    public character_handling ReadyUnit(int cardId, string side, float x, int lane = 1, int level = 1)
+    {
+        var unit = Unit(cardId, side, x, lane, level, enable: false);
+        unit.isChildType = true;
+        unit.GameObject.SetActive(true);
+        return unit;
+    }
+
+    /// <summary>Runs until the unit holds a target.</summary>
+    public void RunUntilEngaged(character_handling unit, double maxSeconds) =>
+        Harness.RunUntil(() => unit.collided_object != null, maxSeconds);
 
     public void RunSeconds(double seconds) => Harness.RunSeconds(seconds);
 
