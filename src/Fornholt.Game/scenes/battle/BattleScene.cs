@@ -30,6 +30,8 @@ public static class BattleScene
         var data = new GameObject("Gameplay_data");
         data.AddComponent<cardDetail>();
         data.AddComponent<character_list>();
+        data.AddComponent<broadCasting_string>();
+        data.AddComponent<GameStart>();
         data.AddComponent<OpponentSearchStandIn>();
         new GameObject("EnemyHandling");
         new GameObject("AIHandling");
@@ -39,6 +41,7 @@ public static class BattleScene
         ui.zoomCamera = zoom;
         ui.playerKingAnim = Breathing(towers.tower("player", 1));
         ui.EnemyKingAnim = Breathing(towers.tower("enemy", 1));
+        ui.d_msg = EmotePanel.Build(ui.GameObject, ui.playerKingAnim, ui.EnemyKingAnim);
     }
 
     /// <summary>The main camera, the intro's zoom (returned) and the hand's own camera.</summary>
@@ -73,6 +76,7 @@ public static class BattleScene
             return null;
         var animator = figure.GameObject.AddComponent<Animator>();
         animator.AddState(Clips.Hover("breathe", 1.8f, figure.LocalPosition, 0.04f));
+        EmotePanel.addKingStates(animator);
         return animator;
     }
 
