@@ -13,8 +13,14 @@ public partial class EnemyHandling : Component
     /// <summary>Seconds without a keep-alive after which cards may not be dropped.</summary>
     public const float SilenceLimit = 2f;
 
-    /// <summary>The field the messages are applied to; without one, only keep-alives are taken.</summary>
+    /// <summary>The field the messages are applied to: the battle scene's unless a test sets another first.</summary>
     public IEnemyField? enemyField;
+
+    /// <summary>The lane lists on "Gameplay_data"; copies join the enemy one.</summary>
+    public character_list? char_list;
+
+    /// <summary>The emote component that shows the opponent's emotes; scene-set.</summary>
+    public dialog_msg? d_msg;
 
     /// <summary>Seconds since the last keep-alive.</summary>
     public float daltaTime;
@@ -34,6 +40,8 @@ public partial class EnemyHandling : Component
 
     protected override void Start()
     {
+        char_list = SceneObjects.find<character_list>("Gameplay_data");
+        enemyField ??= new SceneEnemyField(this);
         error_img = GameObject.Find("error");
         showError(false);
     }
