@@ -76,7 +76,7 @@ public class ReceiverBenchmarks
         {
         }
 
-        public void MakeCopy(in EnemyCopy copy) => Units[copy.UnitId] = new FieldUnit("enemy", copy.Position.X, copy.Health, copy.Health, true);
+        public void MakeCopy(in EnemyCopy copy) => Units[copy.UnitId] = new FieldUnit("enemy", copy.Position.X, copy.Health, copy.Health);
 
         public void ShowEmote(int emote)
         {

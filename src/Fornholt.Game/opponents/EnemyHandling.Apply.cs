@@ -15,10 +15,6 @@ public partial class EnemyHandling
     private const string PlayerTag = "player";
     private const string EnemyTag = "enemy";
 
-    // Units that died on the opponent's device while their copy here was still deploying: a health
-    // check does nothing before a unit is ready, so they die at the first fixed step after they are.
-    private readonly List<int> _deathsAfterDeploy = [];
-
     // Copies reported dead before they were made here; they are not made at all.
     private readonly HashSet<int> _deadBeforeSpawn = [];
 
@@ -33,7 +29,7 @@ public partial class EnemyHandling
         foreach (var (id, health) in hit.Units)
         {
             if (field.Unit(id) is { } unit && unit.Tag == PlayerTag && health <= unit.MaxHealth)
-                setHealth(field, id, unit, health);
+                field.SetHealth(id, health);
         }
         foreach (var (name, health) in hit.Towers)
         {
@@ -91,19 +87,9 @@ public partial class EnemyHandling
             _deadBeforeSpawn.Add(id);
             return;
         }
+        // A copy still deploying takes its death then and falls the moment it stands.
         if (unit.Tag == PeerIds.SideOf(id))
-            setHealth(field, id, unit, 0f);
-    }
-
-    private void setHealth(IEnemyField field, int id, FieldUnit unit, float health)
-    {
-        if (health <= 0f && !unit.IsReady)
-        {
-            if (!_deathsAfterDeploy.Contains(id))
-                _deathsAfterDeploy.Add(id);
-            return;
-        }
-        field.SetHealth(id, health);
+            field.SetHealth(id, 0f);
     }
 
     private void applySpawns(IEnemyField field, SpawnMessage spawn)
@@ -132,24 +118,11 @@ public partial class EnemyHandling
             _spawnsLeft = null;
     }
 
-    /// <summary>Per fixed step: copies still to be made, then deaths that waited for a deploy to end.</summary>
+    /// <summary>Per fixed step: the copies a burst left to be made.</summary>
     private void catchUp()
     {
-        if (enemyField is not { } field)
-            return;
-        if (_spawnsLeft is not null)
+        if (enemyField is { } field && _spawnsLeft is not null)
             makeNewCopies(field);
-        for (var i = _deathsAfterDeploy.Count - 1; i >= 0; i--)
-        {
-            var id = _deathsAfterDeploy[i];
-            if (field.Unit(id) is { } unit)
-            {
-                if (!unit.IsReady)
-                    continue;
-                field.SetHealth(id, 0f);
-            }
-            _deathsAfterDeploy.RemoveAt(i);
-        }
     }
 
     /// <summary>Makes this side's copy of a unit the opponent made: its id + 1000, mirrored in x.</summary>

@@ -4,7 +4,7 @@ namespace Fornholt.Game.Tests.Receiver;
 
 /// <summary>
 /// A battlefield that does what the receiver asks and records it: a unit whose health check finds it
-/// at 0 or less while ready is gone, as a dying unit is; a not-ready unit ignores its health check.
+/// at 0 or less is gone, as a dying unit is.
 /// </summary>
 public sealed class FakeField : IEnemyField
 {
@@ -22,20 +22,17 @@ public sealed class FakeField : IEnemyField
 
     public List<int> Emotes { get; } = [];
 
-    /// <summary>Copies start deploying (not ready) when set.</summary>
-    public bool CopiesDeploy { get; set; }
-
     public FakeUnit Add(int id, string tag, float x, float health = 500, float y = 1) => Units[id] = new FakeUnit(tag, x, y, health);
 
     public FieldUnit? Unit(int unitId) =>
-        Units.TryGetValue(unitId, out var u) ? new FieldUnit(u.Tag, u.X, u.Health, u.MaxHealth, u.IsReady) : null;
+        Units.TryGetValue(unitId, out var u) ? new FieldUnit(u.Tag, u.X, u.Health, u.MaxHealth) : null;
 
     public void SetHealth(int unitId, float health)
     {
         var unit = Units[unitId];
         unit.Health = health;
         unit.HealthChecks++;
-        if (unit.IsReady && health <= 0f)
+        if (health <= 0f)
         {
             Units.Remove(unitId);
             Died.Add(unitId);
@@ -51,7 +48,7 @@ public sealed class FakeField : IEnemyField
     public void MakeCopy(in EnemyCopy copy)
     {
         Copies.Add(copy);
-        Units.Add(copy.UnitId, new FakeUnit("enemy", copy.Position.X, copy.Position.Y, copy.Health, !CopiesDeploy));
+        Units.Add(copy.UnitId, new FakeUnit("enemy", copy.Position.X, copy.Position.Y, copy.Health));
     }
 
     public void ShowEmote(int emote) => Emotes.Add(emote);

@@ -135,24 +135,6 @@ public sealed class ReceiverApplyTests : IDisposable
     }
 
     [Fact]
-    public void ACopyThatDiesWhileDeploying_DiesWhenItsDeployEnds()
-    {
-        _w.Field.CopiesDeploy = true;
-        _w.OpponentMakes(1001, 3f);
-        _w.ReceiveSpawns();
-        _w.Opponent.addDestroyed("1001");
-        _w.ReceivePositions();
-        _w.Harness.RunFrames(5);
-
-        Assert.Empty(_w.Field.Died);
-        Assert.Equal(600f, _w.Field.Units[2001].Health);
-
-        _w.Field.Units[2001].IsReady = true;
-        _w.Harness.RunFrames(1);
-        Assert.Equal([2001], _w.Field.Died);
-    }
-
-    [Fact]
     public void ACopyReportedDeadBeforeItsRecordArrives_IsNotMade()
     {
         _w.Opponent.addDestroyed("1001");

@@ -72,7 +72,11 @@ public sealed class WatchdogTests : IDisposable
         _w.Harness.RunSeconds(2.5);
         Assert.Equal((false, true), State());
 
-        AdEngine_1.isOtherLeft = true;
+        // The host reports the opponent leaving the room to the match maker.
+        PlayerPrefs.SetString(PrefKeys.EnemyUserId, "Rival");
+        var matchMaker = new GameObject("Engine", active: false).AddComponent<AdEngine_1>();
+        matchMaker.onPlayerDisconnected("p_2##Rival");
+        Assert.True(AdEngine_1.isOtherLeft);
         _w.Harness.RunFrames(1);
 
         Assert.Equal((true, false), State());

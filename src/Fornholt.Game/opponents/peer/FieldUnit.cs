@@ -2,6 +2,6 @@ namespace Fornholt.Game;
 
 /// <summary>
 /// What the receiver needs to know of a unit on the field: its side, where it stands, its health and
-/// the most it may have, and whether it has finished deploying (before that a health check does nothing).
+/// the most it may have.
 /// </summary>
-public readonly record struct FieldUnit(string Tag, float X, float Health, float MaxHealth, bool IsReady);
+public readonly record struct FieldUnit(string Tag, float X, float Health, float MaxHealth);

@@ -10,7 +10,10 @@ public interface IEnemyField
     /// <summary>The live unit named by the id, or null.</summary>
     FieldUnit? Unit(int unitId);
 
-    /// <summary>Sets the unit's health and runs its health check, which kills it at 0 or less.</summary>
+    /// <summary>
+    /// Sets the unit's health and runs its health check, which kills it at 0 or less; a unit still
+    /// deploying falls the moment it stands.
+    /// </summary>
     void SetHealth(int unitId, float health);
 
     /// <summary>Moves the unit to the x, keeping its y, at z 0.</summary>

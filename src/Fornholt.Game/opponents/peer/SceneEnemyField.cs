@@ -16,7 +16,7 @@ public sealed class SceneEnemyField(EnemyHandling receiver) : IEnemyField
     public const string ThrowPoint = "bomb_throwPos";
 
     public FieldUnit? Unit(int unitId) =>
-        unitOf(unitId) is { } u ? new FieldUnit(u.Tag, u.Transform.Position.X, u.currentHealth, fullHealth(u), u.isPlayerReady) : null;
+        unitOf(unitId) is { } u ? new FieldUnit(u.Tag, u.Transform.Position.X, u.currentHealth, fullHealth(u)) : null;
 
     public void SetHealth(int unitId, float health)
     {
