@@ -84,7 +84,8 @@ public partial class EnemyHandling
             return;
         if (field.Unit(id) is not { } unit)
         {
-            _deadBeforeSpawn.Add(id);
+            if (PeerIds.SideOf(id) == EnemyTag)
+                _deadBeforeSpawn.Add(id);
             return;
         }
         // A copy still deploying takes its death then and falls the moment it stands.

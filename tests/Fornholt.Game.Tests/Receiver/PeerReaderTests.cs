@@ -91,6 +91,20 @@ public sealed class PeerReaderTests
             Assert.InRange(Math.Abs(read[i] - sent[i]), 0, 5e-7 * Math.Max(Math.Abs(sent[i]), float.Epsilon));
     }
 
+    [Fact]
+    public void ALongPairList_IsReadForItsLatestPairs()
+    {
+        for (var id = 2001; id <= 2100; id++)
+            _sender.setUnitHealth(NumberText.Format(id), 10f);
+        _sender.setUnitHealth("2001", 5f);
+
+        var hit = Assert.IsType<HitMessage>(Read(_sender.hitMessage()));
+
+        Assert.Equal(PeerReader.MaxPairs, hit.Units.Count);
+        Assert.Equal(new UnitValue(1001, 5f), hit.Units[^1]);
+        Assert.Equal(1038, hit.Units[0].UnitId);
+    }
+
     [Theory]
     [InlineData(1005, 2005)]
     [InlineData(1999, 2999)]
