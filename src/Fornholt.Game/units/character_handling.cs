@@ -69,7 +69,7 @@ public class character_handling : Component
     public AudioClip?[] characterAudio = [];
     public Animator? character_animator;
     public float daltaTime;
-    public PeerOutbox? BCS;
+    public broadCasting_string? BCS;
     public bool isPlayingStartSound;
     public GameObject? collided_object;
     public bool once = true;
@@ -145,7 +145,7 @@ public class character_handling : Component
 
     private void becomeReady()
     {
-        BCS = PeerOutbox.find();
+        BCS = SceneObjects.find<broadCasting_string>("Gameplay_data");
         if (!isSpell)
         {
             if (GetComponent<BoxCollider>() is { } box)
@@ -363,8 +363,8 @@ public class character_handling : Component
         daltaTime = 0f;
         if (BCS != null)
         {
-            BCS!.reportPosition(unitId, Transform.Position.X);
-            BCS.sendPositions();
+            BCS!.setTroopPosition(unitId, Transform.Position.X);
+            BCS.sendPos(false);
         }
     }
 
@@ -426,11 +426,9 @@ public class character_handling : Component
         if (!inAttackingMode || collided_object == null)
         {
             collided_object = found;
+            // An own unit's new target goes out with a hit message.
             if (Tag == "player" && BCS != null)
-            {
-                BCS!.char_info = unitId + PairList.Separator + found.Name;
-                BCS.sendHits();
-            }
+                BCS!.send_data(false);
             isMove = false;
             inAttackingMode = true;
             if (character_animator != null && !character_animator!.IsInState("shoot"))
@@ -548,11 +546,11 @@ public class character_handling : Component
     private void die()
     {
         _dead = true;
-        BCS = BCS != null ? BCS : PeerOutbox.find();
+        BCS = BCS != null ? BCS : SceneObjects.find<broadCasting_string>("Gameplay_data");
         if (BCS != null)
         {
-            BCS!.reportDeath(unitId);
-            BCS.sendPositions();
+            BCS!.addDestroyed(unitId);
+            BCS.sendPos(false);
         }
         if (isTroop && isDeathDamage)
             leaveDeathBlast();
@@ -565,7 +563,7 @@ public class character_handling : Component
             Instantiate(deathParticle_p, new Vector3(x, at.Y + 0.3f, at.Z));
         }
         if (BCS != null)
-            BCS!.forgetPosition(unitId);
+            BCS!.removeTroopPosition(unitId);
         if (isBuilding)
             BattleNeighbours.playSound("PlaybuildingCardSound");
         Destroy(GameObject, 0.01f);
@@ -721,7 +719,7 @@ public class character_handling : Component
                     yield return new WaitForSeconds(1f);
                     character[i] = UnitSpawner.make(this, i);
                     if (BCS != null)
-                        BCS!.sendSpawns();
+                        BCS!.sendCharGenerateData(false);
                     yield return new WaitForSeconds(0.1f);
                     SceneObjects.setActive(character[i], true);
                     playDeploySound();
@@ -731,7 +729,7 @@ public class character_handling : Component
             for (var i = 0; i < character.Length; i++)
                 character[i] = UnitSpawner.make(this, i);
             if (BCS != null)
-                BCS!.sendSpawns();
+                BCS!.sendCharGenerateData(false);
             yield return new WaitForSeconds(0.1f);
             foreach (var unit in character)
                 SceneObjects.setActive(unit, true);
