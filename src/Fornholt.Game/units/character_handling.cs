@@ -180,6 +180,8 @@ public class character_handling : Component
             loadCard();
             if (CD_gameplay != null && CD_gameplay!.life_time.Length == 1)
                 life_time = CD_gameplay.life_time[0];
+            // A building enabled again decays on one timer, not on one more each time.
+            CancelInvoke(nameof(buildingHeathTimer));
             if (life_time > 0f)
                 InvokeRepeating(nameof(buildingHeathTimer), 1f, 1f);
         }

@@ -147,6 +147,23 @@ public class UnitLifeTests
     }
 
     [Fact]
+    public void BuildingEnabledAgain_KeepsItsBar_AndDecaysAtItsOwnPace()
+    {
+        var field = TestField.Open();
+        var canon = field.ReadyUnit(200, "player", -4f);
+        var bar = canon.health_bar;
+        field.RunSeconds(2.01);
+        canon.GameObject.SetActive(false);
+        canon.GameObject.SetActive(true);
+        Assert.True(canon.isPlayerReady);
+        Assert.True(canon.health_bar == bar);
+
+        var before = canon.currentHealth;
+        field.RunSeconds(3);
+        Assert.Equal(before - (3 * canon.maxHealth / canon.life_time), canon.currentHealth, 1);
+    }
+
+    [Fact]
     public void Building_KeepsDecaying_AfterAShotFiredWhilePaused()
     {
         var field = TestField.Open();
