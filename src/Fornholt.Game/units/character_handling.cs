@@ -98,6 +98,7 @@ public class character_handling : Component
     private bool _dead;
     private int _decayTicks;
     private bool _spawningStoppedByPause;
+    private Coroutine? _spawning;
 
     private bool isSpell => Card_Type == card_type.spell_card;
     private bool isTroop => Card_Type == card_type.troop_card;
@@ -696,8 +697,6 @@ public class character_handling : Component
 
     /// <summary>Moves the unit's drawing order, and every part drawn around it, by the change.</summary>
     public void checkLayeringAtRunTime(int change) => UnitSorting.apply(this, UnitSorting.figureOrder(this) + change, withShadow: false);
-
-    private Coroutine? _spawning;
 
     private void startSpawning() => _spawning = StartCoroutine(nameof(Generate_sub_player));
 
