@@ -63,4 +63,33 @@ public static class ArenaLayout
 
     /// <summary>Mirrors a player-side x to the enemy side.</summary>
     public static float ForSide(float playerX, bool enemy) => enemy ? -playerX : playerX;
+
+    // ----- the view and the hand -----
+
+    /// <summary>The battle cameras: centred on x, a little above the field's middle so the hand row fits below it.</summary>
+    public const float CameraY = 0.2f;
+
+    /// <summary>Half the view's height: wide enough on a 16:9 screen to show both kings whole.</summary>
+    public const float CameraSize = 5.4f;
+
+    /// <summary>The physics and drawing layer of the hand: only "cardCAM" draws it.</summary>
+    public const int CardLayer = 10;
+
+    /// <summary>The forward limit of troop placement ("position_mark"): the player's bank of the river.</summary>
+    public const float PositionMarkX = -0.9f;
+
+    /// <summary>Half the river's width; it runs across both lanes at x = 0.</summary>
+    public const float RiverHalfWidth = 0.5f;
+
+    /// <summary>The field's grass, from the card limit to the top edge.</summary>
+    public const float FieldTopY = 3.9f;
+
+    /// <summary>The hand slots' x, in dealing order.</summary>
+    public static readonly float[] HandSlotX = [-1.75f, -0.35f, 1.05f, 2.45f];
+
+    public const float NextCardX = -3.45f;
+
+    /// <summary>The holy-water bar: its left end and height; its length is the hand's bar length.</summary>
+    public const float BarLeftX = -2.9f;
+    public const float BarY = -4.5f;
 }

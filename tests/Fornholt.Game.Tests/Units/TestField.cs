@@ -44,7 +44,8 @@ internal sealed class TestField
         GameplayData.AddComponent<cardDetail>();
         GameplayData.AddComponent<character_list>();
         GameplayData.AddComponent<broadCasting_string>();
-        new GameObject("UI Root").AddComponent<UIHandling>();
+        // The battle controller only as the crowns' listener: its match flow would close the gate.
+        new GameObject("UI Root").AddComponent<UIHandling>().Enabled = false;
         new GameObject("SoundController").AddComponent<RecordingSounds>();
         var path = new GameObject("Path");
         foreach (var lane in (int[])[1, 2])
