@@ -1,0 +1,62 @@
+using Fornholt.Engine;
+using Fornholt.Engine.Host;
+using Fornholt.Game;
+using Fornholt.Game.Art;
+using Fornholt.Platform.Storage;
+
+namespace Fornholt.Desktop;
+
+/// <summary>
+/// One run of the game, window or not: the player's store and files opened in the data folder, the
+/// sounds made, the runtime booted with the pointer fed from <see cref="Input"/>, and the first scene
+/// loaded.
+/// </summary>
+public sealed class GameSession
+{
+    private GameSession(GameRuntime runtime, DataPaths paths, InputBuffer input)
+    {
+        Runtime = runtime;
+        Paths = paths;
+        Input = input;
+    }
+
+    public GameRuntime Runtime { get; }
+
+    public DataPaths Paths { get; }
+
+    /// <summary>What the window reports its mouse and keys into.</summary>
+    public InputBuffer Input { get; }
+
+    /// <summary>Boots the game; the audio backend, when given, is plugged in before the first scene wakes.</summary>
+    public static bool TryStart(LaunchOptions options, int seed, TextWriter log, IAudioBackend? audio, out GameSession? session, out string error)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        ArgumentNullException.ThrowIfNull(log);
+        session = null;
+        if (!DataPathResolver.TryResolve(new DataPathOptions(options.DataDir, options.Profile), Environment.GetEnvironmentVariable, out var paths, out error))
+            return false;
+        var scene = options.Scene ?? SceneTable.FirstScene;
+        if (!SceneTable.All.ContainsKey(scene))
+        {
+            error = $"there is no scene named \"{scene}\" (scenes: {string.Join(", ", SceneTable.All.Keys.Order(StringComparer.Ordinal))})";
+            return false;
+        }
+        var store = PreferenceStoreOpener.Open(paths.DataFolder, log);
+        SoundBook.RegisterAll();
+        var runtime = GameRuntime.Boot(new BootOptions
+        {
+            Store = store,
+            Seed = seed,
+            Assemblies = [typeof(GameRuntime).Assembly, typeof(EngineScene).Assembly, typeof(GameSession).Assembly],
+            Scenes = SceneTable.All,
+        });
+        LocalFiles.Current = new DataFolderFiles(paths.DataFolder, log);
+        if (audio is not null)
+            Audio.Backend = audio;
+        var input = new InputBuffer();
+        runtime.Pointer = new PointerRouter(input);
+        runtime.LoadSceneNow(scene);
+        session = new GameSession(runtime, paths, input);
+        return true;
+    }
+}

@@ -1,0 +1,18 @@
+using Fornholt.Game;
+
+namespace Fornholt.Desktop;
+
+/// <summary>
+/// The scenes the program can open, by name. Every scene the game loads by name is listed here; the
+/// first one opened is the start-up scene unless --scene names another.
+/// </summary>
+public static class SceneTable
+{
+    public const string FirstScene = EngineScene.Name;
+
+    public static IReadOnlyDictionary<string, Action> All { get; } = new Dictionary<string, Action>(StringComparer.Ordinal)
+    {
+        [EngineScene.Name] = EngineScene.Build,
+        [ArtSheetScene.Name] = ArtSheetScene.Build,
+    };
+}

@@ -1,0 +1,116 @@
+using Fornholt.Desktop.AudioDevice;
+using Fornholt.Desktop.Art;
+using Fornholt.Desktop.Input;
+using Fornholt.Desktop.Rendering;
+using Fornholt.Engine;
+using Fornholt.Game.Art;
+using Raylib_cs;
+
+namespace Fornholt.Desktop;
+
+/// <summary>
+/// The game in a window: opens it (resizable, 60 frames a second), boots the game, and runs the frame
+/// loop until the window closes or, for a screenshot, until the frames asked for have run.
+/// </summary>
+public static class WindowRunner
+{
+    public const int ExitNoDisplay = 2;
+    private const int MinWidth = 160;
+    private const int MinHeight = 90;
+    private const float LongestFrame = 0.25f;
+
+    public static int Run(LaunchOptions options, int seed, TextWriter log)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        ArgumentNullException.ThrowIfNull(log);
+        if (!HasDisplay())
+        {
+            log.WriteLine("fornholt: no display to open a window on (DISPLAY is not set); use --headless, or run under xvfb-run for a screenshot");
+            return ExitNoDisplay;
+        }
+        // GLFW reports a display it cannot open as warnings; our one line says it instead.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(Screen.VirtualWidth, Screen.VirtualHeight, "Fornholt");
+        if (!Raylib.IsWindowReady())
+        {
+            log.WriteLine($"fornholt: cannot open a window on display \"{Environment.GetEnvironmentVariable("DISPLAY")}\"; use --headless, or run under xvfb-run for a screenshot");
+            return ExitNoDisplay;
+        }
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        try
+        {
+            return Loop(options, seed, log);
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    private static int Loop(LaunchOptions options, int seed, TextWriter log)
+    {
+        Raylib.SetWindowMinSize(MinWidth, MinHeight);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        var shooting = options.Screenshot is not null;
+        // A screenshot runs fixed frames as fast as they come, so it shows the same moment every time.
+        Raylib.SetTargetFPS(shooting ? 0 : 60);
+        using var fonts = FontSet.Load(log);
+        using var textures = new SpriteTextures(SpriteBook.Game, new SpriteRasterizer(fonts));
+        using var audio = RaylibAudioBackend.TryOpen(log);
+        using var screen = new VirtualScreen(shooting ? 1f : null);
+        if (!GameSession.TryStart(options, seed, log, audio, out var session, out var error))
+        {
+            log.WriteLine("fornholt: " + error);
+            return 1;
+        }
+        var renderer = new Renderer(fonts, textures);
+        var input = new RaylibInput(session!.Input);
+        var queue = new RenderQueue();
+        var frames = 0;
+        while (!Raylib.WindowShouldClose())
+        {
+            Screen.Width = Raylib.GetScreenWidth();
+            Screen.Height = Raylib.GetScreenHeight();
+            input.Poll(screen.Letterbox);
+            session.Runtime.Tick(shooting ? 1.0 / 60 : Math.Clamp(Raylib.GetFrameTime(), 0f, LongestFrame));
+            audio?.Pump();
+            queue.CollectFrom(session.Runtime);
+            if (screen.Begin())
+            {
+                renderer.Draw(queue, Camera.All(), screen.PixelScale);
+                screen.End();
+            }
+            else
+            {
+                // Minimised: nothing to draw, but the window still needs its events and its pace.
+                Raylib.BeginDrawing();
+                Raylib.EndDrawing();
+            }
+            if (++frames >= options.Frames)
+                return shooting ? Shoot(screen, options.Screenshot!, log) : 0;
+        }
+        return 0;
+    }
+
+    private static int Shoot(VirtualScreen screen, string file, TextWriter log)
+    {
+        var full = Path.GetFullPath(file);
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.WriteLine($"fornholt: cannot make the folder for {full} ({e.Message})");
+            return 1;
+        }
+        if (screen.SavePng(full))
+            return 0;
+        log.WriteLine($"fornholt: could not write the screenshot to {full}");
+        return 1;
+    }
+
+    private static bool HasDisplay() =>
+        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+}
