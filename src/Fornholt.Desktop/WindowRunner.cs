@@ -23,9 +23,9 @@ public static class WindowRunner
     {
         ArgumentNullException.ThrowIfNull(options);
         ArgumentNullException.ThrowIfNull(log);
-        if (!HasDisplay())
+        if (DisplayProbe.WhyNoDisplay() is { } why)
         {
-            log.WriteLine("fornholt: no display to open a window on (DISPLAY is not set); use --headless, or run under xvfb-run for a screenshot");
+            log.WriteLine($"fornholt: no display to open a window on ({why}); use --headless, or run under xvfb-run for a screenshot");
             return ExitNoDisplay;
         }
         // GLFW reports a display it cannot open as warnings; our one line says it instead.
@@ -110,7 +110,4 @@ public static class WindowRunner
         log.WriteLine($"fornholt: could not write the screenshot to {full}");
         return 1;
     }
-
-    private static bool HasDisplay() =>
-        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
 }

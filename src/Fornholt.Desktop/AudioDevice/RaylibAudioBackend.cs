@@ -23,7 +23,11 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     public static RaylibAudioBackend? TryOpen(TextWriter log)
     {
         ArgumentNullException.ThrowIfNull(log);
+        AlsaMessages.Silence();
+        // Raylib's own warning about a missing device would repeat the line below.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (Raylib.IsAudioDeviceReady())
             return new RaylibAudioBackend();
         log.WriteLine("fornholt: no audio device could be opened; playing without sound");
