@@ -22,6 +22,6 @@ public class LoadingBar : Component
         if (Bar is not null)
             Bar.Value = Progress;
         if (Label is not null)
-            Label.Text = Progress >= 1f ? ReadyText : $"{LoadingText} {(int)(Progress * 100)}%";
+            Label.Text = Progress >= 1f ? ReadyText : $"{LoadingText} {(int)MathF.Round(Progress * 100)}%";
     }
 }
