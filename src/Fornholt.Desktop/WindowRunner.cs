@@ -58,7 +58,7 @@ public static class WindowRunner
         using var fonts = FontSet.Load(log);
         using var textures = new SpriteTextures(SpriteBook.Game, new SpriteRasterizer(fonts));
         using var audio = RaylibAudioBackend.TryOpen(log);
-        using var screen = new VirtualScreen(shooting ? 1f : null);
+        var screen = new VirtualScreen();
         if (!GameSession.TryStart(options, seed, log, audio, out var session, out var error))
         {
             log.WriteLine("fornholt: " + error);
@@ -76,26 +76,34 @@ public static class WindowRunner
             session.Runtime.Tick(shooting ? 1.0 / 60 : Math.Clamp(Raylib.GetFrameTime(), 0f, LongestFrame));
             audio?.Pump();
             queue.CollectFrom(session.Runtime);
+            var last = ++frames >= options.Frames;
+            // Minimised, the frame draws nothing, but the window still gets its events and its pace.
             if (screen.Begin())
             {
-                renderer.Draw(queue, Camera.All(), screen.PixelScale);
-                screen.End();
+                renderer.Draw(queue, Camera.All(), screen.Letterbox);
+                if (!screen.End(last ? ScreenshotFile(options, log) : null))
+                {
+                    log.WriteLine($"fornholt: could not write the screenshot to {Path.GetFullPath(options.Screenshot!)}");
+                    return 1;
+                }
             }
-            else
+            else if (last && shooting)
             {
-                // Minimised: nothing to draw, but the window still needs its events and its pace.
-                Raylib.BeginDrawing();
-                Raylib.EndDrawing();
+                log.WriteLine("fornholt: the window has no size to take a screenshot of");
+                return 1;
             }
-            if (++frames >= options.Frames)
-                return shooting ? Shoot(screen, options.Screenshot!, log) : 0;
+            if (last)
+                return 0;
         }
         return 0;
     }
 
-    private static int Shoot(VirtualScreen screen, string file, TextWriter log)
+    /// <summary>The screenshot's full path, its folder made; null when there is no screenshot to take.</summary>
+    private static string? ScreenshotFile(LaunchOptions options, TextWriter log)
     {
-        var full = Path.GetFullPath(file);
+        if (options.Screenshot is null)
+            return null;
+        var full = Path.GetFullPath(options.Screenshot);
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(full)!);
@@ -103,11 +111,7 @@ public static class WindowRunner
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             log.WriteLine($"fornholt: cannot make the folder for {full} ({e.Message})");
-            return 1;
         }
-        if (screen.SavePng(full))
-            return 0;
-        log.WriteLine($"fornholt: could not write the screenshot to {full}");
-        return 1;
+        return full;
     }
 }

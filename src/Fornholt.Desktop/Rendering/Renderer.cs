@@ -9,7 +9,7 @@ namespace Fornholt.Desktop.Rendering;
 /// Draws a frame's sorted render queue onto the virtual screen: the world through each camera in depth
 /// order (a camera that clears paints its background first; world sizes are world units, turned into
 /// pixels by the camera), then the UI, then the prompts. Everything is drawn in virtual pixels (top
-/// left origin, y down) and zoomed by the pixel scale of the target. Clip rectangles become scissor
+/// left origin, y down), zoomed and offset into the window's letterbox. Clip rectangles become scissor
 /// boxes; rects and sprites honour fill, flip and rotation about their centre. A line runs from
 /// Center − Size/2 to Center + Size/2. Text lines are centred on the middle of their capitals.
 /// </summary>
@@ -23,17 +23,19 @@ public sealed class Renderer(FontSet fonts, SpriteTextures sprites)
     private static readonly Vector2[] OutlineDirections =
         [new(1, 0), new(-1, 0), new(0, 1), new(0, -1), new(0.7f, 0.7f), new(-0.7f, 0.7f), new(0.7f, -0.7f), new(-0.7f, -0.7f)];
 
+    private readonly Func<string, float, float> _measure = (text, size) => fonts.Measure(text, size).X;
     private Bounds2D? _clip;
-    private float _pixelScale = 1f;
+    private Letterbox _box;
 
-    /// <summary>Draws the queue; the caller has begun drawing on a target <paramref name="pixelScale"/> times the virtual size.</summary>
-    public void Draw(RenderQueue queue, IReadOnlyList<Camera> cameras, float pixelScale = 1f)
+    /// <summary>Draws the queue into the letterbox of a frame the caller has begun.</summary>
+    public void Draw(RenderQueue queue, IReadOnlyList<Camera> cameras, Letterbox box)
     {
         ArgumentNullException.ThrowIfNull(queue);
         ArgumentNullException.ThrowIfNull(cameras);
-        _pixelScale = pixelScale;
-        Raylib.ClearBackground(RColor.Black);
-        Raylib.BeginMode2D(new Camera2D { Zoom = pixelScale });
+        _box = box;
+        if (!cameras.Any(c => c.ClearsScreen))
+            Raylib.ClearBackground(RColor.Black);
+        Raylib.BeginMode2D(new Camera2D { Offset = new Vector2(box.OffsetX, box.OffsetY), Zoom = box.Scale });
         var worldCount = 0;
         while (worldCount < queue.Count && queue[worldCount].Band == RenderBand.World)
             worldCount++;
@@ -173,41 +175,45 @@ public sealed class Renderer(FontSet fonts, SpriteTextures sprites)
     {
         if (string.IsNullOrEmpty(item.Text) || size <= 0.5f || !float.IsFinite(size))
             return;
-        var (lines, fitted) = TextLayout.Fit(item.Text, size, width, height, item.Overflow, (t, s) => fonts.Measure(t, s).X);
-        var lineHeight = fitted * TextLayout.LineSpacing;
-        var rotation = -item.Angle;
-        var effect = item.Effect == TextEffect.None || item.EffectColor.A <= 0f ? null : (RColor?)item.EffectColor.ToRaylib();
-        var spread = MathF.Max(1f, fitted / 16f);
-        for (var i = 0; i < lines.Count; i++)
+        var style = new TextStyle(item.Align, width, -item.Angle, color,
+            item.Effect == TextEffect.None || item.EffectColor.A <= 0f ? TextEffect.None : item.Effect, item.EffectColor.ToRaylib());
+        // Most labels are one line with no box: they need no layout.
+        if (width <= 0f && !item.Text.Contains('\n', StringComparison.Ordinal))
         {
-            var line = lines[i];
-            if (line.Length == 0)
-                continue;
-            var lineWidth = fonts.Measure(line, fitted).X;
-            var left = (item.Align, width > 0f) switch
-            {
-                (TextAlign.Left, true) => -width / 2f,
-                (TextAlign.Right, true) => (width / 2f) - lineWidth,
-                (TextAlign.Left, false) => 0f,
-                (TextAlign.Right, false) => -lineWidth,
-                _ => -lineWidth / 2f,
-            };
-            var top = ((i - ((lines.Count - 1) / 2f)) * lineHeight) - (fonts.CapMiddle * fitted);
-            var origin = new Vector2(-left, -top);
-            if (effect is { } ink)
-            {
-                if (item.Effect == TextEffect.Shadow)
-                {
-                    fonts.Draw(line, p + new Vector2(spread, spread * 1.5f), origin, rotation, fitted, ink);
-                }
-                else
-                {
-                    foreach (var dir in OutlineDirections)
-                        fonts.Draw(line, p + (dir * spread), origin, rotation, fitted, ink);
-                }
-            }
-            fonts.Draw(line, p, origin, rotation, fitted, color);
+            DrawLine(item.Text, 0, 1, p, size, style);
+            return;
         }
+        var (lines, fitted) = TextLayout.Fit(item.Text, size, width, height, item.Overflow, _measure);
+        for (var i = 0; i < lines.Count; i++)
+            DrawLine(lines[i], i, lines.Count, p, fitted, style);
+    }
+
+    private void DrawLine(string line, int index, int count, Vector2 p, float size, in TextStyle style)
+    {
+        if (line.Length == 0)
+            return;
+        var lineWidth = fonts.Measure(line, size).X;
+        var left = (style.Align, style.Width > 0f) switch
+        {
+            (TextAlign.Left, true) => -style.Width / 2f,
+            (TextAlign.Right, true) => (style.Width / 2f) - lineWidth,
+            (TextAlign.Left, false) => 0f,
+            (TextAlign.Right, false) => -lineWidth,
+            _ => -lineWidth / 2f,
+        };
+        var top = ((index - ((count - 1) / 2f)) * size * TextLayout.LineSpacing) - (fonts.CapMiddle * size);
+        var origin = new Vector2(-left, -top);
+        var spread = MathF.Max(1f, size / 16f);
+        if (style.Effect == TextEffect.Shadow)
+        {
+            fonts.Draw(line, p + new Vector2(spread, spread * 1.5f), origin, style.Rotation, size, style.EffectColor);
+        }
+        else if (style.Effect == TextEffect.Outline)
+        {
+            foreach (var dir in OutlineDirections)
+                fonts.Draw(line, p + (dir * spread), origin, style.Rotation, size, style.EffectColor);
+        }
+        fonts.Draw(line, p, origin, style.Rotation, size, style.Color);
     }
 
     /// <summary>Sets the scissor box for an item; false when the item is clipped away entirely.</summary>
@@ -222,13 +228,15 @@ public sealed class Renderer(FontSet fonts, SpriteTextures sprites)
             return true;
         if (c.MaxX <= c.MinX || c.MaxY <= c.MinY)
             return false;
-        var x = (int)MathF.Floor((HalfWidth + c.MinX) * _pixelScale);
-        var y = (int)MathF.Floor((HalfHeight - c.MaxY) * _pixelScale);
-        var right = (int)MathF.Ceiling((HalfWidth + c.MaxX) * _pixelScale);
-        var bottom = (int)MathF.Ceiling((HalfHeight - c.MinY) * _pixelScale);
+        var x = (int)MathF.Floor(_box.OffsetX + ((HalfWidth + c.MinX) * _box.Scale));
+        var y = (int)MathF.Floor(_box.OffsetY + ((HalfHeight - c.MaxY) * _box.Scale));
+        var right = (int)MathF.Ceiling(_box.OffsetX + ((HalfWidth + c.MaxX) * _box.Scale));
+        var bottom = (int)MathF.Ceiling(_box.OffsetY + ((HalfHeight - c.MinY) * _box.Scale));
         Raylib.BeginScissorMode(x, y, right - x, bottom - y);
         return true;
     }
+
+    private readonly record struct TextStyle(TextAlign Align, float Width, float Rotation, RColor Color, TextEffect Effect, RColor EffectColor);
 
     /// <summary>From an item's own units to virtual pixels (origin centre, y up).</summary>
     private readonly record struct View(float Scale, Vector2 Origin, bool World)

@@ -6,71 +6,57 @@ using RColor = Raylib_cs.Color;
 namespace Fornholt.Desktop.Rendering;
 
 /// <summary>
-/// The 1280 × 720 virtual screen as a texture the size it takes in the window (so text stays sharp in a
-/// large window), shown letterboxed. A fixed pixel scale keeps the texture at one size whatever the
-/// window does: screenshots are always 1280 × 720.
+/// The 1280 × 720 virtual screen fitted into the window: each frame is drawn straight into the window,
+/// zoomed and offset to the letterbox, and the bars around it are painted black last, over anything
+/// that reached past the screen's edge. A screenshot is the letterbox's picture at 1280 × 720.
 /// </summary>
-public sealed class VirtualScreen(float? fixedScale = null) : IDisposable
+public sealed class VirtualScreen
 {
-    private RenderTexture2D _target;
-
     public Letterbox Letterbox { get; private set; }
 
-    /// <summary>Pixels of the target per virtual pixel.</summary>
-    public float PixelScale { get; private set; } = 1f;
-
-    /// <summary>Starts drawing on the virtual screen; false while the window has no size to draw in.</summary>
+    /// <summary>Starts a frame; false (having drawn nothing) while the window has no size to draw in.</summary>
     public bool Begin()
     {
         Letterbox = Letterbox.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        var scale = fixedScale ?? Letterbox.Scale;
-        if (scale <= 0f)
-            return false;
-        var width = Math.Max(1, (int)MathF.Round(Screen.VirtualWidth * scale));
-        var height = Math.Max(1, (int)MathF.Round(Screen.VirtualHeight * scale));
-        if (_target.Id == 0 || _target.Texture.Width != width || _target.Texture.Height != height)
-        {
-            Release();
-            _target = Raylib.LoadRenderTexture(width, height);
-            Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
-        }
-        PixelScale = width / (float)Screen.VirtualWidth;
-        Raylib.BeginTextureMode(_target);
-        return true;
-    }
-
-    /// <summary>Ends drawing on the virtual screen and shows it in the window, with black bars around it.</summary>
-    public void End()
-    {
-        Raylib.EndTextureMode();
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(RColor.Black);
-        var box = Letterbox;
-        if (box.Scale > 0f)
-        {
-            var texture = _target.Texture;
-            // Render textures are stored bottom up: read them with a negative height.
-            var source = new Rectangle(0, 0, texture.Width, -texture.Height);
-            // Translucent sprites leave the target's alpha below 1 here and there; the colours are final,
-            // so copy them without blending.
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.DisableColorBlend();
-            Raylib.DrawTexturePro(texture, source, new Rectangle(box.OffsetX, box.OffsetY, box.Width, box.Height), Vector2.Zero, 0f, RColor.White);
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.EnableColorBlend();
-        }
+        if (Letterbox.Scale > 0f && !Raylib.IsWindowMinimized())
+            return true;
         Raylib.EndDrawing();
+        return false;
     }
 
-    /// <summary>Writes the last frame to a PNG file; false when it could not be written.</summary>
-    public bool SavePng(string file)
+    /// <summary>Paints the bars, writes the screenshot when one is asked for, and shows the frame.</summary>
+    /// <returns>False when the screenshot could not be written.</returns>
+    public bool End(string? screenshot = null)
     {
-        if (_target.Id == 0)
-            return false;
-        var image = Raylib.LoadImageFromTexture(_target.Texture);
+        var box = Letterbox;
+        var width = Raylib.GetScreenWidth();
+        var height = Raylib.GetScreenHeight();
+        if (box.OffsetX > 0f)
+        {
+            Raylib.DrawRectangleRec(new Rectangle(0, 0, box.OffsetX, height), RColor.Black);
+            Raylib.DrawRectangleRec(new Rectangle(box.OffsetX + box.Width, 0, width - box.OffsetX - box.Width + 1, height), RColor.Black);
+        }
+        if (box.OffsetY > 0f)
+        {
+            Raylib.DrawRectangleRec(new Rectangle(0, 0, width, box.OffsetY), RColor.Black);
+            Raylib.DrawRectangleRec(new Rectangle(0, box.OffsetY + box.Height, width, height - box.OffsetY - box.Height + 1), RColor.Black);
+        }
+        var saved = screenshot is null || Save(screenshot, box);
+        Raylib.EndDrawing();
+        return saved;
+    }
+
+    private static bool Save(string file, Letterbox box)
+    {
+        // Read the frame before it is shown: everything queued must be drawn first.
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
         try
         {
-            Raylib.ImageFlipVertical(ref image);
+            Raylib.ImageCrop(ref image, new Rectangle(MathF.Round(box.OffsetX), MathF.Round(box.OffsetY), MathF.Round(box.Width), MathF.Round(box.Height)));
+            if (image.Width != Screen.VirtualWidth || image.Height != Screen.VirtualHeight)
+                Raylib.ImageResize(ref image, Screen.VirtualWidth, Screen.VirtualHeight);
             Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
             return Raylib.ExportImage(image, file);
         }
@@ -78,14 +64,5 @@ public sealed class VirtualScreen(float? fixedScale = null) : IDisposable
         {
             Raylib.UnloadImage(image);
         }
-    }
-
-    public void Dispose() => Release();
-
-    private void Release()
-    {
-        if (_target.Id != 0)
-            Raylib.UnloadRenderTexture(_target);
-        _target = default;
     }
 }
