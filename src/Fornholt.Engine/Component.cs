@@ -30,7 +30,9 @@ public abstract class Component : EngineObject
             if (_enabled == value)
                 return;
             _enabled = value;
-            GameRuntime.Current.OnEnabledChanged(this, value);
+            // A component set up before it is attached only records the flag; attaching wakes it as it stands.
+            if (_gameObject is not null)
+                GameRuntime.Current.OnEnabledChanged(this, value);
         }
     }
 

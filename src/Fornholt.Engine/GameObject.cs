@@ -99,12 +99,17 @@ public sealed class GameObject : EngineObject
     public List<T> GetComponents<T>() where T : class
     {
         var found = new List<T>();
+        AddComponentsTo(found);
+        return found;
+    }
+
+    private void AddComponentsTo<T>(List<T> into) where T : class
+    {
         foreach (var c in _components)
         {
             if (!c.IsDestroyed && c is T t)
-                found.Add(t);
+                into.Add(t);
         }
-        return found;
     }
 
     /// <summary>The first component of type T on this object or a descendant, depth first.</summary>
@@ -116,8 +121,10 @@ public sealed class GameObject : EngineObject
             if (own is not null)
                 return own;
         }
-        foreach (var child in Transform.Children)
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
+            var child = children[i];
             if (!includeInactive && !child.GameObject.ActiveSelf)
                 continue;
             var found = child.GameObject.GetComponentInChildren<T>(includeInactive);
@@ -137,9 +144,11 @@ public sealed class GameObject : EngineObject
         {
             if (!inactive && !go.ActiveInHierarchy)
                 return;
-            into.AddRange(go.GetComponents<T>());
-            foreach (var child in go.Transform.Children)
-                Collect(child.GameObject, into, inactive);
+            go.AddComponentsTo(into);
+            // Index loops: the walks run for hit tests and layouts every frame, and an enumerator per object adds up.
+            var children = go.Transform.Children;
+            for (var i = 0; i < children.Count; i++)
+                Collect(children[i].GameObject, into, inactive);
         }
     }
 

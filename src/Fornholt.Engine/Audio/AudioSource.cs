@@ -35,7 +35,9 @@ public sealed class AudioSource : Component
         }
     }
 
-    public bool IsPlaying => _voice != 0 && Audio.Backend.IsVoicePlaying(_voice);
+    /// <summary>True while the clip or any one-shot of this source is still sounding.</summary>
+    public bool IsPlaying =>
+        (_voice != 0 && Audio.Backend.IsVoicePlaying(_voice)) || _oneShots.Exists(Audio.Backend.IsVoicePlaying);
 
     private float Effective => _mute ? 0f : _volume;
 

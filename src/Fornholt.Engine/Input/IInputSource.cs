@@ -3,13 +3,18 @@ using System.Numerics;
 namespace Fornholt.Engine;
 
 /// <summary>
-/// The frame's raw input: the window fills it from the mouse and keyboard, tests fill it by hand. Edges
-/// ("pressed") and typed text count since the last <see cref="EndFrame"/>, which the pointer router calls
-/// once it has read the frame.
+/// The frame's raw input, all the engine needs from a window: one pointer (the mouse, standing in for a
+/// finger), its button, a few keys and typed text. The window fills it from the mouse and keyboard
+/// (<see cref="InputBuffer"/> is the ready-made one), tests fill it by hand. The pointer router reads it
+/// once a frame, before Update, and then calls <see cref="EndFrame"/>; edges ("pressed", "released") and
+/// typed text count since the last EndFrame, so a click shorter than a frame is not lost.
 /// </summary>
 public interface IInputSource
 {
-    /// <summary>The pointer in virtual screen pixels: origin at the centre, y up.</summary>
+    /// <summary>
+    /// The pointer in virtual screen pixels (1280 × 720 however large the window, letterbox taken off):
+    /// origin at the centre, y up; <see cref="Screen.FromTopLeft"/> turns a window-style point into one.
+    /// </summary>
     Vector2 PointerPosition { get; }
 
     bool PointerHeld { get; }
@@ -25,7 +30,7 @@ public interface IInputSource
 
     bool KeyHeld(Key key);
 
-    /// <summary>The key went down since the last frame.</summary>
+    /// <summary>The key went down since the last frame. Escape is the phone's back key.</summary>
     bool KeyPressed(Key key);
 
     void EndFrame();

@@ -23,6 +23,9 @@ public static class Input
 
     public static bool GetKey(Key key) => Router?.Frame.KeyHeld(key) ?? false;
 
+    /// <summary>The phone's back key (Escape on the desktop) went down this frame.</summary>
+    public static bool BackPressed => GetKeyDown(Key.Escape);
+
     /// <summary>The characters typed this frame.</summary>
     public static string InputString => Router?.Frame.Typed ?? "";
 

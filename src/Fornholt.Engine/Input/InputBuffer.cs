@@ -4,8 +4,10 @@ using System.Text;
 namespace Fornholt.Engine;
 
 /// <summary>
-/// An input source filled by calls: the window reports its mouse and keys into it every frame, and the
-/// test harness presses, moves and types through the same calls.
+/// An input source filled by calls: every frame the window moves the pointer to the mouse, calls Press or
+/// Release when the button went down or up, PressKey or ReleaseKey for the keys in <see cref="Key"/>, and
+/// Type with the characters typed; the test harness presses, moves and types through the same calls.
+/// Repeated calls are harmless: a Press while held or a Release while up does nothing.
 /// </summary>
 public sealed class InputBuffer : IInputSource
 {

@@ -58,13 +58,19 @@ public sealed class PointerRouter(IInputSource source) : IPointerRouter
         return widget is not null ? (widget, null) : HitCollider(screen);
     }
 
-    /// <summary>Where to press an object: the centre of its tap box or widget, or of its collider on screen.</summary>
+    /// <summary>
+    /// Where to press an object: the centre of the part of its tap box (or widget) that its clips leave
+    /// showing, or of its collider on screen.
+    /// </summary>
     public static Vector2? ScreenPointOf(GameObject target)
     {
         ArgumentNullException.ThrowIfNull(target);
         var box = target.GetComponent<TapBox>();
         if (box is not null)
-            return box.ScreenRect.Center;
+        {
+            var rect = box.ScreenRect;
+            return UiContext.Of(target).Clip is { } clip ? UiContext.Intersect(rect, clip).Center : rect.Center;
+        }
         var widget = target.GetComponent<Widget>();
         if (widget is not null)
             return widget.ScreenPosition;
@@ -90,8 +96,10 @@ public sealed class PointerRouter(IInputSource source) : IPointerRouter
     {
         TapBox? best = null;
         var bestKey = (0, 0, 0);
-        foreach (var go in GameRuntime.Current.Objects)
+        var objects = GameRuntime.Current.Objects;
+        for (var i = 0; i < objects.Count; i++)
         {
+            var go = objects[i];
             if (go.IsDestroyed || !go.ActiveInHierarchy)
                 continue;
             var box = go.GetComponent<TapBox>();

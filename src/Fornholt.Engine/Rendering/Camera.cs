@@ -38,12 +38,25 @@ public sealed class Camera : Component
     public bool Sees(int layer) => (CullingMask & (1 << layer)) != 0;
 
     /// <summary>The cameras of the current world, in drawing order.</summary>
-    public static List<Camera> All() =>
-        [.. GameRuntime.Current.Objects
-            .Where(o => !o.IsDestroyed && o.ActiveInHierarchy)
-            .SelectMany(o => o.GetComponents<Camera>())
-            .Where(c => c.Enabled)
-            .OrderBy(c => c.Depth)];
+    public static List<Camera> All()
+    {
+        // Asked for every pointer event: walk the components in place rather than build a list per object.
+        var found = new List<Camera>();
+        var objects = GameRuntime.Current.Objects;
+        for (var i = 0; i < objects.Count; i++)
+        {
+            var o = objects[i];
+            if (o.IsDestroyed || !o.ActiveInHierarchy)
+                continue;
+            var components = o.Components;
+            for (var j = 0; j < components.Count; j++)
+            {
+                if (components[j] is Camera camera && !camera.IsDestroyed && camera.Enabled)
+                    found.Add(camera);
+            }
+        }
+        return found.Count < 2 ? found : [.. found.OrderBy(static c => c.Depth)];
+    }
 
     /// <summary>The active camera named "Main Camera", else the lowest one.</summary>
     public static Camera? Main

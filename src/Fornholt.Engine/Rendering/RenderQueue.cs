@@ -16,12 +16,16 @@ public sealed class RenderQueue
     {
         ArgumentNullException.ThrowIfNull(runtime);
         Clear();
-        foreach (var go in runtime.Objects)
+        var objects = runtime.Objects;
+        for (var i = 0; i < objects.Count; i++)
         {
+            var go = objects[i];
             if (go.IsDestroyed || !go.ActiveInHierarchy)
                 continue;
-            foreach (var c in go.Components)
+            var components = go.Components;
+            for (var j = 0; j < components.Count; j++)
             {
+                var c = components[j];
                 if (c is IRenderable r && c.Enabled && !c.IsDestroyed)
                     r.Collect(this);
             }

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Fornholt.Engine;
 
 /// <summary>
@@ -12,4 +14,13 @@ public static class Screen
     public static int Width { get; set; } = VirtualWidth;
 
     public static int Height { get; set; } = VirtualHeight;
+
+    /// <summary>
+    /// A virtual-screen point as the game uses it (origin at the centre, y up) from one counted the way a
+    /// window counts (origin at the top left, y down), both in 1280 × 720 virtual pixels.
+    /// </summary>
+    public static Vector2 FromTopLeft(Vector2 topLeft) => new(topLeft.X - (VirtualWidth / 2f), (VirtualHeight / 2f) - topLeft.Y);
+
+    /// <summary>The reverse of <see cref="FromTopLeft"/>: where a game point lies counted from the top left.</summary>
+    public static Vector2 ToTopLeft(Vector2 screen) => new(screen.X + (VirtualWidth / 2f), (VirtualHeight / 2f) - screen.Y);
 }

@@ -10,7 +10,10 @@ public sealed class TapBox : Component
 {
     private static readonly Bounds2D Nowhere = new(float.PositiveInfinity, float.PositiveInfinity, float.NegativeInfinity, float.NegativeInfinity);
 
-    /// <summary>Size in local pixels; null takes the widget on this object, or the clip of its panel.</summary>
+    /// <summary>
+    /// Size in local pixels; null takes the widget on this object, else the clip of its clipping panel, else
+    /// the area around the enabled widgets beneath it (a button whose pictures are its children).
+    /// </summary>
     public Vector2? Size { get; set; }
 
     /// <summary>Centre of an explicit box, in local pixels from the object.</summary>
@@ -31,8 +34,19 @@ public sealed class TapBox : Component
             var panel = GetComponent<UiPanel>();
             if (panel is not null && panel.Clipping)
                 return panel.ClipRect;
-            return Nowhere;
+            return AroundWidgetsBeneath();
         }
+    }
+
+    private Bounds2D AroundWidgetsBeneath()
+    {
+        Bounds2D? around = null;
+        foreach (var w in GetComponentsInChildren<Widget>())
+        {
+            if (w.Enabled)
+                around = around is { } a ? a.Union(w.ScreenRect) : w.ScreenRect;
+        }
+        return around ?? Nowhere;
     }
 
     /// <summary>The depth it is hit at: its widget's, else the lowest of the widgets beneath it.</summary>

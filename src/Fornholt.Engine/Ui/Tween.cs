@@ -55,6 +55,15 @@ public abstract class Tween : Component
     /// <summary>Jumps to the value at the given factor without playing.</summary>
     public void Sample(float factor) => Apply(Ease(Math.Clamp(factor, 0f, 1f)));
 
+    /// <summary>The object's tween of this kind for a Begin call, added switched off when it has none.</summary>
+    private protected static T Prepare<T>(GameObject go, float duration) where T : Tween, new()
+    {
+        ArgumentNullException.ThrowIfNull(go);
+        var tween = go.GetComponent<T>() ?? go.AddComponent(new T { Enabled = false });
+        tween.Duration = duration;
+        return tween;
+    }
+
     /// <summary>Sets the value at an eased factor: 0 is From, 1 is To.</summary>
     private protected abstract void Apply(float eased);
 

@@ -10,11 +10,9 @@ public sealed class TweenAlpha : Tween
     /// <summary>Fades the object from its alpha to another, adding the tween if it has none.</summary>
     public static TweenAlpha Begin(GameObject go, float duration, float to)
     {
-        ArgumentNullException.ThrowIfNull(go);
-        var tween = go.GetComponent<TweenAlpha>() ?? go.AddComponent(new TweenAlpha { Enabled = false });
+        var tween = Prepare<TweenAlpha>(go, duration);
         tween.From = go.GetComponent<Widget>()?.Alpha ?? go.GetComponent<UiPanel>()?.Alpha ?? 1f;
         tween.To = to;
-        tween.Duration = duration;
         tween.PlayForward();
         return tween;
     }

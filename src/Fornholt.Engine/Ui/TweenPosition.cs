@@ -12,11 +12,9 @@ public sealed class TweenPosition : Tween
     /// <summary>Tweens the object from where it is to a local position, adding the tween if it has none.</summary>
     public static TweenPosition Begin(GameObject go, float duration, Vector3 to)
     {
-        ArgumentNullException.ThrowIfNull(go);
-        var tween = go.GetComponent<TweenPosition>() ?? go.AddComponent(new TweenPosition { Enabled = false });
+        var tween = Prepare<TweenPosition>(go, duration);
         tween.From = go.Transform.LocalPosition;
         tween.To = to;
-        tween.Duration = duration;
         tween.PlayForward();
         return tween;
     }

@@ -12,11 +12,9 @@ public sealed class TweenScale : Tween
     /// <summary>Tweens the object from its scale to another, adding the tween if it has none.</summary>
     public static TweenScale Begin(GameObject go, float duration, Vector3 to)
     {
-        ArgumentNullException.ThrowIfNull(go);
-        var tween = go.GetComponent<TweenScale>() ?? go.AddComponent(new TweenScale { Enabled = false });
+        var tween = Prepare<TweenScale>(go, duration);
         tween.From = go.Transform.LocalScale;
         tween.To = to;
-        tween.Duration = duration;
         tween.PlayForward();
         return tween;
     }

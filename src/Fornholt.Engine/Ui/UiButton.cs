@@ -11,6 +11,7 @@ public sealed class UiButton : Component
     private bool _held;
     private bool _over;
 
+    /// <summary>Where the click message goes; left unset, to the button's own object.</summary>
     public GameObject? Target { get; set; }
 
     public string Method { get; set; } = "";
@@ -32,13 +33,14 @@ public sealed class UiButton : Component
     {
         if (!Interactable || Method.Length == 0)
             return;
-        if (Target is null || !Target)
+        var target = Target is null ? GameObject : Target;
+        if (!target)
         {
-            Debug.Log($"Button '{Name}' has no target for '{Method}'.");
+            Debug.Log($"Button '{Name}': the target of '{Method}' is gone.");
             return;
         }
-        if (!MessageDispatch.Send(Target, Method, GameObject))
-            Debug.Log($"Button '{Name}': '{Target.Name}' has no method '{Method}'.");
+        if (!MessageDispatch.Send(target, Method, GameObject))
+            Debug.Log($"Button '{Name}': '{target.Name}' has no method '{Method}'.");
     }
 
     protected internal override void Awake() => UiControl.EnsureTapBox(GameObject);

@@ -28,7 +28,8 @@ internal readonly record struct UiContext(RenderBand Band, int Order, float Alph
 
     public bool Shows(Vector2 point) => Clip is not { } clip || clip.Contains(point);
 
-    private static Bounds2D Intersect(in Bounds2D a, in Bounds2D b)
+    /// <summary>The overlap of two rectangles; where they do not overlap, an empty one at the edge of both.</summary>
+    public static Bounds2D Intersect(in Bounds2D a, in Bounds2D b)
     {
         var minX = MathF.Max(a.MinX, b.MinX);
         var minY = MathF.Max(a.MinY, b.MinY);

@@ -22,7 +22,8 @@ public sealed class UiInput : Component
             if (v == _value)
                 return;
             _value = v;
-            Refresh();
+            if (GameObjectOrNull is not null)
+                Refresh();
             Changed?.Invoke(this);
         }
     }

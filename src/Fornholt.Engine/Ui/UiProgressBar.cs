@@ -13,11 +13,13 @@ public class UiProgressBar : Component
         get => _value;
         set
         {
-            var v = Snap(float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 0f);
+            var v = Snap(float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f));
             if (v == _value)
                 return;
             _value = v;
-            Show();
+            // Set up before it is attached, it shows the value once enabled.
+            if (GameObjectOrNull is not null)
+                Show();
             Changed?.Invoke(this);
         }
     }

@@ -98,6 +98,9 @@ public static class SoundBook
             ["bgMusics0"] = HomeMusic(),
             ["innerMusic0"] = BattleMusic(),
             ["innerMusic1"] = BattleMusic2(),
+            // The battle-track draw never takes the last entry, so this one closes the list and the two
+            // above are the ones heard.
+            ["innerMusic2"] = BattleMusic3(),
             ["extraTime_loop"] = ExtraTimeMusic(),
             ["lightLoopBg"] = LightLoop(),
         };
@@ -161,6 +164,12 @@ public static class SoundBook
         .Track("D3 . D3 D3 . D3 A2 . | Bb2 . Bb2 Bb2 . Bb2 F2 . | F2 . F2 F2 . F2 C3 . | C3 . C3 C3 . C3 G2 .", Saw, 0.22f, 6)
         .Track("D5 - F5 - A5 - F5 - | D5 - F5 - Bb5 - F5 - | C5 - F5 - A5 - F5 - | C5 - E5 - G5 - E5 -", Square, 0.09f, 3)
         .Drums("k . s . k k s . | k . s . k k s h | k . s . k k s . | k h s h k s s s", 0.6f)
+        .Build();
+
+    private static SoundRecipe BattleMusic3() => new MusicScore(136, 32)
+        .Track("E2 E3 E2 E3 G2 G3 G2 G3 | C3 C4 C3 C4 D3 D4 D3 D4 | E2 E3 E2 E3 G2 G3 G2 G3 | A2 A3 A2 A3 B2 B3 B2 B3", Saw, 0.2f, 6)
+        .Track("B4 - E5 - G5 - E5 - | C5 - E5 - F#5 - D5 - | B4 - E5 - G5 - B5 - | A5 - G5 - F#5 - D#5 -", Square, 0.08f, 3)
+        .Drums("k h s h k h s h | k h s h k k s h | k h s h k h s h | k h s s k s s s", 0.6f)
         .Build();
 
     private static SoundRecipe ExtraTimeMusic() => new MusicScore(150, 32)

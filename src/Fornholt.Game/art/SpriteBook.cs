@@ -49,6 +49,7 @@ public sealed partial class SpriteBook
         Exact("smoke", EffectArt.Smoke);
         Exact("spark", EffectArt.Spark);
         Exact("bg_start", UiArt.StartBackdrop);
+        Exact("bg_home", UiArt.HomeBackdrop);
         Exact("logo", () => new SpriteBuilder(64, 64).Embed(TowerArt.Crown(Palette.Gold), 0, 6, 1).Build());
 
         Rule(CardPattern(), m => CardArt.Face(Number(m, 1)));
@@ -149,7 +150,7 @@ public sealed partial class SpriteBook
         names.AddRange(["panel", "panel_dark", "panel_blue", "healthbar_frame", "holywater_bar", "holywater_fill", "holywater_drop"]);
         names.AddRange(["arena_grass", "arena_lane", "arena_river", "arena_bridge", "arena_field", "arena_1", "arena_2", "arena_3", "arena_4"]);
         names.AddRange(["rarity_1", "rarity_2", "rarity_3", "rarity_4", "emote_bubble", "dot_on", "dot_off"]);
-        names.AddRange(["white", "circle", "glow", "shadow", "explosion", "smoke", "spark", "bg_start", "logo"]);
+        names.AddRange(["white", "circle", "glow", "shadow", "explosion", "smoke", "spark", "bg_start", "bg_home", "logo"]);
         return [.. names];
     }
 

@@ -115,4 +115,18 @@ public static class UiArt
             b.Circle(x, y, r, Palette.White.WithAlpha(0.8f), 0);
         return b.Build();
     }
+
+    /// <summary>The home screen's daytime backdrop: a bright sky, a warm glow, rolling hills and a path to the arena.</summary>
+    public static SpriteRecipe HomeBackdrop()
+    {
+        var b = new SpriteBuilder(320, 180);
+        b.Box(0, 0, 320, 180, 0, Paint.Vertical(Color.FromHex("#5fb8f0"), Color.FromHex("#cfeefc")), 0);
+        b.Glow(160, 70, 110, Palette.Gold.WithAlpha(0.3f));
+        foreach (var (x, y, r) in ((float, float, float)[])[(48, 40, 14), (70, 36, 10), (262, 30, 12), (282, 36, 9)])
+            b.Ellipse(x, y, r * 1.8f, r, Palette.White.WithAlpha(0.85f), 0);
+        b.Ellipse(40, 176, 150, 64, Paint.Vertical(Palette.Shade(Palette.Grass, 0.1f), Palette.DarkGrass), 0);
+        b.Ellipse(290, 180, 160, 70, Paint.Vertical(Palette.Grass, Palette.Shade(Palette.DarkGrass, -0.2f)), 0);
+        b.Poly(Palette.Sand, 0, 140, 180, 180, 180, 166, 120, 154, 120);
+        return b.Build();
+    }
 }

@@ -6,7 +6,7 @@ namespace Fornholt.Game;
 /// The start-up and match-making controller on the persistent "Engine" object. Its flags say what
 /// kind of opponent the current battle has; they live for the whole app run.
 /// </summary>
-public class AdEngine_1 : Component
+public partial class AdEngine_1 : Component
 {
     /// <summary>The match-making wait is running.</summary>
     public static bool isStartWaitingTime;

@@ -95,10 +95,49 @@ public class PointerRoutingTests
         button.Target = second.GameObject;
         button.Method = "Other";
         h.Tap("battleBtn");
+        button.Target = null;
+        go.AddComponent(new PointerLog { Log = _log });
+        h.Tap("battleBtn");
+        EngineObject.Destroy(second.GameObject);
+        button.Target = second.GameObject;
+        h.RunFrames(1);
+        h.Tap("battleBtn");
         button.Interactable = false;
         h.Tap("battleBtn");
-        Assert.Equal(["first.Clicked(battleBtn)", "second.Other"], _log);
+        string[] pointer = ["battleBtn.down", "battleBtn.up", "battleBtn.click"];
+        Assert.Equal(["first.Clicked(battleBtn)", "second.Other", "battleBtn.Other"], _log.Where(l => !pointer.Contains(l)));
+        Assert.Equal(3, _log.Count(l => l == "battleBtn.click"));
         Assert.Equal(button.DisabledTint, sprite.Tint);
+    }
+
+    [Fact]
+    public void Button_WhosePicturesAreItsChildren_TakesTapsOverThemAll()
+    {
+        var h = GameHarness.Boot();
+        var root = UiRoot.Create();
+        var go = new GameObject("Upgrade_btn", root.Transform);
+        go.Transform.LocalPosition = new Vector3(100, 0, 0);
+        var target = new GameObject("screen").AddComponent(new PointerLog { Log = _log });
+        go.AddComponent(new UiButton { Target = target.GameObject, Method = "Clicked" });
+        new GameObject("bg", go.Transform).AddComponent(new UiSprite { Size = new Vector2(200, 80), Depth = 3 });
+        var label = new GameObject("label", go.Transform).AddComponent(new UiLabel { Text = "Upgrade", Size = new Vector2(100, 40) });
+        label.Transform.LocalPosition = new Vector3(0, 50, 0);
+        Assert.Equal(new Bounds2D(0, -40, 200, 70), go.GetComponent<TapBox>()!.ScreenRect);
+        h.Press(new Vector2(190, -30));
+        h.Release();
+        h.Tap("Upgrade_btn");
+        Assert.Equal(["screen.Clicked(Upgrade_btn)", "screen.Clicked(Upgrade_btn)"], _log);
+    }
+
+    [Theory]
+    [InlineData(0f, 0f, -640f, 360f)]
+    [InlineData(640f, 360f, 0f, 0f)]
+    [InlineData(1280f, 720f, 640f, -360f)]
+    [InlineData(100f, 700f, -540f, -340f)]
+    public void WindowPoints_CountedFromTheTopLeft_BecomeGamePoints_AndBack(float x, float y, float gameX, float gameY)
+    {
+        Assert.Equal(new Vector2(gameX, gameY), Screen.FromTopLeft(new Vector2(x, y)));
+        Assert.Equal(new Vector2(x, y), Screen.ToTopLeft(new Vector2(gameX, gameY)));
     }
 
     [Fact]
@@ -163,6 +202,7 @@ public class PointerRoutingTests
         h.PressBack();
         h.RunFrames(1);
         Assert.Equal([false, true, false, false], watcher.Escape);
+        Assert.Equal(watcher.Escape, watcher.Back);
     }
 
     /// <summary>Follows the pointer in the world, as a hand card does.</summary>
@@ -187,6 +227,12 @@ public class PointerRoutingTests
     {
         public List<bool> Escape { get; } = [];
 
-        protected override void Update() => Escape.Add(Input.GetKeyDown(Key.Escape));
+        public List<bool> Back { get; } = [];
+
+        protected override void Update()
+        {
+            Escape.Add(Input.GetKeyDown(Key.Escape));
+            Back.Add(Input.BackPressed);
+        }
     }
 }

@@ -97,16 +97,20 @@ public class ScrollViewTests
     }
 
     [Fact]
+    public void HalfShownTile_IsTappedOnItsShownPart()
+    {
+        var (h, scroll, _) = List();
+        scroll.MoveBy(new Vector2(-30, 0));
+        Assert.Equal(new Vector2(185, 0), PointerRouter.ScreenPointOf(h.Find("tile5")));
+        h.Tap("tile5");
+        Assert.Equal(["tile5.down", "tile5.up", "tile5.click"], _log);
+    }
+
+    [Fact]
     public void WrapContent_ReusesItsChildren_ReportingTheItemEachNowShows()
     {
-        var h = GameHarness.Boot();
-        var scroll = UiKit.ScrollView(UiRoot.Create().Transform, "list", new Vector2(400, 100));
-        var content = new GameObject("UIWrap Content", scroll.Transform);
-        content.Transform.LocalPosition = new Vector3(-150, 0, 0);
         var shown = new Dictionary<string, int>();
-        content.AddComponent(new WrapContent { ItemSize = 100, ItemChanged = (child, _, index) => shown[child.Name] = index });
-        UiKit.Row(content.Transform, "row", 6, 100, new Vector2(100, 100));
-        h.RunFrames(1);
+        var (h, scroll, content) = WrappedRow(new WrapContent { ItemSize = 100, ItemChanged = (child, _, index) => shown[child.Name] = index });
         AssertCovers(0, 3);
         scroll.MoveBy(new Vector2(-1000, 0));
         h.RunFrames(1);
@@ -126,18 +130,26 @@ public class ScrollViewTests
     [Fact]
     public void WrapContent_WithAnIndexRange_StopsAtItsLastItem()
     {
-        var h = GameHarness.Boot();
-        var scroll = UiKit.ScrollView(UiRoot.Create().Transform, "list", new Vector2(400, 100));
-        var content = new GameObject("UIWrap Content", scroll.Transform);
-        content.Transform.LocalPosition = new Vector3(-150, 0, 0);
-        var wrap = content.AddComponent(new WrapContent { ItemSize = 100, MinIndex = 0, MaxIndex = 9 });
-        UiKit.Row(content.Transform, "row", 6, 100, new Vector2(100, 100));
-        h.RunFrames(1);
+        var wrap = new WrapContent { ItemSize = 100, MinIndex = 0, MaxIndex = 9 };
+        var (h, scroll, content) = WrappedRow(wrap);
         DragSlowly(h, new Vector2(150, 0), new Vector2(-1350, 0));
         h.RunSeconds(2);
         var indices = content.Transform.Children.Select(c => wrap.IndexOf(c.GameObject)).Order().ToList();
         Assert.Equal([4, 5, 6, 7, 8, 9], indices);
         Assert.Equal(-600f, scroll.Transform.LocalPosition.X, 0.01f);
+    }
+
+    /// <summary>Six 100-pixel rows under wrap-around content in a 400 × 100 clip, the first at its left edge.</summary>
+    private static (GameHarness, UiScrollView, GameObject) WrappedRow(WrapContent wrap)
+    {
+        var h = GameHarness.Boot();
+        var scroll = UiKit.ScrollView(UiRoot.Create().Transform, "list", new Vector2(400, 100));
+        var content = new GameObject("UIWrap Content", scroll.Transform);
+        content.Transform.LocalPosition = new Vector3(-150, 0, 0);
+        content.AddComponent(wrap);
+        UiKit.Row(content.Transform, "row", 6, 100, new Vector2(100, 100));
+        h.RunFrames(1);
+        return (h, scroll, content);
     }
 
     public static TheoryData<float, float, string> Swipes => new()

@@ -52,6 +52,17 @@ public class TextInputTests
         Assert.False(input.IsFocused);
     }
 
+    [Fact]
+    public void ValueGivenWhenMade_IsFilteredAndShownOnceAttached()
+    {
+        GameHarness.Boot();
+        var go = new GameObject("name_input", UiRoot.Create().Transform);
+        var label = new GameObject("Label", go.Transform).AddComponent(new UiLabel());
+        var input = go.AddComponent(new UiInput { CharacterLimit = 3, Value = "Player\u0001" });
+        Assert.Equal("Pla", input.Value);
+        Assert.Equal("Pla", label.Text);
+    }
+
     private static (GameHarness, UiInput) Field()
     {
         var h = GameHarness.Boot();

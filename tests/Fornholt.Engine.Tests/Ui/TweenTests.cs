@@ -24,10 +24,11 @@ public class TweenTests
             FinishedTarget = listener.GameObject,
             FinishedMethod = "Arrived",
         });
-        var delayFrames = (int)MathF.Round(delay / GameClock.FixedStep);
-        h.RunFrames(delayFrames);
+        // Up to the last frame of the delay the value stays where it was.
+        var waitFrames = Math.Max((int)MathF.Round(delay / GameClock.FixedStep) - 1, 0);
+        h.RunFrames(waitFrames);
         Assert.Equal(0f, go.Transform.LocalPosition.X);
-        h.RunFrames(finishFrame - delayFrames - 1);
+        h.RunFrames(finishFrame - waitFrames - 1);
         Assert.Empty(listener.Arrivals);
         Assert.InRange(go.Transform.LocalPosition.X, 0f, 99.99f);
         h.RunFrames(1);

@@ -1,0 +1,67 @@
+using Fornholt.Engine;
+
+namespace Fornholt.Game;
+
+/// <summary>
+/// What the home screen asks of the screens and services around it: the chest screen's slot check and
+/// ready chests, the cards screen, the shop's entrance, the reward-video buttons, the banner and the
+/// store page. Each answer here is the stand-in used while that piece is not in the game; the piece's
+/// owner replaces <see cref="Current"/> (tests do too).
+/// </summary>
+public class HomeLinks
+{
+    public static HomeLinks Current { get; set; } = new();
+
+    [StaticReset]
+    public static void resetLinks() => Current = new HomeLinks();
+
+    /// <summary>A chest slot is free for the chest of the next win. Stand-in: a "slot" key holds 0.</summary>
+    public virtual bool checkSpaceForNewChest()
+    {
+        for (var k = 1; k <= AllPrefabKey.ChestSlotCount; k++)
+        {
+            if (PlayerPrefs.GetInt(PrefKeys.slot(k)) == 0)
+                return true;
+        }
+        return false;
+    }
+
+    /// <summary>The crown chest can be opened.</summary>
+    public virtual bool isCrownChestOpen() => false;
+
+    /// <summary>The quest chest can be opened.</summary>
+    public virtual bool isQuestChestOpen() => false;
+
+    /// <summary>The card detail prompt or the card upgrade screen is up; the back key leaves them alone.</summary>
+    public virtual bool isCardPromptShown() => false;
+
+    /// <summary>Settles the cards screen's entrance when the player leaves it.</summary>
+    public virtual void disableAniamtion()
+    {
+    }
+
+    /// <summary>The reward-video buttons show again.</summary>
+    public virtual void showRewardButtons()
+    {
+    }
+
+    /// <summary>How the shop's items enter: all of them, or the coins or gems section only.</summary>
+    public virtual void setShopEntrance(bool isNotAllAnimation, bool isGems, bool isCoin)
+    {
+    }
+
+    // The banner belongs to the app services on "Engine"; without them there is no banner to move.
+    public virtual void Hide_Ads() => sendToEngine("Hide_Ads");
+
+    public virtual void UnHide_Ads() => sendToEngine("UnHide_Ads");
+
+    /// <summary>Opens the game's page in the store for a rating.</summary>
+    public virtual void openStorePage() => Debug.Log("No store page to open here.");
+
+    private static void sendToEngine(string operation)
+    {
+        var engine = GameObject.Find("Engine");
+        if (engine != null)
+            engine.SendMessage(operation);
+    }
+}

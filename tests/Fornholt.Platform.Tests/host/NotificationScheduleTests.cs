@@ -1,0 +1,76 @@
+using Fornholt.Platform.Host;
+using Fornholt.Platform.Tests.Storage;
+
+namespace Fornholt.Platform.Tests.Host;
+
+public sealed class NotificationScheduleTests : IDisposable
+{
+    private readonly TempFolder _folder = new();
+    private readonly SetClock _clock = new();
+    private readonly List<ScheduledNotification> _shown = [];
+    private readonly List<string> _log = [];
+
+    public void Dispose() => _folder.Dispose();
+
+    [Fact]
+    public void Notification_IsShownOnceWhenDue_AndAnotherOfTheSameIdReplacesIt()
+    {
+        using var schedule = Open();
+        schedule.Schedule(901, "Brambleholt", "Silver chest", 60);
+        schedule.Schedule(901, "Brambleholt", "Gold chest", 100);
+        schedule.Schedule(111, "Brambleholt", "Ruler, your troops are ready for battle", 86400);
+
+        _clock.Advance(99);
+        schedule.ShowDue();
+        Assert.Empty(_shown);
+        Assert.Equal(1, schedule.SecondsLeft(901));
+
+        _clock.Advance(1);
+        schedule.ShowDue();
+        schedule.ShowDue();
+
+        Assert.Equal(["Gold chest"], _shown.Select(n => n.Text));
+        Assert.Equal(0, schedule.SecondsLeft(901));
+        Assert.Equal(86300, schedule.SecondsLeft(111));
+    }
+
+    [Fact]
+    public void Schedule_OutlivesTheRun_AndWhatFellDueMeanwhileIsShownAtTheNextStart()
+    {
+        using (var first = Open())
+        {
+            first.Schedule(901, "Brambleholt", "Chest ready", 600);
+            first.Schedule(111, "Brambleholt", "Daily", 86400);
+            first.Schedule(5, "Brambleholt", "Cancelled", 10);
+            first.Cancel(5);
+        }
+
+        _clock.Advance(3600);
+        using var next = Open();
+        next.ShowDue();
+
+        Assert.Equal(["Chest ready"], _shown.Select(n => n.Text));
+        Assert.Equal(86400 - 3600, next.SecondsLeft(111));
+        Assert.Equal(0, next.SecondsLeft(5));
+    }
+
+    [Theory]
+    [InlineData("not json at all")]
+    [InlineData("{\"id\":1}")]
+    [InlineData("[{\"id\":1,\"title\":null,\"text\":\"x\",\"dueAt\":0}]")]
+    public void UnreadableFile_StartsEmpty_AndIsReplacedAtTheNextSchedule(string content)
+    {
+        File.WriteAllText(_folder.File(NotificationSchedule.FileName), content);
+
+        using var schedule = Open();
+        schedule.ShowDue();
+        schedule.Schedule(901, "Brambleholt", "Chest ready", 10);
+        _clock.Advance(10);
+        using var next = Open();
+        next.ShowDue();
+
+        Assert.Equal(["Chest ready"], _shown.Select(n => n.Text));
+    }
+
+    private NotificationSchedule Open() => new(_folder.Path, _clock, _shown.Add, _log.Add);
+}
