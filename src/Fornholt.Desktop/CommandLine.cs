@@ -16,6 +16,7 @@ public static class CommandLine
           --scene NAME        open this scene first (default: engine)
           --data-dir DIR      keep the player's data in DIR
           --profile NAME      keep the data under this profile name (a second player on one machine)
+          --server URL        the game server (default: $FORNHOLT_SERVER, else one started on this machine)
           --help              show this text
         """;
 
@@ -35,7 +36,7 @@ public static class CommandLine
                 case "--headless":
                     options = options with { Headless = true };
                     break;
-                case "--screenshot" or "--frames" or "--scene" or "--data-dir" or "--profile":
+                case "--screenshot" or "--frames" or "--scene" or "--data-dir" or "--profile" or "--server":
                     if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
                     {
                         error = $"{arg} needs a value";
@@ -86,6 +87,9 @@ public static class CommandLine
                 return true;
             case "--data-dir":
                 options = options with { DataDir = value };
+                return true;
+            case "--server":
+                options = options with { Server = value };
                 return true;
             default:
                 options = options with { Profile = value };

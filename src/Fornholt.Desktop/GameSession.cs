@@ -8,16 +8,22 @@ namespace Fornholt.Desktop;
 
 /// <summary>
 /// One run of the game, window or not: the player's store and files opened in the data folder, the
-/// sounds made, the runtime booted with the pointer fed from <see cref="Input"/>, and the first scene
-/// loaded.
+/// sounds made, the runtime booted with the pointer fed from <see cref="Input"/>, the host activity and
+/// web client wired to the game server, and the first scene loaded. Disposing it lets the host and
+/// the server go.
 /// </summary>
-public sealed class GameSession
+public sealed class GameSession : IDisposable
 {
-    private GameSession(GameRuntime runtime, DataPaths paths, InputBuffer input)
+    public const string ServerVariable = "FORNHOLT_SERVER";
+
+    private readonly IDisposable _host;
+
+    private GameSession(GameRuntime runtime, DataPaths paths, InputBuffer input, IDisposable host)
     {
         Runtime = runtime;
         Paths = paths;
         Input = input;
+        _host = host;
     }
 
     public GameRuntime Runtime { get; }
@@ -50,13 +56,16 @@ public sealed class GameSession
             Assemblies = [typeof(GameRuntime).Assembly, typeof(EngineScene).Assembly, typeof(GameSession).Assembly],
             Scenes = SceneTable.All,
         });
-        LocalFiles.Current = new DataFolderFiles(paths.DataFolder, log);
+        LocalFiles.Current = new DataFolderFiles(paths.DataFolder);
         if (audio is not null)
             Audio.Backend = audio;
         var input = new InputBuffer();
         runtime.Pointer = new PointerRouter(input);
+        var host = HostWiring.Start(paths, options.Server ?? Environment.GetEnvironmentVariable(ServerVariable), log.WriteLine);
+        session = new GameSession(runtime, paths, input, host);
         runtime.LoadSceneNow(scene);
-        session = new GameSession(runtime, paths, input);
         return true;
     }
+
+    public void Dispose() => _host.Dispose();
 }

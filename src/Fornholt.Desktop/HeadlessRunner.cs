@@ -16,16 +16,17 @@ public static class HeadlessRunner
     {
         ArgumentNullException.ThrowIfNull(options);
         ArgumentNullException.ThrowIfNull(log);
-        if (!GameSession.TryStart(options, seed, log, audio: null, out var session, out var error))
+        if (!GameSession.TryStart(options, seed, log, audio: null, out var started, out var error))
         {
             log.WriteLine("fornholt: " + error);
             return 1;
         }
+        using var session = started!;
         var queue = new RenderQueue();
         if (options.Frames is { } frames)
         {
             for (var i = 0; i < frames; i++)
-                Frame(session!, queue);
+                Frame(session, queue);
             return 0;
         }
         using var stop = new CancellationTokenSource();
@@ -37,7 +38,7 @@ public static class HeadlessRunner
         var clock = Stopwatch.StartNew();
         for (long i = 1; !stop.IsCancellationRequested; i++)
         {
-            Frame(session!, queue);
+            Frame(session, queue);
             var ahead = (i * FrameSeconds) - clock.Elapsed.TotalSeconds;
             if (ahead > 0)
                 stop.Token.WaitHandle.WaitOne(TimeSpan.FromSeconds(ahead));

@@ -16,5 +16,8 @@ public sealed record LaunchOptions
 
     public string? Profile { get; init; }
 
+    /// <summary>The game server's address; null uses FORNHOLT_SERVER, else the server on this machine's loopback port.</summary>
+    public string? Server { get; init; }
+
     public bool Help { get; init; }
 }

@@ -13,6 +13,7 @@ public static class SceneTable
     public static IReadOnlyDictionary<string, Action> All { get; } = new Dictionary<string, Action>(StringComparer.Ordinal)
     {
         [EngineScene.Name] = EngineScene.Build,
+        [HomeScene.Name] = HomeScene.Build,
         [ArtSheetScene.Name] = ArtSheetScene.Build,
     };
 }

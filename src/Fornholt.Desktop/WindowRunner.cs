@@ -59,13 +59,14 @@ public static class WindowRunner
         using var textures = new SpriteTextures(SpriteBook.Game, new SpriteRasterizer(fonts));
         using var audio = RaylibAudioBackend.TryOpen(log);
         var screen = new VirtualScreen();
-        if (!GameSession.TryStart(options, seed, log, audio, out var session, out var error))
+        if (!GameSession.TryStart(options, seed, log, audio, out var started, out var error))
         {
             log.WriteLine("fornholt: " + error);
             return 1;
         }
+        using var session = started!;
         var renderer = new Renderer(fonts, textures);
-        var input = new RaylibInput(session!.Input);
+        var input = new RaylibInput(session.Input);
         var queue = new RenderQueue();
         var frames = 0;
         while (!Raylib.WindowShouldClose())

@@ -9,6 +9,9 @@ public static class ProgramProcess
 
     public static string ProgramDll => Path.Combine(AppContext.BaseDirectory, "Fornholt.Desktop.dll");
 
+    /// <summary>A server address nothing answers at, so a run starts no game server and stays off the network.</summary>
+    public static IReadOnlyList<string> NoServer { get; } = ["--server", "http://127.0.0.1:1/"];
+
     public sealed record Result(int ExitCode, string Output, string Errors)
     {
         public string All => Output + Errors;
@@ -47,7 +50,7 @@ public static class ProgramProcess
 
     /// <summary>Runs the game program with the arguments.</summary>
     public static Result Game(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null) =>
-        Run("dotnet", [ProgramDll, .. args], environment);
+        Run("dotnet", [ProgramDll, .. args, .. NoServer], environment);
 
     /// <summary>The full path of a program on PATH, or null.</summary>
     public static string? OnPath(string name) =>

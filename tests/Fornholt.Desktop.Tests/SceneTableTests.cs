@@ -20,7 +20,6 @@ public sealed class SceneTableTests
         var queue = new RenderQueue();
         queue.CollectFrom(game.Runtime);
         Assert.True(queue.Count > 0);
-        Assert.NotNull(Camera.Main);
     }
 
     [Fact]

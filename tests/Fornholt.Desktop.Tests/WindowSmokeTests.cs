@@ -13,7 +13,7 @@ public sealed class WindowSmokeTests : IDisposable
         var shot = Path.Combine(_folder, "shots", "startup.png");
         var run = ProgramProcess.Run("xvfb-run",
             ["-a", "-s", "-screen 0 1280x720x24", "dotnet", ProgramProcess.ProgramDll,
-             "--screenshot", shot, "--frames", "30", "--data-dir", Path.Combine(_folder, "data")]);
+             "--screenshot", shot, "--frames", "30", "--data-dir", Path.Combine(_folder, "data"), .. ProgramProcess.NoServer]);
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}:\n{run.All}");
         Assert.DoesNotContain(run.Lines, l => l.Contains("ERROR", StringComparison.Ordinal));
