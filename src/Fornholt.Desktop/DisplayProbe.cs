@@ -4,9 +4,10 @@ using System.Net.Sockets;
 namespace Fornholt.Desktop;
 
 /// <summary>
-/// Knocks on the X server named by DISPLAY before the window library tries: that library cannot be
-/// relied on to fail gently when the display is not there. It only connects to the server's socket
-/// and hangs up, speaking no X, so the window library's own connection starts from a clean slate.
+/// Looks for the X server named by DISPLAY before the window library tries: that library cannot be
+/// relied on to fail gently when the display is not there. A server on this machine is looked for in
+/// the kernel's list of listening sockets without connecting to it (a connection made and dropped just
+/// before the window's own can upset a virtual server's GL); a server elsewhere is knocked on by TCP.
 /// </summary>
 public static class DisplayProbe
 {
@@ -24,8 +25,10 @@ public static class DisplayProbe
             return $"DISPLAY \"{display}\" is not of the form [host]:number[.screen]";
         try
         {
-            using var socket = host is "" or "unix" ? LocalSocket(number) : TcpSocket(host, number);
-            return socket is null ? $"the X display \"{display}\" does not answer" : null;
+            if (host is "" or "unix")
+                return Listening(number) ? null : $"the X display \"{display}\" is not running";
+            using var socket = TcpSocket(host, number);
+            return null;
         }
         catch (Exception e) when (e is SocketException or IOException or TimeoutException or OperationCanceledException)
         {
@@ -49,24 +52,19 @@ public static class DisplayProbe
         return int.TryParse(rest, NumberStyles.None, CultureInfo.InvariantCulture, out number) && number < 10000;
     }
 
-    // The server listens on a file socket and, on Linux, on the same name in the abstract namespace.
-    private static Socket? LocalSocket(int number)
+    // The server listens on a file socket and, on Linux, on the same name in the abstract namespace
+    // ("@" in the kernel's list).
+    private static bool Listening(int number)
     {
         var path = "/tmp/.X11-unix/X" + number.ToString(CultureInfo.InvariantCulture);
-        foreach (var name in (string[])[path, "\0" + path])
+        try
         {
-            var socket = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
-            try
-            {
-                socket.Connect(new UnixDomainSocketEndPoint(name));
-                return socket;
-            }
-            catch (SocketException)
-            {
-                socket.Dispose();
-            }
+            return File.ReadLines("/proc/net/unix").Any(line => line.EndsWith(" " + path, StringComparison.Ordinal) || line.EndsWith(" @" + path, StringComparison.Ordinal));
         }
-        return null;
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return File.Exists(path);
+        }
     }
 
     private static Socket TcpSocket(string host, int number)

@@ -9,7 +9,7 @@ public sealed class CommandLineRunTests : IDisposable
 
     [Theory]
     [InlineData(null, "DISPLAY is not set")]
-    [InlineData(":4321", "does not answer")]
+    [InlineData(":4321", "is not running")]
     public void WithoutADisplayTheWindowGivesOneLineAndExitCode2(string? display, string reason)
     {
         var run = ProgramProcess.Game(["--data-dir", _data], new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null });
