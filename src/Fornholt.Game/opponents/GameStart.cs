@@ -1,4 +1,5 @@
 using Fornholt.Engine;
+using Fornholt.Engine.Host;
 
 namespace Fornholt.Game;
 
@@ -27,5 +28,27 @@ public class GameStart : Component
         characterEnemyID = 1000;
         player_count = 0;
         enemy_count = 0;
+    }
+
+    protected override void Start()
+    {
+        resetCounters();
+        if (Prefs.GetBool(PrefKeys.IsPlayingTutorial))
+            return;
+        // The last battle's opponent must not be shown while this search runs, nor be taken for
+        // this room's opponent: the first room message names the new one only while this is empty.
+        PlayerPrefs.SetString(PrefKeys.EnemyUserId, "");
+        matchMaker()?.callOffFallBack();
+        MainPanelActivity.ctx.startListen();
+        MainPanelActivity.ctx.quickPlay(1, 1, PlayerPrefs.GetInt(PrefKeys.ArenaOpen));
+    }
+
+    // Leaving the battle scene ends its search, whichever way it is left.
+    protected override void OnDestroy() => matchMaker()?.callOffFallBack();
+
+    private static AdEngine_1? matchMaker()
+    {
+        var engine = GameObject.Find(AdEngine_1.engineObject);
+        return engine == null ? null : engine.GetComponent<AdEngine_1>();
     }
 }

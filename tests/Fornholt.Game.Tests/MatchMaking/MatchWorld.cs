@@ -1,0 +1,140 @@
+using Fornholt.Engine;
+using Fornholt.Engine.Host;
+using Fornholt.TestSupport;
+
+namespace Fornholt.Game.Tests.MatchMaking;
+
+/// <summary>
+/// A booted game with "Engine" carrying the match maker, a home scene and a battle scene that holds
+/// what match making touches: "Gameplay_data" with the search, "EnemyHandling", and the enemy towers
+/// with their shooters. The host is scripted; the player is past the tutorial at level 3.
+/// </summary>
+internal sealed class MatchWorld : IDisposable
+{
+    public const string Battle = "fornholt_testing";
+    public const string Home = "home";
+    public const int PlayerLevel = 3;
+    public const int Arena = 2;
+
+    private readonly IMainPanelActivity _previousHost = MainPanelActivity.ctx;
+
+    public MatchWorld(bool tutorial = false)
+    {
+        Host = new ScriptedHost().Install();
+        Harness = GameHarness.Boot(scenes: new Dictionary<string, Action>
+        {
+            ["engine"] = static () => new GameObject("Engine").AddComponent<AdEngine_1>(),
+            [Home] = static () => { },
+            [Battle] = BuildBattle,
+        });
+        AllPrefabKey.startUp();
+        PlayerPrefs.SetInt("xp_level", PlayerLevel);
+        PlayerPrefs.SetInt("ArenaOpen", Arena);
+        PlayerPrefs.SetString("PlayerName", "Ann");
+        Prefs.SetBool("IsPlayingTutorial", tutorial);
+        AllPrefabKey.checkHealth();
+        Harness.LoadScene("engine");
+        Harness.RunFrames(1);
+        Host.Calls.Clear();
+    }
+
+    public GameHarness Harness { get; }
+
+    public ScriptedHost Host { get; }
+
+    public static TowerStrength PlayerTowers => towerStrengthTable.ForLevel(PlayerLevel);
+
+    public static string EnemyUserId => PlayerPrefs.GetString("EnemyUserId");
+
+    /// <summary>The battle button at home: the flags it clears and sets, then the battle scene with its first frame.</summary>
+    public void StartSearch()
+    {
+        AdEngine_1.isFinalOriginalEnemy_found = false;
+        AdEngine_1.isAIActivated = false;
+        AdEngine_1.isOtherLeft = false;
+        AdEngine_1.isSetEnemyData = true;
+        AdEngine_1.isStartWaitingTime = true;
+        Harness.LoadScene(Battle);
+        Harness.RunFrames(1);
+    }
+
+    /// <summary>The searching panel's cancel button: the wait ends and the player goes home.</summary>
+    public void Cancel()
+    {
+        AdEngine_1.isStartWaitingTime = false;
+        SceneManager.LoadScene(Home);
+        Host.leaveRoom();
+        Harness.RunFrames(1);
+    }
+
+    /// <summary>The host connects a room and the callback arrives.</summary>
+    public void ConnectRoom()
+    {
+        Host.Send("onGameStart", "");
+        Harness.RunFrames(1);
+    }
+
+    /// <summary>The opponent's text as the host delivers it: its prefix naming the sender, then the text.</summary>
+    public void FromOpponent(string text, string sender = "Bob")
+    {
+        Host.SendRoomData("p##" + sender + "##" + text);
+        Harness.RunFrames(1);
+    }
+
+    public static StandInTower Tower(string name) => GameObject.Find(name)!.GetComponent<StandInTower>()!;
+
+    /// <summary>The enemy towers as (health, max health, shooters' damage, level, bar checks), king first.</summary>
+    public static (float Health, float Max, int[] Damage, int Level, int Checks)[] EnemyTowers() =>
+        [.. new[] { "enemy_wall_1", "enemy_wall_2", "enemy_wall_3" }.Select(n =>
+        {
+            var t = Tower(n);
+            int[] damage = [.. new[] { t.towerPlayer1, t.towerPlayer2 }.Where(s => s != null).Select(s => s!.GetComponent<StandInShooter>()!.demage_value)];
+            return (t.currentHealth, t.maxHealth, damage, t.Level, t.BarChecks);
+        })];
+
+    /// <summary>What the towers should be after being given these values and that level.</summary>
+    public static (float, float, int[], int, int)[] Expected(TowerStrength s, int level) =>
+    [
+        (s.kingTowerHp, s.kingTowerHp, [s.kingTowerDamageValue, s.kingTowerDamageValue], level, 1),
+        (s.soilderTowerHp, s.soilderTowerHp, [s.soilderTowerDamageValue], level, 1),
+        (s.soilderTowerHp, s.soilderTowerHp, [s.soilderTowerDamageValue], level, 1),
+    ];
+
+    public static void AssertTowers(TowerStrength s, int level)
+    {
+        var actual = EnemyTowers();
+        var expected = Expected(s, level);
+        for (var i = 0; i < expected.Length; i++)
+        {
+            Assert.Equal(expected[i].Item1, actual[i].Health);
+            Assert.Equal(expected[i].Item2, actual[i].Max);
+            Assert.Equal(expected[i].Item3, actual[i].Damage);
+            Assert.Equal(expected[i].Item4, actual[i].Level);
+            Assert.Equal(expected[i].Item5, actual[i].Checks);
+        }
+    }
+
+    private static void BuildBattle()
+    {
+        new GameObject("Gameplay_data").AddComponent<GameStart>();
+        new GameObject("EnemyHandling");
+        foreach (var n in (int[])[1, 2, 3])
+        {
+            var tower = new GameObject("enemy_wall_" + NumberText.Format(n)) { Tag = "enemy" };
+            var body = tower.AddComponent<StandInTower>();
+            body.currentHealth = 1f;
+            body.towerPlayer1 = Shooter(tower, "cannon1");
+            if (n == 1)
+                body.towerPlayer2 = Shooter(tower, "cannon2");
+        }
+    }
+
+    private static GameObject Shooter(GameObject tower, string name)
+    {
+        var go = new GameObject(name, tower.Transform);
+        go.AddComponent<StandInShooter>();
+        return go;
+    }
+
+    public void Dispose() => MainPanelActivity.ctx = _previousHost;
+}
