@@ -23,18 +23,16 @@ public sealed class SceneTableTests
     }
 
     [Fact]
-    public void TheStartUpScreenFillsItsBarAndSaysWhenItIsReady()
+    public void TheStartUpSceneRunsTheStartUpOverTheTitle()
     {
         var game = GameHarness.Boot(scenes: SceneTable.All);
         game.LoadScene(SceneTable.FirstScene);
+        game.RunFrames(1);
 
-        game.RunSeconds(1.5);
-        Assert.Equal("Loading 50%", game.Find<UiLabel>("LoadingText").Text);
-        Assert.Equal(0.5f, game.Find<UiSprite>("bar_green").Fill, 0.02f);
-
-        game.RunSeconds(2);
-        Assert.Equal("Ready", game.Find<UiLabel>("LoadingText").Text);
-        Assert.Equal(1f, game.Find<UiSprite>("bar_green").Fill);
+        Assert.Equal("Fornholt", game.Find<UiLabel>("TitleScreen/Title").Text);
+        Assert.NotNull(game.Find<AdEngine_1>("Engine"));
+        Assert.NotNull(game.Find<SoundController>("Engine/SoundController"));
+        Assert.True(game.Find("Engine").IsPersistent);
     }
 
     [Fact]

@@ -5,37 +5,34 @@ using Fornholt.Game.Art;
 namespace Fornholt.Game;
 
 /// <summary>
-/// The start-up scene "engine" as it stands until the real start-up flow is built: the title, a
-/// subtitle, the two kings' towers facing each other and a loading bar that fills.
+/// The start-up scene "engine": the title screen (the two kings' towers facing each other under the
+/// game's name) behind the start-up itself, the persistent "Engine" with its start-up controller, save
+/// service and sound controller, whose prompts and loading bar come up over the title as the start-up
+/// goes on.
 /// </summary>
 public static class EngineScene
 {
-    public const string Name = "engine";
+    public const string Name = AdEngine_1.startUpScene;
 
     public static void Build()
     {
         var camera = new GameObject("Main Camera").AddComponent<Camera>();
         camera.Background = Palette.Night;
+        BuildTitle();
+        var engine = startUpBuilder.build();
+        SoundControllerBuilder.Build(engine);
+    }
 
+    private static void BuildTitle()
+    {
         var root = UiRoot.Create();
-        var screen = new GameObject("StartScreen", root.Transform).AddComponent<UiPanel>();
-        var art = screen.Transform;
-        Sprite(art, "bg_start", Vector2.Zero, new Vector2(Screen.VirtualWidth, Screen.VirtualHeight), 0);
-        Sprite(art, "tower_king_player", new Vector2(-440, -150), new Vector2(256, 288), 1);
-        Sprite(art, "tower_king_enemy", new Vector2(440, -150), new Vector2(256, 288), 1).FlipX = true;
-        Sprite(art, "logo", new Vector2(0, 210), new Vector2(120, 120), 2);
-        Label(art, "Title", "Fornholt", new Vector2(0, 92), 112, Palette.Gold);
-        Label(art, "Subtitle", "Two lanes, three towers, one crown to win", new Vector2(0, 6), 32, Palette.Cream);
-
-        Sprite(art, "bar_frame", new Vector2(0, -200), new Vector2(568, 44), 3);
-        var fill = Sprite(art, "bar_green", new Vector2(0, -200), new Vector2(560, 36), 4);
-        fill.Fill = 0f;
-        var label = Label(art, "LoadingText", "Loading 0%", new Vector2(0, -258), 28, Palette.White);
-
-        var bar = fill.GameObject.AddComponent<UiProgressBar>();
-        var loading = screen.GameObject.AddComponent<LoadingBar>();
-        loading.Bar = bar;
-        loading.Label = label;
+        var screen = new GameObject("TitleScreen", root.Transform).AddComponent<UiPanel>().Transform;
+        Sprite(screen, "bg_start", Vector2.Zero, new Vector2(Screen.VirtualWidth, Screen.VirtualHeight), 0);
+        Sprite(screen, "tower_king_player", new Vector2(-440, -150), new Vector2(256, 288), 1);
+        Sprite(screen, "tower_king_enemy", new Vector2(440, -150), new Vector2(256, 288), 1).FlipX = true;
+        Sprite(screen, "logo", new Vector2(0, 190), new Vector2(128, 128), 2);
+        Label(screen, "Title", "Fornholt", new Vector2(0, 66), 120, Palette.Gold);
+        Label(screen, "Subtitle", "Two lanes, three towers, one crown to win", new Vector2(0, -36), 32, Palette.Cream);
     }
 
     private static UiSprite Sprite(Transform parent, string sprite, Vector2 at, Vector2 size, int depth)
@@ -48,7 +45,7 @@ public static class EngineScene
         return s;
     }
 
-    private static UiLabel Label(Transform parent, string name, string text, Vector2 at, float size, Color tint)
+    private static void Label(Transform parent, string name, string text, Vector2 at, float size, Color tint)
     {
         var l = new GameObject(name, parent).AddComponent<UiLabel>();
         l.Text = text;
@@ -58,6 +55,5 @@ public static class EngineScene
         l.Effect = TextEffect.Outline;
         l.EffectColor = Palette.Ink.WithAlpha(0.85f);
         l.Depth = 10;
-        return l;
     }
 }
