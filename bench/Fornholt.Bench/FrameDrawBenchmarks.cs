@@ -88,6 +88,14 @@ public class FrameDrawBenchmarks
         }
     }
 
+    /// <summary>The CPU side of our frame alone: gathering and sorting the draw list, and the cameras.</summary>
+    [Benchmark]
+    public int CollectOnly()
+    {
+        _queue.CollectFrom(_runtime);
+        return Camera.All().Count;
+    }
+
     private static Vector2 SpriteAt(int i) => new(-10.5f + (i % 30 * 0.72f), -4.2f + (i / 30 * 0.85f));
 
     private static Vector2 LabelAt(int i) => new(-560 + (i % 10 * 124), -300 + (i / 10 * 64));
