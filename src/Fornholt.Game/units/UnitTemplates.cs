@@ -1,0 +1,249 @@
+using System.Numerics;
+using Fornholt.Engine;
+
+namespace Fornholt.Game;
+
+/// <summary>
+/// The unit template of every card, for each side, built in code from the card catalogue and
+/// <see cref="UnitTable"/>: a figure in the side's colour with walk and attack animations, a box the
+/// rays meet, a bar with the level, the weapon, and the projectile, death blast or spawned unit it
+/// needs. Enemy templates are mirrored and walk toward −x. A template is built inactive, so its
+/// creator can set it up before it comes to life.
+/// </summary>
+public static class UnitTemplates
+{
+    /// <summary>Length of the walk clip; a footstep falls in its middle.</summary>
+    public const float WalkClip = 0.6f;
+
+    private static readonly Dictionary<(int, string), Template> Cache = [];
+    private static readonly Template HealthBar = new("health_bar", buildHealthBar);
+    private static readonly Template HitSpark = new("hit_spark", () => effect("spark", 0.35f, false));
+    private static readonly Template Smoke = new("death_smoke", () => effect("smoke", 0.7f, true));
+    private static readonly Template Explosion = new("explosion", () => effect("explosion", 1f, true));
+
+    /// <summary>The template of a card's unit for a side ("player" or "enemy"); null for an id that is not a card.</summary>
+    public static Template? of(int cardId, string side)
+    {
+        if (!CardCatalogue.IsCard(cardId) || UnitTable.Of(cardId) is null)
+            return null;
+        var key = (cardId, side == "player" ? "player" : "enemy");
+        if (!Cache.TryGetValue(key, out var template))
+            Cache[key] = template = new Template("unit_" + key.Item2 + "_" + NumberText.Format(cardId), () => build(cardId, key.Item2));
+        return template;
+    }
+
+    private static GameObject build(int cardId, string side)
+    {
+        var row = UnitTable.Of(cardId)!;
+        var card = CardCatalogue.Find(cardId)!;
+        var kind = CardCatalogue.kindOf(cardId);
+        var enemy = side == "enemy";
+        var dir = enemy ? -1 : 1;
+        var go = new GameObject(NumberText.Format(cardId), active: false) { Tag = side, Layer = LayerMask.NameToLayer(side) };
+        go.Transform.LocalScale = new Vector3(dir, 1, 1);
+        go.AddComponent<AudioSource>();
+
+        var unit = go.AddComponent<character_handling>();
+        unit.characterType = cardId;
+        unit.Card_Type = kind;
+        unit.upgradedLevel = 1;
+        unit.movingDirection = dir;
+        unit.effectiveDistance = row.effectiveDistance;
+        unit.movingSpeed = row.movingSpeed;
+        unit.chargeRange = row.chargeRange;
+        unit.isOnlyBuildingHit = row.isOnlyBuildingHit;
+        unit.isChargeDamage = row.isChargeDamage;
+        unit.isAllChargeDamage = row.isAllChargeDamage;
+        unit.isAirPikerBallon = row.isAirPikerBallon;
+        unit.isSmallSize = row.isSmallSize;
+        unit.isIncrementalDamage = row.isIncrementalDamage;
+        unit.Spell_Type = row.Spell_Type;
+        unit.canSpellThrow = row.canSpellThrow;
+        unit.currentHealth = LevelStat.Get(card.HitPoint, 1, 0f);
+        unit.demage_value = LevelStat.Get(card.Damage, 1, 0f);
+        unit.isDeathDamage = !card.DeathDamage.IsDefaultOrEmpty;
+        unit.deathParticle_p = kind == card_type.spell_card ? null : Smoke;
+        unit.characterAudio = [Audio.Clip(kind == card_type.spell_card ? "spellDeploy" : "unitDeploy"), Audio.Clip(hitSound(row)), null];
+        if (card.Spawns != 0)
+        {
+            unit.isCanGenerateCharacter = true;
+            unit.subCharacter_p = of(card.Spawns, side);
+            unit.characterGenerationTime = row.characterGenerationTime;
+            unit.child_count = row.child_count;
+        }
+
+        if (kind == card_type.spell_card)
+        {
+            buildSpell(go, unit, row, cardId);
+            return go;
+        }
+
+        var building = kind == card_type.building_card;
+        var size = building ? new Vector2(0.8f, 1f) : row.isSmallSize ? new Vector2(0.35f, 0.7f) : new Vector2(0.45f, 0.9f);
+        var box = go.AddComponent<BoxCollider>();
+        box.Size = new Vector3(size, 1);
+        box.Center = new Vector3(0, size.Y / 2f, 0);
+        unit.health_bar_p = HealthBar;
+        unit.blue_barImg = "healthbar_fill_enemy";
+        unit.blueCountingImg = "badge_red";
+        var figureSize = building ? new Vector2(1.1f, 1.3f) : row.isSmallSize ? new Vector2(0.7f, 0.82f) : new Vector2(0.95f, 1.1f);
+        var figure = SceneParts.sprite(go, "character", "unit_" + side + "_" + NumberText.Format(cardId), figureSize, new Vector3(0, figureSize.Y / 2f - 0.05f, 0), 0);
+        SceneParts.sprite(go, "shadow", "shadow", new Vector2(figureSize.X * 0.7f, 0.2f), new Vector3(0, 0.03f, 0), 0);
+        SceneParts.marker(go, "healthBar_pos", new Vector3(0, figureSize.Y + 0.08f, 0));
+        unit.ray_pos = SceneParts.marker(go, "ray_pos", new Vector3(size.X / 2f, 0, 0));
+        SceneParts.marker(go, "particle_pos", new Vector3(size.X / 2f + 0.15f, size.Y / 2f, 0));
+        var attack = figure.AddComponent<check_attack>();
+        attack.attackParticle_p = HitSpark;
+        figure.AddComponent<Animator>()
+            .AddState(new AnimatorState("walk", WalkClip, loop: true).On(WalkClip / 2f, "playFootStep"))
+            .AddState(attackClip(row, card.HitSpeed, cardId));
+        switch (row.attack)
+        {
+            case AttackKind.Melee or AttackKind.Area:
+                attack.weapon = closeWeapon(go, row, size);
+                break;
+            case AttackKind.Ranged:
+                SceneParts.marker(go, "weapon_" + side, new Vector3(size.X / 2f, size.Y * 0.65f, 0));
+                unit.attackingTool = projectile(cardId, row);
+                break;
+        }
+        if (unit.isDeathDamage)
+            unit.afterDeathChild_p = deathBlast(side);
+        if (cardId is 203 or 204)
+            beam(go, cardId == 203 ? "projectile_fire" : "projectile_laser", size);
+        if (cardId == 203)
+        {
+            var fire = SceneParts.sprite(go, "fire", "glow", new Vector2(0.5f, 0.5f), new Vector3(0, size.Y + 0.1f, 0), 0);
+            fire.AddComponent<Animator>().AddState(new AnimatorState("burn", 0.5f, loop: true));
+            fire.GetComponent<Animator>()!.Enabled = false;
+        }
+        return go;
+    }
+
+    private static string hitSound(UnitRow row) => row.attack switch
+    {
+        AttackKind.Ranged => row.projectile is "arrow" or "spear" or "bolt" ? "arrowShot" : "fireballHit",
+        _ => "swordHit",
+    };
+
+    /// <summary>The attack clip: its length is the card's time between hits, its strike halfway through.</summary>
+    private static AnimatorState attackClip(UnitRow row, float hitSpeed, int cardId)
+    {
+        var length = hitSpeed > 0f ? hitSpeed : 1f;
+        var clip = new AnimatorState("shoot", length, loop: true);
+        switch (row.attack)
+        {
+            case AttackKind.Melee or AttackKind.Area:
+                clip.On(length / 2f, "character_attack");
+                break;
+            case AttackKind.Ranged:
+                if (cardId == 203)
+                    clip.On(length * 0.4f, "forFireTower");
+                clip.On(length / 2f, "character_attack_type2");
+                break;
+        }
+        return clip;
+    }
+
+    /// <summary>The weapon that strikes up close: off between hits; an area weapon strikes all it touches in front.</summary>
+    private static GameObject closeWeapon(GameObject unit, UnitRow row, Vector2 size)
+    {
+        var weapon = new GameObject("weapon", unit.Transform, active: false);
+        weapon.Transform.LocalPosition = new Vector3(size.X / 2f + 0.25f, size.Y / 2f, 0);
+        var handling = weapon.AddComponent<weaponHandling>();
+        if (row.attack == AttackKind.Area)
+        {
+            handling.isAreaDamage = true;
+            var area = weapon.AddComponent<CircleCollider>();
+            area.IsTrigger = true;
+            area.Radius = 0.45f;
+        }
+        return weapon;
+    }
+
+    /// <summary>A unit's one projectile; its mass makes the launch push give it its speed.</summary>
+    private static Template projectile(int cardId, UnitRow row) => new("projectile_" + NumberText.Format(cardId), () =>
+    {
+        var go = new GameObject("weapon");
+        var look = go.AddComponent<SpriteRenderer>();
+        look.Sprite = "projectile_" + row.projectile;
+        look.Size = row.projectile is "cannonball" or "magic" or "fireball" or "fire" ? new Vector2(0.25f, 0.25f) : new Vector2(0.45f, 0.12f);
+        var hitBox = go.AddComponent<CircleCollider>();
+        hitBox.IsTrigger = true;
+        hitBox.Radius = 0.1f;
+        var push = cardId == 202 ? 2400f : 400f;
+        go.AddComponent<Rigidbody>().Mass = push * GameClock.FixedStep / row.projectileSpeed;
+        go.AddComponent<weaponHandling>().isbullet = true;
+        SceneParts.marker(go, "particle_pos", new Vector3(0.1f, 0, 0));
+        return go;
+    });
+
+    /// <summary>What a troop with a death blast leaves: a bomb on the ground, then its blast area.</summary>
+    private static Template deathBlast(string side) => new("death_blast_" + side, () =>
+    {
+        var go = new GameObject("death_blast");
+        var look = go.AddComponent<SpriteRenderer>();
+        look.Sprite = "projectile_bomb";
+        look.Size = new Vector2(0.4f, 0.45f);
+        go.AddComponent<AudioSource>();
+        var blast = go.AddComponent<afterDeathHandling>();
+        blast.attackParticle_p = Explosion;
+        blast.characterAudio = [Audio.Clip("fireballHit")];
+        var child = new GameObject("child", go.Transform, active: false);
+        var area = child.AddComponent<CircleCollider>();
+        area.IsTrigger = true;
+        area.Radius = 1f;
+        area.Enabled = false;
+        var weapon = child.AddComponent<weaponHandling>();
+        weapon.isbullet = true;
+        weapon.isAfterDeath = true;
+        SceneParts.marker(go, "particle_pos", Vector3.Zero);
+        return go;
+    });
+
+    private static void beam(GameObject unit, string look, Vector2 size)
+    {
+        var mark = SceneParts.sprite(unit, "particle_pos", look, new Vector2(1f, 0.14f), new Vector3(0.1f, size.Y * 0.8f, 0), 0);
+        mark.AddComponent<BeamEffect>();
+    }
+
+    private static void buildSpell(GameObject go, character_handling unit, UnitRow row, int cardId)
+    {
+        var area = go.AddComponent<CircleCollider>();
+        area.IsTrigger = true;
+        area.Radius = row.spellArea;
+        SceneParts.sprite(go, "character", "spell_" + NumberText.Format(cardId), new Vector2(0.6f, 0.6f), Vector3.Zero, 7000);
+        SceneParts.sprite(go, "area", "area_" + NumberText.Format(cardId), new Vector2(row.spellArea * 2f, row.spellArea * 2f), Vector3.Zero, 100);
+        unit.explosionParticle_p = Explosion;
+        if (unit.isCanGenerateCharacter)
+            unit.characterGenerationTime = 0f;
+    }
+
+    /// <summary>The bar over a unit: a frame with its fill, and a badge with the level, hidden until the first hit.</summary>
+    private static GameObject buildHealthBar()
+    {
+        var go = new GameObject("health_bar");
+        var frame = SceneParts.sprite(go, "healthBar", "healthbar_frame", new Vector2(1f, 0.18f), Vector3.Zero, 0);
+        var fill = SceneParts.sprite(frame, "FrontBar", "healthbar_fill_player", new Vector2(0.94f, 0.12f), new Vector3(-0.47f, 0, 0), 0);
+        fill.GetComponent<SpriteRenderer>()!.Offset = new Vector2(0.47f, 0);
+        var badge = SceneParts.sprite(go, "bg", "badge_blue", new Vector2(0.3f, 0.3f), new Vector3(-0.62f, 0, 0), 0);
+        var level = new GameObject("upgrade_value", go.Transform);
+        level.Transform.LocalPosition = new Vector3(-0.62f, 0, 0);
+        level.AddComponent<WorldText>().Height = 0.24f;
+        frame.SetActive(false);
+        badge.SetActive(false);
+        level.SetActive(false);
+        return go;
+    }
+
+    private static GameObject effect(string look, float seconds, bool remove)
+    {
+        var go = SceneParts.sprite(null, look, look, new Vector2(0.5f, 0.5f), Vector3.Zero, 7500);
+        var life = go.AddComponent<EffectLife>();
+        life.seconds = seconds;
+        life.removeWhenDone = remove;
+        return go;
+    }
+
+
+}

@@ -1,0 +1,132 @@
+using System.Numerics;
+using Fornholt.Engine;
+using Fornholt.Game;
+using Fornholt.TestSupport;
+
+namespace Fornholt.Game.Tests.Units;
+
+/// <summary>
+/// A small battlefield for unit and tower rules: the shared objects a battle has ("Gameplay_data",
+/// "UI Root", the two lanes with their markers), optionally the six towers, the pause gate open and
+/// the computer opponent's rules (this device applies every hit) unless a test says otherwise.
+/// </summary>
+internal sealed class TestField
+{
+    private TestField(GameHarness harness) => Harness = harness;
+
+    public GameHarness Harness { get; }
+
+    public ArenaTowerSet? Towers { get; private set; }
+
+    public GameObject GameplayData { get; private set; } = null!;
+
+    public static TestField Open(bool towers = false, int seed = 1, string scene = "fornholt_testing", Action<TestField>? alsoInScene = null)
+    {
+        TestField? field = null;
+        var harness = GameHarness.Boot(seed, scenes: new Dictionary<string, Action>
+        {
+            [scene] = () => field!.BuildScene(towers, alsoInScene),
+        });
+        field = new TestField(harness);
+        AllPrefabKey.startUp();
+        harness.LoadScene(scene);
+        UIHandling.isStopEveryThing = false;
+        AdEngine_1.isOtherLeft = true;
+        Prefs.SetBool(PrefKeys.IsPlayingTutorial, false);
+        return field;
+    }
+
+    private void BuildScene(bool towers, Action<TestField>? alsoInScene)
+    {
+        GameplayData = new GameObject("Gameplay_data");
+        GameplayData.AddComponent<cardDetail>();
+        GameplayData.AddComponent<character_list>();
+        GameplayData.AddComponent<RecordingSender>();
+        // The battle controller only as the crowns' listener: its match flow would close the gate.
+        new GameObject("UI Root").AddComponent<UIHandling>().Enabled = false;
+        var path = new GameObject("Path");
+        foreach (var lane in (int[])[1, 2])
+        {
+            var laneObject = new GameObject("Path" + lane, path.Transform);
+            new GameObject("position", laneObject.Transform).Transform.Position = ArenaLayout.LaneMarker(lane, behindTower: false);
+            new GameObject("position1", laneObject.Transform).Transform.Position = ArenaLayout.LaneMarker(lane, behindTower: true);
+        }
+        if (towers)
+            Towers = ArenaTowers.Build(new GameObject("Arena"));
+        alsoInScene?.Invoke(this);
+    }
+
+    public PeerOutbox Outbox => PeerOutbox.find()!;
+
+    public RecordingSender Sender => GameplayData.GetComponent<RecordingSender>()!;
+
+    /// <summary>
+    /// A stand-in opposing unit: a box on its side's layer whose ray height is that of its lane, with
+    /// a unit component that is ready at once, stands still, takes hits but has no bar, so never dies.
+    /// </summary>
+    public character_handling Dummy(string side, float x, int lane, float health = 100000f, int id = 2001)
+    {
+        var go = new GameObject(id.ToString(System.Globalization.CultureInfo.InvariantCulture), active: false)
+        {
+            Tag = side,
+            Layer = LayerMask.NameToLayer(side),
+        };
+        go.Transform.Position = new Vector3(x, ArenaLayout.LaneFootY(lane), 0);
+        var box = go.AddComponent<BoxCollider>();
+        box.Size = new Vector3(0.4f, 0.9f, 1);
+        box.Center = new Vector3(0, 0.5f, 0);
+        var unit = go.AddComponent<character_handling>();
+        unit.characterID = id;
+        unit.currentHealth = health;
+        unit.isChildType = true;
+        unit.pathNo = lane;
+        go.SetActive(true);
+        return unit;
+    }
+
+    /// <summary>A real unit of the card, made as every creator makes one, standing at x and switched on.</summary>
+    public character_handling Unit(int cardId, string side, float x, int lane = 1, int level = 1, bool enable = true)
+    {
+        var unit = UnitFactory.create(cardId, side, lane, level, x)
+            ?? throw new InvalidOperationException($"card {cardId} made no unit");
+        if (enable)
+            unit.GameObject.SetActive(true);
+        return unit;
+    }
+
+    /// <summary>A unit that is ready at once, as a spawned unit is.</summary>
+    public character_handling ReadyUnit(int cardId, string side, float x, int lane = 1, int level = 1)
+    {
+        var unit = Unit(cardId, side, x, lane, level, enable: false);
+        unit.isChildType = true;
+        unit.GameObject.SetActive(true);
+        return unit;
+    }
+
+    /// <summary>Runs until the unit holds a target.</summary>
+    public void RunUntilEngaged(character_handling unit, double maxSeconds) =>
+        Harness.RunUntil(() => unit.collided_object != null, maxSeconds);
+
+    public void RunSeconds(double seconds) => Harness.RunSeconds(seconds);
+
+    public void RunFrames(int frames) => Harness.RunFrames(frames);
+}
+
+/// <summary>Stands in for the peer sender on "Gameplay_data": counts the sends the battle asks for.</summary>
+internal sealed class RecordingSender : Component
+{
+    public int HitSends { get; private set; }
+
+    public int PositionSends { get; private set; }
+
+    public int SpawnSends { get; private set; }
+
+    // The names the battle sends by message.
+#pragma warning disable IDE1006
+    public void send_data(bool isFinal) => HitSends += isFinal ? 0 : 1;
+
+    public void sendPos(bool isFinal) => PositionSends += isFinal ? 0 : 1;
+
+    public void sendCharGenerateData(bool isFinal) => SpawnSends += isFinal ? 0 : 1;
+#pragma warning restore IDE1006
+}

@@ -1,0 +1,214 @@
+using System.Numerics;
+using Fornholt.Engine;
+using Fornholt.Game;
+
+namespace Fornholt.Game.Tests.Units;
+
+/// <summary>How hits land: melee, ranged and area weapons, death blasts, ramping damage, damage authority.</summary>
+[Collection("Game")]
+public class UnitAttackTests
+{
+    private const float Full = 100000f;
+
+    private static character_handling Standing(TestField field, int card, string side, float x, int lane = 1)
+    {
+        var unit = field.ReadyUnit(card, side, x, lane);
+        unit.movingSpeed = 0;
+        return unit;
+    }
+
+    /// <summary>An archer whose first arrow has just left for an enemy near the end of its reach.</summary>
+    private static (TestField Field, character_handling Archer, character_handling Target) ArcherWithAShotInFlight()
+    {
+        var field = TestField.Open();
+        var archer = Standing(field, 21, "player", -4f);
+        var target = field.Dummy("enemy", archer.ray_pos!.Position.X + 2.8f, 1, id: 2001);
+        field.Harness.RunUntil(() => archer.attack_tool != null && archer.attack_tool!.ActiveSelf, 3);
+        return (field, archer, target);
+    }
+
+    [Fact]
+    public void Melee_HitsItsTargetOncePerAttackClip_ForItsDamage()
+    {
+        var field = TestField.Open();
+        var knight = Standing(field, 2, "player", -3f);
+        var target = field.Dummy("enemy", knight.ray_pos!.Position.X + 0.3f, 1);
+        field.RunFrames(2);
+        Assert.True(knight.collided_object == target.GameObject);
+
+        field.RunSeconds(1.1 * 4);
+
+        Assert.Equal(Full - (4 * knight.demage_value), target.currentHealth);
+        Assert.Equal(74f, knight.demage_value);
+    }
+
+    [Fact]
+    public void Projectile_FliesAtItsSpeed_AndHitsOnlyWhenItArrives()
+    {
+        var field = TestField.Open();
+        var archer = Standing(field, 21, "player", -4f);
+        var target = field.Dummy("enemy", archer.ray_pos!.Position.X + 2.8f, 1);
+        field.Harness.RunUntil(() => archer.attack_tool != null && archer.attack_tool!.ActiveSelf, 3);
+        var shot = archer.attack_tool!;
+        var launched = shot.Transform.Position.X;
+        field.RunFrames(5);
+        var speed = (shot.Transform.Position.X - launched) / (5 * GameClock.FixedStep);
+        Assert.InRange(speed, 7.5f, 8.5f);
+        Assert.Equal(Full, target.currentHealth);
+
+        field.Harness.RunUntil(() => target.currentHealth < Full, 2);
+        Assert.Equal(Full - archer.demage_value, target.currentHealth);
+    }
+
+    [Fact]
+    public void FastBolt_DoesNotPassThroughAThinTarget()
+    {
+        var field = TestField.Open();
+        var xbow = Standing(field, 202, "player", -4f);
+        var target = field.Dummy("enemy", xbow.ray_pos!.Position.X + 5f, 1);
+        target.GetComponent<BoxCollider>()!.Size = new Vector3(0.05f, 0.9f, 1);
+        field.Harness.RunUntil(() => target.currentHealth < Full, 5);
+        Assert.Equal(Full - xbow.demage_value, target.currentHealth);
+    }
+
+    [Fact]
+    public void Projectile_StrikesTheFirstEnemyInItsWay_AndMakesItTheShootersTarget()
+    {
+        var (field, archer, far) = ArcherWithAShotInFlight();
+        var near = field.Dummy("enemy", archer.attack_tool!.Transform.Position.X + 0.8f, 1, id: 2002);
+
+        field.Harness.RunUntil(() => near.currentHealth < Full, 2);
+
+        Assert.Equal(Full, far.currentHealth);
+        Assert.True(archer.collided_object == near.GameObject);
+    }
+
+    [Fact]
+    public void Projectile_PassingAFlier_NeitherHitsItNorRetargetsTheShooter()
+    {
+        var (field, archer, target) = ArcherWithAShotInFlight();
+        var flier = field.Dummy("enemy", archer.attack_tool!.Transform.Position.X + 0.8f, 1, id: 2002);
+        flier.isAirPikerBallon = true;
+
+        field.Harness.RunUntil(() => target.currentHealth < Full, 2);
+
+        Assert.Equal(Full, flier.currentHealth);
+        Assert.True(archer.collided_object == target.GameObject);
+    }
+
+    [Fact]
+    public void AreaWeapon_StrikesEveryEnemyItTouches()
+    {
+        var field = TestField.Open();
+        var sparta = Standing(field, 3, "player", -3f);
+        var front = sparta.ray_pos!.Position.X;
+        var first = field.Dummy("enemy", front + 0.3f, 1, id: 2001);
+        var second = field.Dummy("enemy", front + 0.55f, 1, id: 2002);
+
+        field.Harness.RunUntil(() => first.currentHealth < Full, 3);
+        field.RunFrames(2);
+
+        Assert.Equal(Full - sparta.demage_value, first.currentHealth);
+        Assert.Equal(Full - sparta.demage_value, second.currentHealth);
+    }
+
+    [Fact]
+    public void DeathBlast_StrikesEachEnemyInItsAreaOnce_AfterItsFuse()
+    {
+        var field = TestField.Open();
+        var virago = Standing(field, 9, "player", -2f);
+        var enemy = field.Dummy("enemy", -1.2f, 1, id: 2001);
+        var tower = field.Dummy("enemy", -2.5f, 1, id: 2002);
+        var farAway = field.Dummy("enemy", 1.5f, 1, id: 2003);
+        var blast = virago.deathDamageValue;
+        Assert.Equal(720f, blast);
+
+        Hits.damageUnit(virago, Full, true, field.Outbox, forgetKilled: true);
+        field.RunSeconds(afterDeathHandling.Fuse - 0.1);
+        Assert.Equal(Full, tower.currentHealth);
+        Assert.True(enemy.currentHealth > Full - 1000);
+
+        field.RunSeconds(1.2);
+        Assert.Equal(Full - blast, tower.currentHealth);
+        Assert.Equal(Full, farAway.currentHealth);
+        Assert.DoesNotContain(field.Harness.Runtime.Objects, o => o.Name == "death_blast");
+    }
+
+    [Fact]
+    public void IncrementalDamage_GrowsByTenFromTheSecondShot_AndStaysOnTheUnit()
+    {
+        var field = TestField.Open();
+        var laser = Standing(field, 204, "player", -3f);
+        laser.demage_value = 50;
+        var target = field.Dummy("enemy", laser.ray_pos!.Position.X + 2f, 1);
+        var taken = new List<float>();
+        var health = Full;
+        for (var i = 0; i < 300 && taken.Count < 4; i++)
+        {
+            field.RunFrames(1);
+            if (target.currentHealth < health)
+            {
+                taken.Add(health - target.currentHealth);
+                health = target.currentHealth;
+            }
+        }
+        Assert.Equal([50f, 60f, 70f, 80f], taken);
+        Assert.Equal(80f, laser.demage_value);
+    }
+
+    [Theory]
+    [InlineData("enemy", false, false, false)]
+    [InlineData("player", false, false, true)]
+    [InlineData("enemy", true, false, true)]
+    [InlineData("enemy", false, true, true)]
+    public void Hits_ChangeHealthOnlyWithDamageAuthority_ButAlwaysFlash(string attacker, bool otherLeft, bool tutorial, bool changes)
+    {
+        var field = TestField.Open();
+        AdEngine_1.isOtherLeft = otherLeft;
+        Prefs.SetBool(PrefKeys.IsPlayingTutorial, tutorial);
+        var knight = Standing(field, 2, attacker, attacker == "player" ? -3f : 3f);
+        var target = field.Dummy(Hits.opposingTag(attacker), knight.ray_pos!.Position.X + (knight.movingDirection * 0.3f), 1, id: 1001);
+
+        field.Harness.RunUntil(() => target.IsInvoking(nameof(character_handling.resetcolor)), 3);
+
+        Assert.Equal(changes, target.currentHealth < Full);
+        Assert.Equal(changes, PairList.valueOf(field.Outbox.hitAllplayerInfo, "1001") is not null);
+        Assert.Equal(changes ? 2 : 0, field.Outbox.hitAllplayerInfo.Count);
+    }
+
+    [Fact]
+    public void WeaponKill_LeavesNoHitPair_ButASpellKillKeepsItsLastPair()
+    {
+        var field = TestField.Open();
+        var byWeapon = field.ReadyUnit(2, "enemy", 3f);
+        var bySpell = field.ReadyUnit(5, "enemy", 3f, lane: 2);
+        Hits.damageUnit(byWeapon, Full, true, field.Outbox, forgetKilled: true);
+        var spell = field.ReadyUnit(101, "player", 3f, lane: 2);
+        spell.demage_value = Full;
+        spell.callHealthOfCharacter(bySpell.GameObject);
+
+        Assert.Null(PairList.valueOf(field.Outbox.hitAllplayerInfo, byWeapon.Name));
+        Assert.Equal(NumberText.Format(bySpell.currentHealth), PairList.valueOf(field.Outbox.hitAllplayerInfo, bySpell.Name));
+        Assert.Equal(2, field.Outbox.destroyInfo_list.Count);
+    }
+
+    [Fact]
+    public void Weapon_WithNoUnitBehindIt_DealsItsHitAndNothingElse()
+    {
+        var field = TestField.Open();
+        var target = field.Dummy("enemy", 0f, 1);
+        var loose = new GameObject("weapon_player", active: false);
+        loose.Transform.Position = new Vector3(0, ArenaLayout.LaneFootY(1) + 0.5f, 0);
+        var area = loose.AddComponent<CircleCollider>();
+        area.IsTrigger = true;
+        area.Radius = 0.3f;
+        var weapon = loose.AddComponent<weaponHandling>();
+        weapon.isAreaDamage = true;
+        weapon.demage_value = 25;
+        loose.SetActive(true);
+
+        field.RunFrames(2);
+
+        Assert.Equal(Full - 25, target.currentHealth);
+    }
+}

@@ -1,0 +1,239 @@
+using System.Numerics;
+using Fornholt.Engine;
+using Fornholt.Game;
+
+namespace Fornholt.Game.Tests.Units;
+
+/// <summary>A unit's life: deploying, walking, reporting, freezing, decaying, its bar and its death.</summary>
+[Collection("Game")]
+public class UnitLifeTests
+{
+    private static float Alpha(character_handling unit) =>
+        unit.Transform.Find("character")!.GetComponent<SpriteRenderer>()!.Color.A;
+
+    [Fact]
+    public void DeployingUnit_IsSeeThroughAndStillForItsDeployTime_ThenWalks()
+    {
+        var field = TestField.Open();
+        var unit = field.Unit(2, "player", -5.5f);
+        var start = unit.Transform.Position.X;
+
+        field.RunSeconds(0.96);
+        Assert.False(unit.isPlayerReady);
+        Assert.Equal(character_handling.DeployAlpha, Alpha(unit));
+        Assert.False(unit.GetComponent<BoxCollider>()!.Enabled);
+        Assert.Equal(start, unit.Transform.Position.X);
+
+        field.RunSeconds(0.1);
+        Assert.True(unit.isPlayerReady);
+        Assert.Equal(1f, Alpha(unit));
+        Assert.True(unit.GetComponent<BoxCollider>()!.Enabled);
+        field.RunFrames(1);
+        Assert.True(unit.Transform.Position.X > start);
+        Assert.True(unit.health_bar != null);
+        Assert.Equal(unit.currentHealth, unit.maxHealth);
+    }
+
+    [Fact]
+    public void SpawnedUnit_ActsInTheStepItIsEnabled()
+    {
+        var field = TestField.Open();
+        var unit = field.ReadyUnit(2, "player", -5.5f);
+        Assert.True(unit.isPlayerReady);
+        var start = unit.Transform.Position.X;
+        field.RunFrames(1);
+        Assert.Equal(start + (unit.movingSpeed * GameClock.FixedStep), unit.Transform.Position.X, 5);
+    }
+
+    [Theory]
+    [InlineData("player", 2, 1)]
+    [InlineData("enemy", 2, 1)]
+    [InlineData("player", 15, 2)]
+    [InlineData("enemy", 12, 2)]
+    public void Troop_WalksItsSpeedEachStepTowardTheOtherSide_OnItsLane(string side, int card, int lane)
+    {
+        var field = TestField.Open();
+        var unit = field.ReadyUnit(card, side, side == "player" ? -4f : 4f, lane);
+        var before = unit.Transform.Position;
+        field.RunFrames(10);
+        var dir = side == "player" ? 1 : -1;
+        Assert.Equal(before.X + (dir * 10 * unit.movingSpeed * GameClock.FixedStep), unit.Transform.Position.X, 4);
+        Assert.Equal(before.Y, unit.Transform.Position.Y);
+        Assert.Equal(ArenaLayout.LaneFootY(lane), unit.Transform.Position.Y);
+    }
+
+    [Fact]
+    public void OwnTroop_ReportsItsXEveryThirteenSteps_ReplacingItsPair()
+    {
+        var field = TestField.Open();
+        AdEngine_1.isOtherLeft = false;
+        var unit = field.ReadyUnit(2, "player", -5f);
+        var enemy = field.ReadyUnit(2, "enemy", 5f);
+
+        field.RunFrames(12);
+        Assert.Equal(0, field.Sender.PositionSends);
+        field.RunFrames(1);
+        Assert.Equal(1, field.Sender.PositionSends);
+        field.RunFrames(26);
+        Assert.Equal(3, field.Sender.PositionSends);
+
+        var list = field.Outbox.playerAllPos;
+        Assert.Equal(2, list.Count);
+        Assert.Equal(unit.Name + "##", list[0]);
+        Assert.Equal(NumberText.Format(unit.Transform.Position.X), PairList.valueOf(list, unit.Name));
+        Assert.Null(PairList.valueOf(list, enemy.Name));
+    }
+
+    [Fact]
+    public void Troop_ReportsNothing_AgainstTheComputerOpponent_WhileFrozen_OrWhilePaused()
+    {
+        var field = TestField.Open();
+        var walker = field.ReadyUnit(2, "player", -5f);
+        field.RunFrames(40);
+        Assert.Empty(field.Outbox.playerAllPos);
+
+        AdEngine_1.isOtherLeft = false;
+        var frozen = field.ReadyUnit(5, "player", -5f, lane: 2);
+        frozen.freezeMe();
+        field.RunFrames(40);
+        Assert.NotNull(PairList.valueOf(field.Outbox.playerAllPos, walker.Name));
+        Assert.Null(PairList.valueOf(field.Outbox.playerAllPos, frozen.Name));
+
+        UIHandling.isStopEveryThing = true;
+        var sent = field.Sender.PositionSends;
+        field.RunFrames(40);
+        Assert.Equal(sent, field.Sender.PositionSends);
+    }
+
+    [Fact]
+    public void FrozenUnit_NeitherWalksNorTargets_StillTakesHits_AndThawsWhenTheSpellEnds()
+    {
+        var field = TestField.Open();
+        var unit = field.ReadyUnit(2, "player", -5f);
+        unit.freezeMe();
+        unit.unFreezeMe(2f);
+        var at = unit.Transform.Position.X;
+        var dummy = field.Dummy("enemy", at + 0.5f, 1);
+
+        field.RunSeconds(1.5);
+        Assert.Equal(at, unit.Transform.Position.X);
+        Assert.True(unit.collided_object == null);
+        Assert.False(unit.character_animator!.Enabled);
+        Hits.damageUnit(unit, 10, true, field.Outbox, forgetKilled: true);
+        Assert.Equal(unit.maxHealth - 10, unit.currentHealth);
+
+        field.RunSeconds(0.6);
+        Assert.False(unit.isFreeze);
+        Assert.True(unit.collided_object == dummy.GameObject);
+    }
+
+    [Fact]
+    public void Building_DecaysItsShareEachSecond_AndFallsExactlyAtItsLifeTimesTick()
+    {
+        var field = TestField.Open();
+        var canon = field.ReadyUnit(200, "player", -4f);
+        var id = canon.Name;
+        Assert.Equal(30f, canon.life_time);
+        var full = canon.maxHealth;
+
+        field.RunSeconds(10.01);
+        Assert.Equal(full - (10 * full / 30f), canon.currentHealth, 2);
+
+        field.RunSeconds(19.9);
+        Assert.True(canon != null, "alive after 29 ticks");
+        field.RunSeconds(0.2);
+        Assert.True(canon == null, "gone at the 30th tick");
+        Assert.Equal([id], field.Outbox.destroyInfo_list);
+    }
+
+    [Fact]
+    public void Building_KeepsDecaying_AfterAShotFiredWhilePaused()
+    {
+        var field = TestField.Open();
+        var canon = field.ReadyUnit(200, "player", -4f);
+        field.RunSeconds(2.01);
+        UIHandling.isStopEveryThing = true;
+        canon.fire_weapon();
+        UIHandling.isStopEveryThing = false;
+        var before = canon.currentHealth;
+        field.RunSeconds(1);
+        Assert.True(canon.currentHealth < before);
+        Assert.True(canon.IsInvoking(nameof(character_handling.buildingHeathTimer)));
+    }
+
+    [Fact]
+    public void HealthBar_ShowsFromTheFirstHit_AndAZeroFullHealthShowsAnEmptyBar()
+    {
+        var field = TestField.Open();
+        var unit = field.ReadyUnit(2, "player", -5f);
+        var bar = unit.health_bar!.Transform;
+        Assert.False(bar.Find("healthBar")!.GameObject.ActiveSelf);
+        Assert.Equal("1", bar.Find("upgrade_value")!.GetComponent<WorldText>()!.Text);
+
+        unit.currentHealth = unit.maxHealth / 4;
+        unit.chkHealthBar();
+        Assert.True(bar.Find("healthBar")!.GameObject.ActiveSelf);
+        Assert.True(bar.Find("bg")!.GameObject.ActiveSelf);
+        Assert.Equal(0.25f, bar.Find("healthBar/FrontBar")!.LocalScale.X, 4);
+
+        unit.maxHealth = 0;
+        unit.chkHealthBar();
+        Assert.Equal(new Vector3(0, 1, 1), bar.Find("healthBar/FrontBar")!.LocalScale);
+    }
+
+    [Fact]
+    public void UnitStruckDownWhileDeploying_DiesWhenItsDeployEnds()
+    {
+        var field = TestField.Open();
+        var unit = field.Unit(2, "player", -5f);
+        var id = unit.Name;
+        field.RunSeconds(0.5);
+        Hits.damageUnit(unit, 100000, true, field.Outbox, forgetKilled: true);
+        Assert.True(unit != null);
+
+        field.RunSeconds(0.6);
+        Assert.True(unit == null);
+        Assert.Equal([id], field.Outbox.destroyInfo_list);
+    }
+
+    [Fact]
+    public void UnitHitTwiceInItsLastFrame_DiesOnce()
+    {
+        var field = TestField.Open();
+        var virago = field.ReadyUnit(9, "player", -3f);
+        field.RunFrames(1);
+
+        Hits.damageUnit(virago, 100000, true, field.Outbox, forgetKilled: true);
+        Hits.damageUnit(virago, 100000, true, field.Outbox, forgetKilled: true);
+
+        Assert.Single(field.Outbox.destroyInfo_list);
+        Assert.Equal(1, field.Sender.PositionSends);
+        var blasts = field.Harness.Runtime.Objects.Count(o => o.Name == "death_blast");
+        Assert.Equal(1, blasts);
+        Assert.Empty(field.Outbox.hitAllplayerInfo);
+        field.RunFrames(2);
+        Assert.True(virago == null);
+    }
+
+    [Fact]
+    public void Lanes_OtherThanOneOrTwo_AreRefusedWhereAUnitIsMade()
+    {
+        var field = TestField.Open();
+        Assert.Null(UnitFactory.create(2, "player", 3, 1, -5f));
+        Assert.Null(UnitFactory.create(2, "enemy", 0, 1, 5f));
+        Assert.Equal(1000, GameStart.characterID);
+        Assert.Empty(field.GameplayData.GetComponent<character_list>()!.allGeneratedCharacter);
+    }
+
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(-3, 1)]
+    [InlineData(40, 13)]
+    public void CardLevels_AreKeptWithinTheCardsLevels_BeforeAnyStatIsRead(int asked, int kept)
+    {
+        TestField.Open();
+        var unit = UnitFactory.create(1, "player", 1, asked, -5f)!;
+        Assert.Equal(kept, unit.upgradedLevel);
+        Assert.Equal(kept == 1 ? 32 : 90, unit.currentHealth);
+    }
+}
