@@ -2,6 +2,7 @@ using Fornholt.Engine;
 using Fornholt.Engine.Host;
 using Fornholt.Game;
 using Fornholt.Game.Art;
+using Fornholt.Platform.Host;
 using Fornholt.Platform.Storage;
 
 namespace Fornholt.Desktop;
@@ -33,8 +34,11 @@ public sealed class GameSession : IDisposable
     /// <summary>What the window reports its mouse and keys into.</summary>
     public InputBuffer Input { get; }
 
-    /// <summary>Boots the game; the audio backend, when given, is plugged in before the first scene wakes.</summary>
-    public static bool TryStart(LaunchOptions options, int seed, TextWriter log, IAudioBackend? audio, out GameSession? session, out string error)
+    /// <summary>
+    /// Boots the game; the audio backend, when given, is plugged in before the first scene wakes, and the
+    /// host shows its own pictures on the surface (without one it only writes them to the log).
+    /// </summary>
+    public static bool TryStart(LaunchOptions options, int seed, TextWriter log, IAudioBackend? audio, IHostSurface? surface, out GameSession? session, out string error)
     {
         ArgumentNullException.ThrowIfNull(options);
         ArgumentNullException.ThrowIfNull(log);
@@ -61,7 +65,7 @@ public sealed class GameSession : IDisposable
             Audio.Backend = audio;
         var input = new InputBuffer();
         runtime.Pointer = new PointerRouter(input);
-        var host = HostWiring.Start(paths, options.Server ?? Environment.GetEnvironmentVariable(ServerVariable), log.WriteLine);
+        var host = HostWiring.Start(paths, options.Server ?? Environment.GetEnvironmentVariable(ServerVariable), log.WriteLine, surface);
         session = new GameSession(runtime, paths, input, host);
         runtime.LoadSceneNow(scene);
         return true;

@@ -16,7 +16,7 @@ public static class HeadlessRunner
     {
         ArgumentNullException.ThrowIfNull(options);
         ArgumentNullException.ThrowIfNull(log);
-        if (!GameSession.TryStart(options, seed, log, audio: null, out var started, out var error))
+        if (!GameSession.TryStart(options, seed, log, audio: null, surface: null, out var started, out var error))
         {
             log.WriteLine("fornholt: " + error);
             return 1;

@@ -1,6 +1,7 @@
 using Fornholt.Desktop.AudioDevice;
 using Fornholt.Desktop.Art;
 using Fornholt.Desktop.Input;
+using Fornholt.Desktop.Overlay;
 using Fornholt.Desktop.Rendering;
 using Fornholt.Engine;
 using Fornholt.Game.Art;
@@ -10,7 +11,8 @@ namespace Fornholt.Desktop;
 
 /// <summary>
 /// The game in a window: opens it (resizable, 60 frames a second), boots the game, and runs the frame
-/// loop until the window closes or, for a screenshot, until the frames asked for have run.
+/// loop until the window closes, the host asks to exit or, for a screenshot, until the frames asked
+/// for have run. The host's overlay is drawn over the game and takes the input while it shows a screen.
 /// </summary>
 public static class WindowRunner
 {
@@ -59,13 +61,15 @@ public static class WindowRunner
         using var textures = new SpriteTextures(SpriteBook.Game, new SpriteRasterizer(fonts));
         using var audio = RaylibAudioBackend.TryOpen(log);
         var screen = new VirtualScreen();
-        if (!GameSession.TryStart(options, seed, log, audio, out var started, out var error))
+        var overlay = new HostOverlay();
+        if (!GameSession.TryStart(options, seed, log, audio, overlay, out var started, out var error))
         {
             log.WriteLine("fornholt: " + error);
             return 1;
         }
         using var session = started!;
         var renderer = new Renderer(fonts, textures);
+        var painter = new HostOverlayPainter(fonts);
         var input = new RaylibInput(session.Input);
         var queue = new RenderQueue();
         var frames = 0;
@@ -73,7 +77,15 @@ public static class WindowRunner
         {
             Screen.Width = Raylib.GetScreenWidth();
             Screen.Height = Raylib.GetScreenHeight();
-            input.Poll(screen.Letterbox);
+            overlay.Update(Raylib.GetTime());
+            if (overlay.ExitAsked)
+                return 0;
+            if (overlay.TakesInput)
+                overlay.Handle(Raylib.IsMouseButtonPressed(MouseButton.Left) ? screen.Letterbox.ToVirtual(Raylib.GetMousePosition()) : null, Raylib.IsKeyPressed(KeyboardKey.Escape));
+            else
+                input.Poll(screen.Letterbox);
+            if (overlay.TakesInput)
+                session.Input.Release();
             session.Runtime.Tick(shooting ? 1.0 / 60 : Math.Clamp(Raylib.GetFrameTime(), 0f, LongestFrame));
             audio?.Pump();
             queue.CollectFrom(session.Runtime);
@@ -82,6 +94,7 @@ public static class WindowRunner
             if (screen.Begin())
             {
                 renderer.Draw(queue, Camera.All(), screen.Letterbox);
+                painter.Draw(overlay, screen.Letterbox);
                 if (!screen.End(last ? ScreenshotFile(options, log) : null))
                 {
                     log.WriteLine($"fornholt: could not write the screenshot to {Path.GetFullPath(options.Screenshot!)}");
