@@ -10,10 +10,18 @@ public static class SceneTable
 {
     public const string FirstScene = EngineScene.Name;
 
-    public static IReadOnlyDictionary<string, Action> All { get; } = new Dictionary<string, Action>(StringComparer.Ordinal)
+    public static IReadOnlyDictionary<string, Action> All { get; } = Build();
+
+    private static Dictionary<string, Action> Build()
     {
-        [EngineScene.Name] = EngineScene.Build,
-        [HomeScene.Name] = HomeScene.Build,
-        [ArtSheetScene.Name] = ArtSheetScene.Build,
-    };
+        var scenes = new Dictionary<string, Action>(StringComparer.Ordinal)
+        {
+            [EngineScene.Name] = EngineScene.Build,
+            [HomeScene.Name] = HomeScene.Build,
+            [ArtSheetScene.Name] = ArtSheetScene.Build,
+        };
+        foreach (var (name, build) in BattleScenes.All)
+            scenes.Add(name, build);
+        return scenes;
+    }
 }
