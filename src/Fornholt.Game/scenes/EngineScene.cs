@@ -1,4 +1,3 @@
-using System.Numerics;
 using Fornholt.Engine;
 using Fornholt.Game.Art;
 
@@ -25,35 +24,12 @@ public static class EngineScene
 
     private static void BuildTitle()
     {
-        var root = UiRoot.Create();
-        var screen = new GameObject("TitleScreen", root.Transform).AddComponent<UiPanel>().Transform;
-        Sprite(screen, "bg_start", Vector2.Zero, new Vector2(Screen.VirtualWidth, Screen.VirtualHeight), 0);
-        Sprite(screen, "tower_king_player", new Vector2(-440, -150), new Vector2(256, 288), 1);
-        Sprite(screen, "tower_king_enemy", new Vector2(440, -150), new Vector2(256, 288), 1).FlipX = true;
-        Sprite(screen, "logo", new Vector2(0, 190), new Vector2(128, 128), 2);
-        Label(screen, "Title", "Fornholt", new Vector2(0, 66), 120, Palette.Gold);
-        Label(screen, "Subtitle", "Two lanes, three towers, one crown to win", new Vector2(0, -36), 32, Palette.Cream);
-    }
-
-    private static UiSprite Sprite(Transform parent, string sprite, Vector2 at, Vector2 size, int depth)
-    {
-        var s = new GameObject(sprite, parent).AddComponent<UiSprite>();
-        s.SpriteName = sprite;
-        s.Transform.LocalPosition = new Vector3(at, 0f);
-        s.Size = size;
-        s.Depth = depth;
-        return s;
-    }
-
-    private static void Label(Transform parent, string name, string text, Vector2 at, float size, Color tint)
-    {
-        var l = new GameObject(name, parent).AddComponent<UiLabel>();
-        l.Text = text;
-        l.Transform.LocalPosition = new Vector3(at, 0f);
-        l.FontSize = size;
-        l.Color = tint;
-        l.Effect = TextEffect.Outline;
-        l.EffectColor = Palette.Ink.WithAlpha(0.85f);
-        l.Depth = 10;
+        var screen = HomeKit.Panel(UiRoot.Create().Transform, "TitleScreen", 0).Transform;
+        HomeKit.Sprite(screen, "bg_start", "bg_start", 0, 0, Screen.VirtualWidth, Screen.VirtualHeight, 0);
+        HomeKit.Sprite(screen, "tower_king_player", "tower_king_player", -440, -150, 256, 288, 1);
+        HomeKit.Sprite(screen, "tower_king_enemy", "tower_king_enemy", 440, -150, 256, 288, 1).FlipX = true;
+        HomeKit.Sprite(screen, "logo", "logo", 0, 190, 128, 128, 2);
+        HomeKit.Text(screen, "Title", "Fornholt", 0, 66, 120, 10, Palette.Gold);
+        HomeKit.Text(screen, "Subtitle", "Two lanes, three towers, one crown to win", 0, -36, 32, 10, Palette.Cream);
     }
 }
