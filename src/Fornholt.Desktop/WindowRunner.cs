@@ -55,6 +55,9 @@ public static class WindowRunner
         Raylib.SetWindowMinSize(MinWidth, MinHeight);
         Raylib.SetExitKey(KeyboardKey.Null);
         var shooting = options.Screenshot is not null;
+        var shot = shooting ? ScreenshotFile(options.Screenshot!, log) : null;
+        if (shooting && shot is null)
+            return 1;
         // A screenshot runs fixed frames as fast as they come, so it shows the same moment every time.
         Raylib.SetTargetFPS(shooting ? 0 : 60);
         using var fonts = FontSet.Load(log);
@@ -95,9 +98,9 @@ public static class WindowRunner
             {
                 renderer.Draw(queue, Camera.All(), screen.Letterbox);
                 painter.Draw(overlay, screen.Letterbox);
-                if (!screen.End(last ? ScreenshotFile(options, log) : null))
+                if (!screen.End(last ? shot : null))
                 {
-                    log.WriteLine($"fornholt: could not write the screenshot to {Path.GetFullPath(options.Screenshot!)}");
+                    log.WriteLine($"fornholt: could not write the screenshot to {shot}");
                     return 1;
                 }
             }
@@ -112,20 +115,19 @@ public static class WindowRunner
         return 0;
     }
 
-    /// <summary>The screenshot's full path, its folder made; null when there is no screenshot to take.</summary>
-    private static string? ScreenshotFile(LaunchOptions options, TextWriter log)
+    /// <summary>The screenshot's full path with its folder made; null (after a log line) when the folder cannot be made.</summary>
+    private static string? ScreenshotFile(string file, TextWriter log)
     {
-        if (options.Screenshot is null)
-            return null;
-        var full = Path.GetFullPath(options.Screenshot);
+        var full = Path.GetFullPath(file);
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+            return full;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.WriteLine($"fornholt: cannot make the folder for {full} ({e.Message})");
+            log.WriteLine($"fornholt: cannot make the folder for the screenshot {full} ({e.Message})");
+            return null;
         }
-        return full;
     }
 }
