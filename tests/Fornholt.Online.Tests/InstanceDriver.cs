@@ -1,0 +1,116 @@
+using System.Collections.Concurrent;
+using System.Globalization;
+using System.Reflection;
+using Fornholt.Engine;
+using Fornholt.Engine.Host;
+using Fornholt.Game;
+using Fornholt.Platform.Host;
+using Fornholt.Platform.Storage;
+using Fornholt.Platform.Web;
+using Fornholt.TestSupport;
+
+namespace Fornholt.Online.Tests;
+
+/// <summary>
+/// One game inside its own load context: booted on the headless harness with its own store, its own
+/// data folder, the real desktop host and web client against the game server, and the start-up scene
+/// loaded. The test in the default context reaches it only through the members below, whose arguments
+/// and results are the runtime's own types, never the game's.
+/// </summary>
+public sealed class InstanceDriver : IDisposable
+{
+    private readonly GameHarness _harness;
+    private readonly CountedHost _host;
+    private readonly GameWebClient _web;
+    private readonly ConcurrentQueue<string> _log = new();
+
+    /// <summary>Boots the game as a player past the tutorial, named and at the given level, and opens the start-up scene.</summary>
+    public InstanceDriver(string serverAddress, string dataFolder, string playerName, int level, int seed)
+    {
+        var address = new Uri(serverAddress);
+        var scenes = new Dictionary<string, Action>(BattleScenes.All, StringComparer.Ordinal)
+        {
+            [EngineScene.Name] = EngineScene.Build,
+            [HomeScene.Name] = HomeScene.Build,
+        };
+        _harness = GameHarness.Boot(seed, scenes: scenes);
+        Debug.Sink = _log.Enqueue;
+        Prefs.SetBool(PrefKeys.IsPlayingTutorial, false);
+        Prefs.SetBool(PrefKeys.IsHomeTutorial, false);
+        Prefs.SetBool(PrefKeys.isPrivacyPolicy, false);
+        PlayerPrefs.SetString(PrefKeys.PlayerName, playerName);
+        PlayerPrefs.SetInt(PrefKeys.xp_level, level);
+
+        Directory.CreateDirectory(dataFolder);
+        LocalFiles.Current = new DataFolderFiles(dataFolder);
+        var installId = InstallId.LoadOrCreate(dataFolder, _log.Enqueue);
+        _web = new GameWebClient(new WebClientSettings(address), installId, DeviceFacts.ForThisDesktop("1.0"));
+        GameWeb.Current = _web;
+        _host = new CountedHost(post => new DesktopHost(new DesktopHostOptions(address, installId, dataFolder)
+        {
+            DisplayName = static () => PlayerPrefs.GetString(PrefKeys.PlayerName),
+            Post = post,
+            Log = _log.Enqueue,
+        }));
+        MainPanelActivity.ctx = _host;
+        _harness.LoadScene(EngineScene.Name);
+    }
+
+    public void Frame() => _harness.RunFrames(1);
+
+    public double Time() => _harness.Runtime.Clock.Time;
+
+    public string Scene() => SceneManager.ActiveScene;
+
+    /// <summary>Room texts this side has sent while matched, and room texts it has been handed.</summary>
+    public int Sent() => _host.Sent;
+
+    public int Received() => _host.Received;
+
+    public bool Matched() => _host.Matched;
+
+    /// <summary>How often the game has called the host operation (with its arguments for setDelegate).</summary>
+    public int Calls(string operation) => _host.Operations.Count(o => o == operation);
+
+    public string Pref(string key) =>
+        PlayerPrefs.HasKey(key) ? PlayerPrefs.GetString(key, PlayerPrefs.GetInt(key).ToString(CultureInfo.InvariantCulture)) : "";
+
+    /// <summary>A static field of a game class, such as "AdEngine_1.game_start", as invariant text.</summary>
+    public string Static(string typeAndField)
+    {
+        var dot = typeAndField.LastIndexOf('.');
+        var type = typeof(AdEngine_1).Assembly.GetType("Fornholt.Game." + typeAndField[..dot], throwOnError: true)!;
+        var field = type.GetField(typeAndField[(dot + 1)..], BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Static)
+            ?? throw new MissingFieldException(typeAndField);
+        return Convert.ToString(field.GetValue(null), CultureInfo.InvariantCulture) ?? "";
+    }
+
+    /// <summary>The text of the label at the path under an active root, shown or not; null when there is none.</summary>
+    public string? Label(string root, string path)
+    {
+        var at = GameObject.Find(root)?.Transform.Find(path);
+        return at == null ? null : at.GameObject.GetComponent<UiLabel>()?.Text;
+    }
+
+    /// <summary>The object at the path is active.</summary>
+    public bool Shows(string path) => GameObject.Find(path) != null;
+
+    public void Tap(string path) => _harness.Tap(path);
+
+    /// <summary>Health of each tower still standing, by name.</summary>
+    public (string Name, float Health, float Max)[] Towers() =>
+        [.. new[] { "player_wall_1", "player_wall_2", "player_wall_3", "enemy_wall_1", "enemy_wall_2", "enemy_wall_3" }
+            .Select(n => GameObject.Find(n))
+            .Where(o => o != null && o.GetComponent<buildingsHealth>() != null)
+            .Select(o => (o!.Name, o.GetComponent<buildingsHealth>()!.currentHealth, o.GetComponent<buildingsHealth>()!.maxHealth))];
+
+    /// <summary>What the host and the game wrote to their logs, oldest first.</summary>
+    public string[] Log() => [.. _log];
+
+    public void Dispose()
+    {
+        _host.DisposeAsync().AsTask().GetAwaiter().GetResult();
+        _web.Dispose();
+        Debug.Sink = static _ => { };
+    }
+}
