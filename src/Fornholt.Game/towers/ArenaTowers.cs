@@ -58,9 +58,10 @@ public static class ArenaTowers
         var kingBar = bar(king.GameObject, side, new Vector3(0, 1.25f, 0), 1.4f, scaled: false);
         king.health_bar = kingBar.Find("health")!.GameObject;
         king.healthValue = SceneParts.text(kingBar.GameObject, "health_value", Vector3.Zero, 0.2f, BarOrder + 3);
-        var figure = SceneParts.sprite(king.GameObject, "king", "king_" + side, new Vector2(0.8f, 0.9f), new Vector3(0, 0.95f, 0), KingOrder + 50);
+        // The king stands on his tower; when a side tower falls he jumps up ("open") and joins the battle.
+        var figure = SceneParts.marker(king.GameObject, "king", new Vector3(0, 0.95f, 0)).GameObject;
         figure.Transform.LocalScale = new Vector3(dir, 1, 1);
-        var open = new GameObject("open", figure.Transform);
+        var open = SceneParts.sprite(figure, "open", "king_" + side, new Vector2(0.8f, 0.9f), Vector3.Zero, KingOrder + 50);
         var wake = open.AddComponent<Animator>();
         wake.AddState(new AnimatorState("open", 0.5f) { Sample = static (go, t) => go.Transform.LocalPosition = new Vector3(0, 0.25f * MathF.Sin(MathF.PI * t), 0) });
         wake.Enabled = false;

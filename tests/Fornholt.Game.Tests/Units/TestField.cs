@@ -44,6 +44,7 @@ internal sealed class TestField
         GameplayData.AddComponent<RecordingSender>();
         // The battle controller only as the crowns' listener: its match flow would close the gate.
         new GameObject("UI Root").AddComponent<UIHandling>().Enabled = false;
+        new GameObject("SoundController").AddComponent<RecordingSounds>();
         var path = new GameObject("Path");
         foreach (var lane in (int[])[1, 2])
         {
@@ -59,6 +60,8 @@ internal sealed class TestField
     public PeerOutbox Outbox => PeerOutbox.find()!;
 
     public RecordingSender Sender => GameplayData.GetComponent<RecordingSender>()!;
+
+    public RecordingSounds Sounds => Harness.Find<RecordingSounds>("SoundController");
 
     /// <summary>
     /// A stand-in opposing unit: a box on its side's layer whose ray height is that of its lane, with
@@ -128,5 +131,19 @@ internal sealed class RecordingSender : Component
     public void sendPos(bool isFinal) => PositionSends += isFinal ? 0 : 1;
 
     public void sendCharGenerateData(bool isFinal) => SpawnSends += isFinal ? 0 : 1;
+#pragma warning restore IDE1006
+}
+
+/// <summary>Stands in for the sound controller: counts the battle's one-shot sounds.</summary>
+internal sealed class RecordingSounds : Component
+{
+    public int TowerFalls { get; private set; }
+
+    public int BuildingFalls { get; private set; }
+
+#pragma warning disable IDE1006 // the names the battle calls by message
+    public void PlayTowerDestroy() => TowerFalls++;
+
+    public void PlaybuildingCardSound() => BuildingFalls++;
 #pragma warning restore IDE1006
 }

@@ -200,19 +200,27 @@ public class UnitLifeTests
     public void UnitHitTwiceInItsLastFrame_DiesOnce()
     {
         var field = TestField.Open();
+        // The knight first, then the bigger Virago pushes it down a step: her death lifts it back once.
+        var knight = field.ReadyUnit(2, "player", -3f);
         var virago = field.ReadyUnit(9, "player", -3f);
-        field.RunFrames(1);
+        var canon = field.ReadyUnit(200, "player", -3f, lane: 2);
+        knight.movingSpeed = virago.movingSpeed = 0;
+        field.Harness.RunUntil(() => !knight.isMoveY_pos, 2);
+        var order = UnitSorting.figureOrder(knight);
 
-        Hits.damageUnit(virago, 100000, true, field.Outbox, forgetKilled: true);
-        Hits.damageUnit(virago, 100000, true, field.Outbox, forgetKilled: true);
+        foreach (var unit in (character_handling[])[virago, virago, canon, canon])
+            Hits.damageUnit(unit, 100000, true, field.Outbox, forgetKilled: true);
 
-        Assert.Single(field.Outbox.destroyInfo_list);
-        Assert.Equal(1, field.Sender.PositionSends);
-        var blasts = field.Harness.Runtime.Objects.Count(o => o.Name == "death_blast");
-        Assert.Equal(1, blasts);
+        Assert.Equal(2, field.Outbox.destroyInfo_list.Count);
+        Assert.Equal(2, field.Sender.PositionSends);
+        Assert.Equal(1, field.Sounds.BuildingFalls);
+        Assert.Equal(1, field.Harness.Runtime.Objects.Count(o => o.Name == "death_blast"));
         Assert.Empty(field.Outbox.hitAllplayerInfo);
+        Assert.True(knight.isMoveY_pos);
+        Assert.Equal(knight.Transform.Position.Y + 0.1f, knight.charY_move.Y, 5);
+        Assert.Equal(order - 7, UnitSorting.figureOrder(knight));
         field.RunFrames(2);
-        Assert.True(virago == null);
+        Assert.True(virago == null && canon == null);
     }
 
     [Fact]
