@@ -43,6 +43,7 @@ public static class BattleScene
         ui.EnemyKingAnim = Breathing(towers.tower("enemy", 1));
         ui.d_msg = EmotePanel.Build(ui.GameObject, ui.playerKingAnim, ui.EnemyKingAnim);
         EmotesBesideTheHand(ui.Transform);
+        ComputerOpponentScene.Build();
     }
 
     /// <summary>The main camera, the intro's zoom (returned) and the hand's own camera.</summary>
