@@ -186,6 +186,7 @@ public partial class generate_characters
 
     private void glideHome()
     {
+        stopGlide();
         isReturnBack = true;
         CardLook.atRest(this);
         if (this_animator != null && !this_animator!.Enabled)
@@ -193,7 +194,6 @@ public partial class generate_characters
             this_animator.Enabled = true;
             playSlotAnimation();
         }
-        stopGlide();
         _glide = StartCoroutine(glide());
     }
 
