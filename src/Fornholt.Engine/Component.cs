@@ -54,8 +54,15 @@ public abstract class Component : EngineObject
         copy.Started = false;
         copy.EnabledCalled = false;
         copy._gameObject = null;
+        copy.ForgetRunningState();
         return copy;
     }
+
+    /// <summary>
+    /// Called on a fresh copy: drops what belongs to the original's run (a playing sound, say), so the
+    /// copy cannot act on it.
+    /// </summary>
+    internal virtual void ForgetRunningState() { }
 
     protected internal virtual void Awake() { }
     protected internal virtual void OnEnable() { }

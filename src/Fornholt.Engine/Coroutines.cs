@@ -2,13 +2,22 @@ using System.Collections;
 
 namespace Fornholt.Engine;
 
-/// <summary>Runs step sequences: each resumes once its wait is over, never in the frame the wait began.</summary>
+/// <summary>
+/// Runs step sequences: each resumes once its wait is over, never in the frame the wait began. A
+/// sequence that fails, in a step or in the condition it waits on, is reported and ends there; the
+/// others resume as usual.
+/// </summary>
 public sealed class Coroutines
 {
     private readonly GameClock _clock;
+    private readonly Func<Exception, bool> _report;
     private readonly List<Coroutine> _running = [];
 
-    internal Coroutines(GameClock clock) => _clock = clock;
+    internal Coroutines(GameClock clock, Func<Exception, bool> report)
+    {
+        _clock = clock;
+        _report = report;
+    }
 
     internal Coroutine Start(Component owner, IEnumerator routine, string? name)
     {
@@ -61,7 +70,7 @@ public sealed class Coroutines
         {
             var co = _running[i];
             if (!co.IsDone && !co.Owner.IsDestroyed && co.Waiting is WaitForFixedUpdate)
-                Step(co);
+                Resume(co, checkWait: false);
         }
     }
 
@@ -76,10 +85,23 @@ public sealed class Coroutines
                 co.IsDone = true;
                 continue;
             }
-            if (co.WaitFromFrame < _clock.FrameCount && !StillWaiting(co))
-                Step(co);
+            if (co.WaitFromFrame < _clock.FrameCount)
+                Resume(co, checkWait: true);
         }
         _running.RemoveAll(static co => co.IsDone);
+    }
+
+    private void Resume(Coroutine co, bool checkWait)
+    {
+        try
+        {
+            if (!checkWait || !StillWaiting(co))
+                Step(co);
+        }
+        catch (Exception e) when (_report(e))
+        {
+            co.IsDone = true;
+        }
     }
 
     private bool StillWaiting(Coroutine co) => co.Waiting switch

@@ -33,8 +33,8 @@ public sealed class GameRuntime
         _fixedUpdate = Guarded(static c => c.FixedUpdate());
         _update = Guarded(static c => c.Update());
         _lateUpdate = Guarded(static c => c.LateUpdate());
-        Invocations = new Invocations(Clock);
-        Coroutines = new Coroutines(Clock);
+        Invocations = new Invocations(Clock, Report);
+        Coroutines = new Coroutines(Clock, Report);
         Physics = new PhysicsWorld();
         Animators = new AnimatorSystem();
     }
@@ -408,7 +408,7 @@ public sealed class GameRuntime
         {
             if (!o.IsDestroyed && o.Transform.Parent is null && o.Name == parts[0] && o.ActiveInHierarchy)
             {
-                var t = FindActiveChild(o.Transform, parts.AsSpan(1));
+                var t = o.Transform.Find(parts.AsSpan(1), activeOnly: true);
                 if (t is not null)
                     return t.GameObject;
             }
@@ -420,27 +420,6 @@ public sealed class GameRuntime
                 return o;
         }
         return null;
-    }
-
-    private static Transform? FindActiveChild(Transform from, ReadOnlySpan<string> path)
-    {
-        var current = from;
-        foreach (var part in path)
-        {
-            Transform? next = null;
-            foreach (var child in current.Children)
-            {
-                if (!child.IsDestroyed && child.GameObject.Name == part && child.GameObject.ActiveSelf)
-                {
-                    next = child;
-                    break;
-                }
-            }
-            if (next is null)
-                return null;
-            current = next;
-        }
-        return current;
     }
 
     private static bool EndsWithPath(Transform t, string[] parts)
@@ -486,9 +465,9 @@ public sealed class GameRuntime
         {
             call(c);
         }
-        catch (Exception e) when (!Options.ThrowOnError)
+        catch (Exception e) when (Report(e))
         {
-            Debug.Log("Error " + e);
+            // Logged; the other components still get their turn.
         }
     };
 
@@ -502,9 +481,18 @@ public sealed class GameRuntime
         {
             call();
         }
-        catch (Exception e) when (!Options.ThrowOnError)
+        catch (Exception e) when (Report(e))
         {
-            Debug.Log("Error " + e);
+            // Logged; the frame goes on.
         }
+    }
+
+    /// <summary>Logs a failure of game code; false when the boot asked for failures to escape instead.</summary>
+    private bool Report(Exception e)
+    {
+        if (Options.ThrowOnError)
+            return false;
+        Debug.Log("Error " + e);
+        return true;
     }
 }

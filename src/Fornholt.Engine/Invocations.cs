@@ -1,13 +1,21 @@
 namespace Fornholt.Engine;
 
-/// <summary>Delayed and repeating calls of component methods by name, on scaled time.</summary>
+/// <summary>
+/// Delayed and repeating calls of component methods by name, on scaled time. A call that fails is
+/// reported and the other due calls still run; a repeating one stays scheduled.
+/// </summary>
 public sealed class Invocations
 {
     private readonly GameClock _clock;
+    private readonly Func<Exception, bool> _report;
     private readonly List<Entry> _entries = [];
     private long _sequence;
 
-    internal Invocations(GameClock clock) => _clock = clock;
+    internal Invocations(GameClock clock, Func<Exception, bool> report)
+    {
+        _clock = clock;
+        _report = report;
+    }
 
     internal void Add(Component component, string method, float delay, float rate)
     {
@@ -57,7 +65,14 @@ public sealed class Invocations
                 e.Due += Math.Max(e.Rate, 0.0001f);
             else
                 e.Cancelled = true;
-            MessageDispatch.Call(e.Component, e.Method);
+            try
+            {
+                MessageDispatch.Call(e.Component, e.Method);
+            }
+            catch (Exception error) when (_report(error))
+            {
+                // Reported; the calls due after it still run this frame.
+            }
         }
         _entries.RemoveAll(static e => e.Cancelled || e.Component.IsDestroyed);
     }

@@ -4,8 +4,8 @@ using System.Reflection;
 namespace Fornholt.Engine;
 
 /// <summary>
-/// Copies a live object tree. Fields that point into the copied tree are pointed at the copies, and lists
-/// and arrays of engine objects are copied too, so the copy never shares state with the original.
+/// Copies a live object tree. Fields that point into the copied tree are pointed at the copies, and every
+/// array and list is copied too, so the copy never shares a container with the original.
 /// </summary>
 internal static class ObjectCopier
 {
@@ -61,16 +61,21 @@ internal static class ObjectCopier
                     case EngineObject obj when map.TryGetValue(obj, out var mapped):
                         field.SetValue(copy, mapped);
                         break;
-                    case Array array when typeof(EngineObject).IsAssignableFrom(field.FieldType.GetElementType()):
+                    // Every array and list gets its own copy, whatever it holds: a copy that changes its
+                    // list must not change the original's.
+                    case Array array:
                         var newArray = (Array)array.Clone();
-                        for (var i = 0; i < newArray.Length; i++)
+                        if (array.Rank == 1 && !array.GetType().GetElementType()!.IsValueType)
                         {
-                            if (newArray.GetValue(i) is EngineObject e && map.TryGetValue(e, out var m))
-                                newArray.SetValue(m, i);
+                            for (var i = 0; i < newArray.Length; i++)
+                            {
+                                if (newArray.GetValue(i) is EngineObject e && map.TryGetValue(e, out var m))
+                                    newArray.SetValue(m, i);
+                            }
                         }
                         field.SetValue(copy, newArray);
                         break;
-                    case IList list when IsListOfEngineObjects(field.FieldType):
+                    case IList list when IsList(field.FieldType):
                         var newList = (IList)Activator.CreateInstance(field.FieldType)!;
                         foreach (var item in list)
                             newList.Add(item is EngineObject e && map.TryGetValue(e, out var m) ? m : item);
@@ -81,6 +86,5 @@ internal static class ObjectCopier
         }
     }
 
-    private static bool IsListOfEngineObjects(Type t) =>
-        t.IsGenericType && t.GetGenericTypeDefinition() == typeof(List<>) && typeof(EngineObject).IsAssignableFrom(t.GetGenericArguments()[0]);
+    private static bool IsList(Type t) => t.IsGenericType && t.GetGenericTypeDefinition() == typeof(List<>);
 }

@@ -106,15 +106,18 @@ public sealed class Transform : Component
     }
 
     /// <summary>The child at a path of names ("bar/fill"), active or not.</summary>
-    public Transform? Find(string path)
+    public Transform? Find(string path) => Find(path.Split('/'), activeOnly: false);
+
+    /// <summary>The descendant at a path of names; with <paramref name="activeOnly"/>, through active objects only.</summary>
+    internal Transform? Find(ReadOnlySpan<string> path, bool activeOnly)
     {
         var current = this;
-        foreach (var part in path.Split('/'))
+        foreach (var part in path)
         {
             Transform? next = null;
             foreach (var child in current._children)
             {
-                if (!child.IsDestroyed && child.GameObject.Name == part)
+                if (!child.IsDestroyed && child.GameObject.Name == part && (!activeOnly || child.GameObject.ActiveSelf))
                 {
                     next = child;
                     break;

@@ -12,6 +12,7 @@ using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
 using Microsoft.AspNetCore.Routing;
+using Microsoft.Data.Sqlite;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Hosting;
 using Microsoft.Extensions.Logging;
@@ -39,16 +40,17 @@ public sealed class GameServer : IAsyncDisposable
     /// <summary>The address bound by <see cref="StartAsync"/>, such as http://127.0.0.1:47800/; null while stopped.</summary>
     public Uri? Address { get; private set; }
 
-    /// <summary>Opens (or creates) the database, starts listening and returns the address bound.</summary>
+    /// <summary>
+    /// Opens (or creates) the database, starts listening and returns the address bound. Throws
+    /// <see cref="IOException"/> when the port is taken or the data folder or its database cannot be used;
+    /// a database that cannot be used is left as it was found.
+    /// </summary>
     public async Task<Uri> StartAsync(CancellationToken cancellation = default)
     {
         if (_app is not null)
             throw new InvalidOperationException("The server is already running.");
 
-        Directory.CreateDirectory(_options.DataDirectory);
-        var database = new GameDatabase(Path.Combine(_options.DataDirectory, DatabaseFileName));
-        database.EnsureSchema();
-
+        var database = OpenDatabase();
         var app = Build(database);
         try
         {
@@ -88,6 +90,23 @@ public sealed class GameServer : IAsyncDisposable
     }
 
     public ValueTask DisposeAsync() => new(StopAsync());
+
+    private GameDatabase OpenDatabase()
+    {
+        var path = Path.Combine(_options.DataDirectory, DatabaseFileName);
+        var database = new GameDatabase(path);
+        try
+        {
+            Directory.CreateDirectory(_options.DataDirectory);
+            database.EnsureSchema();
+            return database;
+        }
+        catch (Exception e) when (e is SqliteException or InvalidOperationException or UnauthorizedAccessException)
+        {
+            database.Release();
+            throw new IOException($"The server's database {path} cannot be used: {e.Message}", e);
+        }
+    }
 
     private WebApplication Build(GameDatabase database)
     {

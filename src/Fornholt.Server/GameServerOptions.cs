@@ -10,6 +10,13 @@ public sealed record GameServerOptions
     /// <summary>The port the standalone server listens on unless told otherwise.</summary>
     public const int DefaultPort = 47800;
 
+    // A hundred years outlasts any player; values far beyond it would put a token's end past the last
+    // date the clock can hold, and every sign-in would fail.
+    private const int MaxTokenLifetimeDays = 36_500;
+
+    // The room socket keeps one frame of this size in memory per player.
+    private const int MaxMessageBytesLimit = 16 * 1024 * 1024;
+
     /// <summary>Loopback unless told otherwise: the server is meant for this machine's game windows.</summary>
     public IPAddress BindAddress { get; init; } = IPAddress.Loopback;
 
@@ -51,7 +58,7 @@ public sealed record GameServerOptions
         return new GameServerOptions
         {
             BindAddress = ReadAddress(configuration["Server:BindAddress"]) ?? defaults.BindAddress,
-            Port = ReadInt(configuration, "Server:Port", DefaultPort),
+            Port = ReadInt(configuration, "Server:Port", DefaultPort, 0, IPEndPoint.MaxPort),
             DataDirectory = configuration["Server:DataDirectory"] is { Length: > 0 } dir ? dir : defaults.DataDirectory,
             Ads = new AdSettings
             {
@@ -62,23 +69,25 @@ public sealed record GameServerOptions
             },
             Rooms = new RoomLimits
             {
-                MaxMessageBytes = ReadInt(configuration, "Rooms:MaxMessageBytes", rooms.MaxMessageBytes),
-                MessagesPerSecond = ReadInt(configuration, "Rooms:MessagesPerSecond", (int)rooms.MessagesPerSecond),
-                MessageBurst = ReadInt(configuration, "Rooms:MessageBurst", rooms.MessageBurst),
+                MaxMessageBytes = ReadInt(configuration, "Rooms:MaxMessageBytes", rooms.MaxMessageBytes, 1, MaxMessageBytesLimit),
+                MessagesPerSecond = ReadInt(configuration, "Rooms:MessagesPerSecond", (int)rooms.MessagesPerSecond, 1, int.MaxValue),
+                MessageBurst = ReadInt(configuration, "Rooms:MessageBurst", rooms.MessageBurst, 1, int.MaxValue),
             },
-            TokenLifetime = TimeSpan.FromDays(ReadInt(configuration, "Accounts:TokenLifetimeDays", (int)defaults.TokenLifetime.TotalDays)),
-            MaxSnapshotChars = ReadInt(configuration, "Saves:MaxSnapshotChars", defaults.MaxSnapshotChars),
+            TokenLifetime = TimeSpan.FromDays(ReadInt(configuration, "Accounts:TokenLifetimeDays", (int)defaults.TokenLifetime.TotalDays, 1, MaxTokenLifetimeDays)),
+            MaxSnapshotChars = ReadInt(configuration, "Saves:MaxSnapshotChars", defaults.MaxSnapshotChars, 1, int.MaxValue),
         };
     }
 
-    private static int ReadInt(IConfiguration configuration, string key, int fallback)
+    // A value that reads but that the server cannot run with is refused as plainly as one that does not read.
+    private static int ReadInt(IConfiguration configuration, string key, int fallback, int min, int max)
     {
         var text = configuration[key];
         if (text is null)
             return fallback;
-        if (int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) && value >= 0)
+        if (int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) && value >= min && value <= max)
             return value;
-        throw new InvalidOperationException($"Setting {key} must be a whole number of 0 or more, not \"{text}\".");
+        throw new InvalidOperationException(string.Create(CultureInfo.InvariantCulture,
+            $"Setting {key} must be a whole number from {min} to {max}, not \"{text}\"."));
     }
 
     private static IPAddress? ReadAddress(string? text)

@@ -160,6 +160,36 @@ public class ObjectLifecycleTests
         Assert.NotSame(link.Many, copyLink.Many);
         Assert.Same(copyLink.Target, copyLink.Many[0]);
         Assert.True(copy.InstanceId > original.InstanceId);
+
+        copyLink.Speeds[0] = 9f;
+        copyLink.Counts.Add(2);
+        copyLink.Grid[0, 0] = 9;
+        Assert.Equal([1f], link.Speeds);
+        Assert.Equal([1], link.Counts);
+        Assert.Equal(1, link.Grid[0, 0]);
+    }
+
+    [Fact]
+    public void InstantiateLiveObject_WithASoundingSource_LeavesTheOriginalsSoundsAlone()
+    {
+        var h = GameHarness.Boot();
+        var clip = new AudioClip("hum", new float[AudioClip.DefaultRate]);
+        var original = new GameObject("speaker").AddComponent<AudioSource>();
+        original.Clip = clip;
+        original.Loop = true;
+        original.Play();
+        original.PlayOneShot(clip);
+
+        var copy = EngineObject.Instantiate(original.GameObject).GetComponent<AudioSource>()!;
+        Assert.False(copy.IsPlaying);
+        copy.Stop();
+        EngineObject.Destroy(copy.GameObject);
+        h.RunFrames(1);
+
+        // The loop and the one-shot both still sound: stopping the loop leaves the one-shot playing.
+        Assert.True(original.IsPlaying);
+        original.Stop();
+        Assert.True(original.IsPlaying);
     }
 
     [Fact]
@@ -191,5 +221,8 @@ public class ObjectLifecycleTests
     {
         public GameObject? Target;
         public List<GameObject> Many = [];
+        public float[] Speeds = [1f];
+        public List<int> Counts = [1];
+        public int[,] Grid = { { 1 } };
     }
 }

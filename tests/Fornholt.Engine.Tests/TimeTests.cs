@@ -151,6 +151,62 @@ public class TimeTests
         Assert.True(_log.IndexOf("Engine.Say(two)") < _log.IndexOf("Engine.FixedUpdate"));
     }
 
+    [Fact]
+    public void FailingSequenceOrInvocation_IsLoggedAndEnds_OthersKeepRunning()
+    {
+        // The player's build logs game-code failures and plays on; the harness would rethrow them.
+        GameRuntime.Boot(new BootOptions());
+        var errors = new List<string>();
+        var previousSink = Debug.Sink;
+        Debug.Sink = errors.Add;
+        try
+        {
+            var r = Make("r");
+            var ticks = 0;
+            var afterFixed = 0;
+            r.StartCoroutine(WaitOnBrokenCondition());
+            r.StartCoroutine(FailAfterFixedStep());
+            r.StartCoroutine(Count());
+            new GameObject("bad").AddComponent<Thrower>().InvokeRepeating(nameof(Thrower.Fail), 0f, 0.02f);
+            r.InvokeRepeating("Beat", 0.01f, 0.02f);
+            for (var i = 0; i < 10; i++)
+                GameRuntime.Current.Tick(GameClock.FixedStep);
+
+            Assert.Equal(10, ticks);
+            Assert.Equal(1, afterFixed);
+            Assert.Equal(10, _log.Count(l => l == "r.Beat"));
+            // Each failing sequence is reported once and then gone; the failing call each time it runs.
+            Assert.Equal(1, errors.Count(e => e.Contains("broken condition", StringComparison.Ordinal)));
+            Assert.Equal(1, errors.Count(e => e.Contains("broken step", StringComparison.Ordinal)));
+            Assert.Equal(10, errors.Count(e => e.Contains("broken call", StringComparison.Ordinal)));
+
+            IEnumerator WaitOnBrokenCondition()
+            {
+                yield return new WaitUntil(() => throw new InvalidOperationException("broken condition"));
+            }
+
+            IEnumerator FailAfterFixedStep()
+            {
+                yield return new WaitForFixedUpdate();
+                afterFixed++;
+                throw new InvalidOperationException("broken step");
+            }
+
+            IEnumerator Count()
+            {
+                while (true)
+                {
+                    yield return null;
+                    ticks++;
+                }
+            }
+        }
+        finally
+        {
+            Debug.Sink = previousSink;
+        }
+    }
+
     [Theory]
     [InlineData(0, 3)]
     [InlineData(-5, 5)]
@@ -186,6 +242,11 @@ public class TimeTests
         StaticHolder.Flag = true;
         GameHarness.Boot();
         Assert.False(StaticHolder.Flag);
+    }
+
+    private sealed class Thrower : Component
+    {
+        public void Fail() => throw new InvalidOperationException("broken call");
     }
 
     private sealed class StepCounter : Component

@@ -137,6 +137,47 @@ public class SavedDataTests
         Assert.Equal(3, explorer.GetProperty("currentSteps").GetInt32());
     }
 
+    [Theory]
+    [InlineData("not a database")]
+    [InlineData("newer server")]
+    public async Task Database_ThatCannotBeUsed_RefusesToStartWithTheFileNamed_AndIsLeftAsFound(string damage)
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "fornholt-server-tests", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        var file = Path.Combine(folder, GameServer.DatabaseFileName);
+        try
+        {
+            if (damage == "not a database")
+            {
+                await File.WriteAllTextAsync(file, "these are not the tables you are looking for");
+            }
+            else
+            {
+                await using (var first = new GameServer(new GameServerOptions { Port = 0, DataDirectory = folder }))
+                    await first.StartAsync();
+                using var connection = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={file};Pooling=False");
+                connection.Open();
+                using var bump = connection.CreateCommand();
+                bump.CommandText = "PRAGMA user_version = 99;";
+                bump.ExecuteNonQuery();
+            }
+            var before = await File.ReadAllBytesAsync(file);
+
+            // The game starts its own server and plays offline when that throws IOException; anything
+            // else would end the game at launch.
+            await using var server = new GameServer(new GameServerOptions { Port = 0, DataDirectory = folder });
+            var refused = await Assert.ThrowsAsync<IOException>(() => server.StartAsync());
+
+            Assert.Contains(file, refused.Message, StringComparison.Ordinal);
+            Assert.Null(server.Address);
+            Assert.Equal(before, await File.ReadAllBytesAsync(file));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     private static Task<JsonElement> Submit(RunningServer server, string token, long score) =>
         server.CallJsonAsync(HttpMethod.Post, Board + "/scores", token, new { score });
 

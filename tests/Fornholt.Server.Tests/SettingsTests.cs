@@ -28,7 +28,16 @@ public class SettingsTests
     [InlineData("Server:Port", "-1")]
     [InlineData("Rooms:MessageBurst", "1e3")]
     [InlineData("Server:BindAddress", "everywhere")]
-    public void Settings_ThatDoNotRead_StopTheServerWithTheKeyNamed(string key, string value)
+    // Values that read but that no server can run with: a port past 65535, tokens that never live or
+    // that would outlast the calendar, rooms that let nothing through.
+    [InlineData("Server:Port", "70000")]
+    [InlineData("Accounts:TokenLifetimeDays", "0")]
+    [InlineData("Accounts:TokenLifetimeDays", "99999999")]
+    [InlineData("Rooms:MaxMessageBytes", "0")]
+    [InlineData("Rooms:MessagesPerSecond", "0")]
+    [InlineData("Rooms:MessageBurst", "0")]
+    [InlineData("Saves:MaxSnapshotChars", "0")]
+    public void Settings_ThatDoNotReadOrCannotWork_StopTheServerWithTheKeyNamed(string key, string value)
     {
         var refused = Assert.Throws<InvalidOperationException>(() => GameServerOptions.FromConfiguration(Settings((key, value))));
         Assert.Contains(key, refused.Message, StringComparison.Ordinal);

@@ -6,7 +6,7 @@ namespace Fornholt.Engine;
 /// </summary>
 public sealed class AudioSource : Component
 {
-    private readonly List<int> _oneShots = [];
+    private List<int> _oneShots = [];
     private float _volume = 1f;
     private bool _mute;
     private int _voice;
@@ -61,6 +61,13 @@ public sealed class AudioSource : Component
             return;
         _oneShots.RemoveAll(v => !Audio.Backend.IsVoicePlaying(v));
         _oneShots.Add(Audio.Backend.StartVoice(clip, Effective * Math.Clamp(volumeScale, 0f, 1f), false));
+    }
+
+    // The voices are the original's; a copy starts silent.
+    internal override void ForgetRunningState()
+    {
+        _voice = 0;
+        _oneShots = [];
     }
 
     private void Apply()

@@ -5,8 +5,8 @@ using Fornholt.Engine;
 namespace Fornholt.Game;
 
 /// <summary>
-/// The battle's reach into neighbours that are still being written (ads, the peer sender, the chest
-/// screen, the video rewards, the emotes): their statics and operations by the names they will carry. A
+/// The battle's reach into neighbours that are still being written (the ad services, the chest screen,
+/// the video rewards): their statics and operations by the names they will carry. A
 /// neighbour that exists is called for real; one that does not yet exist keeps its statics here, so the
 /// battle's rules hold and can be checked, and its operations do nothing. Every call is heard by
 /// <see cref="Called"/>.
@@ -34,22 +34,6 @@ public static class LateBound
         Heard(type, operation, args);
         if (Read(Find(type), handle) is Component target && target)
             Invoke(target, operation, args);
-    }
-
-    /// <summary>Calls the operation on a neighbour component found before (null while its type does not exist).</summary>
-    public static void CallOn(Component? target, string type, string operation, params object[] args)
-    {
-        Heard(type, operation, args);
-        if (target != null)
-            Invoke(target, operation, args);
-    }
-
-    /// <summary>The component of that type name on the object, if the type exists and the object has one.</summary>
-    public static Component? ComponentOf(GameObject? holder, string type)
-    {
-        if (holder == null || Find(type) is not { } t)
-            return null;
-        return holder.Components.FirstOrDefault(c => t.IsInstanceOfType(c) && c);
     }
 
     public static void SetStatic(string type, string field, object value)

@@ -87,10 +87,10 @@ public class UIHandling : Component
     public UiLabel? enemyTrophyLabel;
     public Animator? playerKingAnim;
     public Animator? EnemyKingAnim;
-    public Component? BCS;
+    public broadCasting_string? BCS;
     public string[] allChests = [];
     public GameObject? gameOverText;
-    public Component? d_msg;
+    public dialog_msg? d_msg;
     public GameObject? timeLeft;
     public GameObject? AIHandling_obj;
     public GameObject? zoomCamera;
@@ -139,7 +139,8 @@ public class UIHandling : Component
         isLevelComplete = false;
         Show(LevelComplete, false);
         checkTrophyCount("null");
-        BCS = LateBound.ComponentOf(GameObject.Find("Gameplay_data"), "broadCasting_string");
+        var data = GameObject.Find("Gameplay_data");
+        BCS = data != null ? data.GetComponent<broadCasting_string>() : null;
         Show(gameOverText, false);
         timeLeft = Child("timeLeft");
         BattleSounds.Music("playBgSound_after");
@@ -170,9 +171,9 @@ public class UIHandling : Component
         if (d_msg == null)
             return;
         if (tag == "enemy")
-            MessageDispatch.Call(d_msg, "enemyTowerDestroy");
+            d_msg.enemyTowerDestroy();
         else if (tag == "player")
-            MessageDispatch.Call(d_msg, "playerTowerDestroy");
+            d_msg.playerTowerDestroy();
     }
 
     private void opponentSet()
@@ -444,8 +445,10 @@ public class UIHandling : Component
     /// <summary>The final result to the opponent: both crown counts and both kings' health.</summary>
     public void sendWinningOrDrawData()
     {
-        LateBound.SetStatic("broadCasting_string", "levelCompleteInfo_string", finalResultText());
-        LateBound.CallOn(BCS, "broadCasting_string", "send_data", true);
+        broadCasting_string.levelCompleteInfo_string = finalResultText();
+        LateBound.Report("broadCasting_string.send_data True");
+        if (BCS != null)
+            BCS.send_data(true);
     }
 
     public static string finalResultText() =>

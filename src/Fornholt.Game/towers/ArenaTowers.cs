@@ -54,11 +54,11 @@ public static class ArenaTowers
         var king = body(group, side + "_wall_1", kingPos, ArenaLayout.KingSize);
         king.isMainBuilding = true;
         king.currentHealth = start.kingTowerHp;
-        king.selected_building = sprite(king.GameObject, "sprite", "tower_king_" + side, new Vector2(1.8f, 2f), Vector3.Zero, KingOrder);
+        king.selected_building = SceneParts.sprite(king.GameObject, "sprite", "tower_king_" + side, new Vector2(1.8f, 2f), Vector3.Zero, KingOrder);
         var kingBar = bar(king.GameObject, side, new Vector3(0, 1.25f, 0), 1.4f, scaled: false);
         king.health_bar = kingBar.Find("health")!.GameObject;
-        king.healthValue = text(kingBar.GameObject, "health_value", Vector3.Zero, 0.2f, BarOrder + 3);
-        var figure = sprite(king.GameObject, "king", "king_" + side, new Vector2(0.8f, 0.9f), new Vector3(0, 0.95f, 0), KingOrder + 50);
+        king.healthValue = SceneParts.text(kingBar.GameObject, "health_value", Vector3.Zero, 0.2f, BarOrder + 3);
+        var figure = SceneParts.sprite(king.GameObject, "king", "king_" + side, new Vector2(0.8f, 0.9f), new Vector3(0, 0.95f, 0), KingOrder + 50);
         figure.Transform.LocalScale = new Vector3(dir, 1, 1);
         var open = new GameObject("open", figure.Transform);
         var wake = open.AddComponent<Animator>();
@@ -74,7 +74,7 @@ public static class ArenaTowers
 
         var crowns = new GameObject("crowns1", group.Transform, active: false);
         for (var i = 0; i < 3; i++)
-            sprite(crowns, "crown" + NumberText.Format(i + 1), "crown_" + winner, new Vector2(0.45f, 0.37f), kingPos + new Vector3((i - 1) * 0.5f, 0.3f, 0), CrownOrder);
+            SceneParts.sprite(crowns, "crown" + NumberText.Format(i + 1), "crown_" + winner, new Vector2(0.45f, 0.37f), kingPos + new Vector3((i - 1) * 0.5f, 0.3f, 0), CrownOrder);
         king.selectedCrown = crowns;
         ruin(group, "afterDestroy", "ruin_king", kingPos, new Vector2(1.9f, 2.1f), KingOrder + 20);
 
@@ -87,7 +87,7 @@ public static class ArenaTowers
             var laneOrder = lane == 1 ? 3900 : 1900;
             var tower = body(group, side + "_wall_" + n, pos, ArenaLayout.SideTowerSize);
             tower.currentHealth = start.soilderTowerHp;
-            tower.selected_building = sprite(tower.GameObject, "sprite", "tower_side_" + side, new Vector2(1.2f, 1.6f), new Vector3(0, 0.35f, 0), laneOrder);
+            tower.selected_building = SceneParts.sprite(tower.GameObject, "sprite", "tower_side_" + side, new Vector2(1.2f, 1.6f), new Vector3(0, 0.35f, 0), laneOrder);
             var towerBar = bar(tower.GameObject, side, new Vector3(0, 1.3f, 0), 1f, scaled: true);
             tower.health_bar = towerBar.Find("health")!.GameObject;
             var front = pos.X + (dir * ArenaLayout.SideTowerSize.X / 2f);
@@ -95,7 +95,7 @@ public static class ArenaTowers
             tower.towerPlayer1.GetComponent<TowerCharacter>()!.demage_value = start.soilderTowerDamageValue;
             tower.mainTowerPlayer = shooters;
             tower.mainTowerPlayer_new = figure;
-            tower.selectedCrown = sprite(group, "crown" + n, "crown_" + winner, new Vector2(0.5f, 0.41f), pos + new Vector3(0, 0.3f, 0), CrownOrder);
+            tower.selectedCrown = SceneParts.sprite(group, "crown" + n, "crown_" + winner, new Vector2(0.5f, 0.41f), pos + new Vector3(0, 0.3f, 0), CrownOrder);
             tower.selectedCrown.SetActive(false);
             ruin(group, "destroy" + n, "ruin_side", pos, new Vector2(1.2f, 1.6f), laneOrder);
             towers.Add(tower);
@@ -185,38 +185,19 @@ public static class ArenaTowers
     {
         var group = new GameObject("bar", on.Transform);
         group.Transform.LocalPosition = local;
-        sprite(group, "frame", "healthbar_frame", new Vector2(width + 0.06f, 0.2f), Vector3.Zero, BarOrder);
-        var fill = sprite(group, "health", "healthbar_fill_" + side, new Vector2(width, 0.14f), scaled ? new Vector3(-width / 2f, 0, 0) : Vector3.Zero, BarOrder + 1);
+        SceneParts.sprite(group, "frame", "healthbar_frame", new Vector2(width + 0.06f, 0.2f), Vector3.Zero, BarOrder);
+        var fill = SceneParts.sprite(group, "health", "healthbar_fill_" + side, new Vector2(width, 0.14f), scaled ? new Vector3(-width / 2f, 0, 0) : Vector3.Zero, BarOrder + 1);
         if (scaled)
             fill.GetComponent<SpriteRenderer>()!.Offset = new Vector2(width / 2f, 0);
-        text(group, "upgrade_value", new Vector3(-(width / 2f) - 0.15f, 0, 0), 0.22f, BarOrder + 2);
+        SceneParts.text(group, "upgrade_value", new Vector3(-(width / 2f) - 0.15f, 0, 0), 0.22f, BarOrder + 2);
         return group.Transform;
     }
 
     private static void ruin(GameObject group, string name, string look, Vector3 position, Vector2 size, int order)
     {
-        var go = sprite(group, name, look, size, position, order);
+        var go = SceneParts.sprite(group, name, look, size, position, order);
         go.SetActive(false);
     }
 
-    private static GameObject sprite(GameObject parent, string name, string look, Vector2 size, Vector3 local, int order)
-    {
-        var go = new GameObject(name, parent.Transform);
-        go.Transform.LocalPosition = local;
-        var r = go.AddComponent<SpriteRenderer>();
-        r.Sprite = look;
-        r.Size = size;
-        r.SortingOrder = order;
-        return go;
-    }
 
-    private static GameObject text(GameObject parent, string name, Vector3 local, float height, int order)
-    {
-        var go = new GameObject(name, parent.Transform);
-        go.Transform.LocalPosition = local;
-        var t = go.AddComponent<WorldText>();
-        t.Height = height;
-        t.SortingOrder = order;
-        return go;
-    }
 }

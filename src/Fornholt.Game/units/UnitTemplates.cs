@@ -87,11 +87,11 @@ public static class UnitTemplates
         unit.blue_barImg = "healthbar_fill_enemy";
         unit.blueCountingImg = "badge_red";
         var figureSize = building ? new Vector2(1.1f, 1.3f) : row.isSmallSize ? new Vector2(0.7f, 0.82f) : new Vector2(0.95f, 1.1f);
-        var figure = sprite(go, "character", "unit_" + side + "_" + NumberText.Format(cardId), figureSize, new Vector3(0, figureSize.Y / 2f - 0.05f, 0), 0);
-        sprite(go, "shadow", "shadow", new Vector2(figureSize.X * 0.7f, 0.2f), new Vector3(0, 0.03f, 0), 0);
-        marker(go, "healthBar_pos", new Vector3(0, figureSize.Y + 0.08f, 0));
-        unit.ray_pos = marker(go, "ray_pos", new Vector3(size.X / 2f, 0, 0));
-        marker(go, "particle_pos", new Vector3(size.X / 2f + 0.15f, size.Y / 2f, 0));
+        var figure = SceneParts.sprite(go, "character", "unit_" + side + "_" + NumberText.Format(cardId), figureSize, new Vector3(0, figureSize.Y / 2f - 0.05f, 0), 0);
+        SceneParts.sprite(go, "shadow", "shadow", new Vector2(figureSize.X * 0.7f, 0.2f), new Vector3(0, 0.03f, 0), 0);
+        SceneParts.marker(go, "healthBar_pos", new Vector3(0, figureSize.Y + 0.08f, 0));
+        unit.ray_pos = SceneParts.marker(go, "ray_pos", new Vector3(size.X / 2f, 0, 0));
+        SceneParts.marker(go, "particle_pos", new Vector3(size.X / 2f + 0.15f, size.Y / 2f, 0));
         var attack = figure.AddComponent<check_attack>();
         attack.attackParticle_p = HitSpark;
         figure.AddComponent<Animator>()
@@ -103,7 +103,7 @@ public static class UnitTemplates
                 attack.weapon = closeWeapon(go, row, size);
                 break;
             case AttackKind.Ranged:
-                marker(go, "weapon_" + side, new Vector3(size.X / 2f, size.Y * 0.65f, 0));
+                SceneParts.marker(go, "weapon_" + side, new Vector3(size.X / 2f, size.Y * 0.65f, 0));
                 unit.attackingTool = projectile(cardId, row);
                 break;
         }
@@ -113,7 +113,7 @@ public static class UnitTemplates
             beam(go, cardId == 203 ? "projectile_fire" : "projectile_laser", size);
         if (cardId == 203)
         {
-            var fire = sprite(go, "fire", "glow", new Vector2(0.5f, 0.5f), new Vector3(0, size.Y + 0.1f, 0), 0);
+            var fire = SceneParts.sprite(go, "fire", "glow", new Vector2(0.5f, 0.5f), new Vector3(0, size.Y + 0.1f, 0), 0);
             fire.AddComponent<Animator>().AddState(new AnimatorState("burn", 0.5f, loop: true));
             fire.GetComponent<Animator>()!.Enabled = false;
         }
@@ -174,7 +174,7 @@ public static class UnitTemplates
         var push = cardId == 202 ? 2400f : 400f;
         go.AddComponent<Rigidbody>().Mass = push * GameClock.FixedStep / row.projectileSpeed;
         go.AddComponent<weaponHandling>().isbullet = true;
-        marker(go, "particle_pos", new Vector3(0.1f, 0, 0));
+        SceneParts.marker(go, "particle_pos", new Vector3(0.1f, 0, 0));
         return go;
     });
 
@@ -197,13 +197,13 @@ public static class UnitTemplates
         var weapon = child.AddComponent<weaponHandling>();
         weapon.isbullet = true;
         weapon.isAfterDeath = true;
-        marker(go, "particle_pos", Vector3.Zero);
+        SceneParts.marker(go, "particle_pos", Vector3.Zero);
         return go;
     });
 
     private static void beam(GameObject unit, string look, Vector2 size)
     {
-        var mark = sprite(unit, "particle_pos", look, new Vector2(1f, 0.14f), new Vector3(0.1f, size.Y * 0.8f, 0), 0);
+        var mark = SceneParts.sprite(unit, "particle_pos", look, new Vector2(1f, 0.14f), new Vector3(0.1f, size.Y * 0.8f, 0), 0);
         mark.AddComponent<BeamEffect>();
     }
 
@@ -212,8 +212,8 @@ public static class UnitTemplates
         var area = go.AddComponent<CircleCollider>();
         area.IsTrigger = true;
         area.Radius = row.spellArea;
-        sprite(go, "character", "spell_" + NumberText.Format(cardId), new Vector2(0.6f, 0.6f), Vector3.Zero, 7000);
-        sprite(go, "area", "area_" + NumberText.Format(cardId), new Vector2(row.spellArea * 2f, row.spellArea * 2f), Vector3.Zero, 100);
+        SceneParts.sprite(go, "character", "spell_" + NumberText.Format(cardId), new Vector2(0.6f, 0.6f), Vector3.Zero, 7000);
+        SceneParts.sprite(go, "area", "area_" + NumberText.Format(cardId), new Vector2(row.spellArea * 2f, row.spellArea * 2f), Vector3.Zero, 100);
         unit.explosionParticle_p = Explosion;
         go.AddComponent<SpellEffect>();
         if (unit.isCanGenerateCharacter)
@@ -224,10 +224,10 @@ public static class UnitTemplates
     private static GameObject buildHealthBar()
     {
         var go = new GameObject("health_bar");
-        var frame = sprite(go, "healthBar", "healthbar_frame", new Vector2(1f, 0.18f), Vector3.Zero, 0);
-        var fill = sprite(frame, "FrontBar", "healthbar_fill_player", new Vector2(0.94f, 0.12f), new Vector3(-0.47f, 0, 0), 0);
+        var frame = SceneParts.sprite(go, "healthBar", "healthbar_frame", new Vector2(1f, 0.18f), Vector3.Zero, 0);
+        var fill = SceneParts.sprite(frame, "FrontBar", "healthbar_fill_player", new Vector2(0.94f, 0.12f), new Vector3(-0.47f, 0, 0), 0);
         fill.GetComponent<SpriteRenderer>()!.Offset = new Vector2(0.47f, 0);
-        var badge = sprite(go, "bg", "badge_blue", new Vector2(0.3f, 0.3f), new Vector3(-0.62f, 0, 0), 0);
+        var badge = SceneParts.sprite(go, "bg", "badge_blue", new Vector2(0.3f, 0.3f), new Vector3(-0.62f, 0, 0), 0);
         var level = new GameObject("upgrade_value", go.Transform);
         level.Transform.LocalPosition = new Vector3(-0.62f, 0, 0);
         level.AddComponent<WorldText>().Height = 0.24f;
@@ -239,28 +239,12 @@ public static class UnitTemplates
 
     private static GameObject effect(string look, float seconds, bool remove)
     {
-        var go = sprite(null, look, look, new Vector2(0.5f, 0.5f), Vector3.Zero, 7500);
+        var go = SceneParts.sprite(null, look, look, new Vector2(0.5f, 0.5f), Vector3.Zero, 7500);
         var life = go.AddComponent<EffectLife>();
         life.seconds = seconds;
         life.removeWhenDone = remove;
         return go;
     }
 
-    private static GameObject sprite(GameObject? parent, string name, string look, Vector2 size, Vector3 local, int order)
-    {
-        var go = new GameObject(name, parent != null ? parent!.Transform : null);
-        go.Transform.LocalPosition = local;
-        var r = go.AddComponent<SpriteRenderer>();
-        r.Sprite = look;
-        r.Size = size;
-        r.SortingOrder = order;
-        return go;
-    }
 
-    private static Transform marker(GameObject parent, string name, Vector3 local)
-    {
-        var go = new GameObject(name, parent.Transform);
-        go.Transform.LocalPosition = local;
-        return go.Transform;
-    }
 }

@@ -1,3 +1,5 @@
+using System.Security.Cryptography;
+using System.Text;
 using Fornholt.Engine.Host;
 
 namespace Fornholt.Platform.Web;
@@ -6,7 +8,7 @@ namespace Fornholt.Platform.Web;
 /// The game's web server over HTTP. Each request runs on the thread pool and finishes its
 /// <see cref="GameWebRequest"/>; nothing here touches game state, so the game reads the outcome on its
 /// own thread when it sees the request done. The list requests carry the device form, whose "id" is
-/// the random install id given here, never a hardware or account identifier.
+/// a digest of the random install id given here, never a hardware identifier nor the install id itself.
 /// </summary>
 public sealed class GameWebClient : IGameWebClient, IDisposable
 {
@@ -18,6 +20,9 @@ public sealed class GameWebClient : IGameWebClient, IDisposable
 
     /// <summary>The pages are a few bytes; a reply far beyond that is not the game's server.</summary>
     private const int MaxReplyBytes = 64 * 1024;
+
+    // Keeps the device id from matching a digest of the install id made for any other purpose.
+    private const string DeviceIdSalt = "fornholt-device-id:";
 
     private readonly HttpClient _http;
     private readonly string _base;
@@ -34,7 +39,7 @@ public sealed class GameWebClient : IGameWebClient, IDisposable
         _base = settings.BaseAddress.AbsoluteUri.TrimEnd('/');
         _form =
         [
-            new("id", installId),
+            new("id", DeviceIdOf(installId)),
             new("AppId", settings.AppId ?? ""),
             new("appver", facts.AppVersion ?? ""),
             new("osver", facts.OsVersion ?? ""),
@@ -45,6 +50,18 @@ public sealed class GameWebClient : IGameWebClient, IDisposable
         _http = handler is null ? new HttpClient() : new HttpClient(handler, disposeHandler: false);
         _http.Timeout = settings.Timeout;
         _http.MaxResponseContentBufferSize = MaxReplyBytes;
+    }
+
+    /// <summary>
+    /// The form's device id: the same for every request of one install and different between installs,
+    /// but one-way, because the install id is what signs the player in to the game server and the ad
+    /// pages ask for no sign-in.
+    /// </summary>
+    public static string DeviceIdOf(string installId)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(installId);
+        var digest = SHA256.HashData(Encoding.UTF8.GetBytes(DeviceIdSalt + installId));
+        return Convert.ToHexStringLower(digest.AsSpan(0, 16));
     }
 
     public GameWebRequest<long> RequestTimeStamp() =>

@@ -10,6 +10,7 @@ namespace Fornholt.Game.Tests.Battle;
 public sealed class BattleRun
 {
     public const double Frame = GameClock.FixedStep;
+    private const string Engine = "engine";
 
     private BattleRun(GameHarness harness, ScriptedHost host)
     {
@@ -35,16 +36,24 @@ public sealed class BattleRun
     /// say otherwise), lets the test set what neighbours hold (after the boot's reset), and loads the
     /// battle; its components have started.
     /// </summary>
-    public static BattleRun Start(int seed = 1, Action<MemoryPreferenceStore>? prefs = null, string scene = "fornholt_testing", Action? neighbours = null)
+    public static BattleRun Start(int seed = 1, Action<MemoryPreferenceStore>? prefs = null, string scene = "fornholt_testing", Action? neighbours = null, bool matchMaker = false)
     {
         var store = new MemoryPreferenceStore();
         prefs?.Invoke(store);
         var tutorialChosen = store.HasKey(PrefKeys.IsPlayingTutorial);
-        var harness = GameHarness.Boot(seed, store, BattleScenes.All);
+        var scenes = new Dictionary<string, Action>(BattleScenes.All) { [Engine] = static () => new GameObject(AdEngine_1.engineObject).AddComponent<AdEngine_1>() };
+        var harness = GameHarness.Boot(seed, store, scenes);
         AllPrefabKey.startUp();
         if (!tutorialChosen)
             Prefs.SetBool(PrefKeys.IsPlayingTutorial, false);
         var run = new BattleRun(harness, new ScriptedHost().Install());
+        if (matchMaker)
+        {
+            // The start-up scene leaves the match maker on "Engine"; the battle button starts the wait.
+            harness.LoadScene(Engine);
+            harness.RunFrames(1);
+            AdEngine_1.isStartWaitingTime = true;
+        }
         neighbours?.Invoke();
         harness.LoadScene(scene);
         harness.RunFrames(1);

@@ -27,6 +27,24 @@ public class MatchClockTests
     }
 
     [Fact]
+    public void MatchMaker_WithNoRoomIn23Seconds_GivesTheComputerTheEnemySide_AndTheIntroStarts()
+    {
+        var run = BattleRun.Start(matchMaker: true);
+        var entry = run.Now;
+        Assert.Equal(1, run.Host.CountOf("quickPlay"));
+
+        var t0 = run.RunToOpponent();
+        Assert.InRange(t0 - entry, AdEngine_1.searchSeconds + AdEngine_1.graceSeconds - Tolerance, AdEngine_1.searchSeconds + AdEngine_1.graceSeconds + 0.1);
+        Assert.True(AdEngine_1.isAIActivated);
+        Assert.NotEqual("", PlayerPrefs.GetString(PrefKeys.EnemyUserId));
+        Assert.Equal(PlayerPrefs.GetString(PrefKeys.EnemyUserId), run.Label("connected_panel/enemyData/opposite_name"));
+        Assert.Equal(AllPrefabKey.kingTowerHp, run.Harness.Find<buildingsHealth>("enemy_wall_1").currentHealth);
+
+        run.Harness.RunUntil(() => !UIHandling.isStopEveryThing, 10);
+        Assert.True(run.Shows("AIHandling"));
+    }
+
+    [Fact]
     public void Intro_OpensTheGateAt6Point8Seconds_AndTheClockTicksFromOneSecondLater()
     {
         var run = BattleRun.Start();
@@ -202,7 +220,7 @@ public class MatchClockTests
         var fixedRun = BattleRun.Start();
         fixedRun.RunToOpponent();
         fixedRun.Ui.cancelGame();
-        Assert.Empty(fixedRun.Host.Calls);
+        Assert.Equal(0, fixedRun.Host.CountOf("leaveRoom"));
         Assert.Empty(fixedRun.TimesOf("SoundController.PlayCancelBtnSound"));
     }
 

@@ -8,7 +8,7 @@ namespace Fornholt.Game.Tests.Battle;
 public partial class PayoutTests
 {
     /// <summary>A battle at its result, with the given towers fallen and the stored values set.</summary>
-    private static BattleRun Result(string[] fallen, Action<MemoryPreferenceStore>? prefs = null, int seed = 7, Action? neighbours = null)
+    private static BattleRun Result(string[] fallen, Action<MemoryPreferenceStore>? prefs = null, int seed = 7, Action? neighbours = null, Action? atGate = null)
     {
         var run = BattleRun.Start(seed, s =>
         {
@@ -20,6 +20,7 @@ public partial class PayoutTests
             prefs?.Invoke(s);
         }, neighbours: neighbours);
         run.RunToGate();
+        atGate?.Invoke();
         foreach (var tower in fallen)
             run.Fall(tower);
         UIHandling.isLevelComplete = true;
@@ -196,7 +197,7 @@ public partial class PayoutTests
     [Fact]
     public void HomeButton_ForgetsTheOpponent_LeavesTheRoom_AndAsksForTheInterstitial()
     {
-        var run = Result(["enemy_wall_2"], s => s.SetString(PrefKeys.EnemyUserId, "Rook"));
+        var run = Result(["enemy_wall_2"], atGate: () => PlayerPrefs.SetString(PrefKeys.EnemyUserId, "Rook"));
         Assert.Equal("Rook", run.Label("LevelComplete/enemyData/opposite_name"));
 
         run.Harness.Tap("LevelComplete/homeBtn");

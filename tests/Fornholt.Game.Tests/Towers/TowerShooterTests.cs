@@ -41,6 +41,17 @@ public class TowerShooterTests
         return field.Dummy(Hits.opposingTag(shooter.Tag), centre, lane);
     }
 
+    /// <summary>The player's king alone on lane 1, its first bolt just thrown at a unit standing in reach.</summary>
+    private static (TestField Field, TowerCharacter King, character_handling Target) KingWithABoltInFlight()
+    {
+        var field = Field(openLane: 1);
+        var king = Shooter(field, "player", 1, 1);
+        var target = field.Dummy("enemy", -2.2f, 1);
+        field.RunSeconds(TowerCharacter.KingFireInterval + 0.04);
+        Assert.True(king.isBulletMove);
+        return (field, king, target);
+    }
+
     [Theory]
     [InlineData("player", 2, 1)]
     [InlineData("player", 3, 2)]
@@ -126,11 +137,7 @@ public class TowerShooterTests
     [Fact]
     public void LosingTheTarget_CancelsTheKingsShotsAtOnce_AndHidesTheBoltInFlight()
     {
-        var field = Field(openLane: 1);
-        var king = Shooter(field, "player", 1, 1);
-        var target = field.Dummy("enemy", -2.2f, 1);
-        field.RunSeconds(TowerCharacter.KingFireInterval + 0.04);
-        Assert.True(king.isBulletMove);
+        var (field, king, target) = KingWithABoltInFlight();
         var bolt = king.attack_tool!;
         Assert.True(bolt.ActiveSelf);
 
@@ -168,11 +175,7 @@ public class TowerShooterTests
     [Fact]
     public void FrozenBolt_InFlight_KeepsFlyingAndHits()
     {
-        var field = Field(openLane: 1);
-        var king = Shooter(field, "player", 1, 1);
-        var target = field.Dummy("enemy", -2.2f, 1);
-        field.RunSeconds(TowerCharacter.KingFireInterval + 0.04);
-        Assert.True(king.isBulletMove);
+        var (field, king, target) = KingWithABoltInFlight();
 
         king.freezeMe(5f);
         field.RunSeconds(1);

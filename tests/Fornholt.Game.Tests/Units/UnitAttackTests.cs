@@ -17,6 +17,16 @@ public class UnitAttackTests
         return unit;
     }
 
+    /// <summary>An archer whose first arrow has just left for an enemy near the end of its reach.</summary>
+    private static (TestField Field, character_handling Archer, character_handling Target) ArcherWithAShotInFlight()
+    {
+        var field = TestField.Open();
+        var archer = Standing(field, 21, "player", -4f);
+        var target = field.Dummy("enemy", archer.ray_pos!.Position.X + 2.8f, 1, id: 2001);
+        field.Harness.RunUntil(() => archer.attack_tool != null && archer.attack_tool!.ActiveSelf, 3);
+        return (field, archer, target);
+    }
+
     [Fact]
     public void Melee_HitsItsTargetOncePerAttackClip_ForItsDamage()
     {
@@ -64,12 +74,8 @@ public class UnitAttackTests
     [Fact]
     public void Projectile_StrikesTheFirstEnemyInItsWay_AndMakesItTheShootersTarget()
     {
-        var field = TestField.Open();
-        var archer = Standing(field, 21, "player", -4f);
-        var far = field.Dummy("enemy", archer.ray_pos!.Position.X + 2.8f, 1, id: 2001);
-        field.Harness.RunUntil(() => archer.attack_tool != null && archer.attack_tool!.ActiveSelf, 3);
+        var (field, archer, far) = ArcherWithAShotInFlight();
         var near = field.Dummy("enemy", archer.attack_tool!.Transform.Position.X + 0.8f, 1, id: 2002);
-        near.GetComponent<BoxCollider>()!.Enabled = true;
 
         field.Harness.RunUntil(() => near.currentHealth < Full, 2);
 
@@ -80,10 +86,7 @@ public class UnitAttackTests
     [Fact]
     public void Projectile_PassingAFlier_NeitherHitsItNorRetargetsTheShooter()
     {
-        var field = TestField.Open();
-        var archer = Standing(field, 21, "player", -4f);
-        var target = field.Dummy("enemy", archer.ray_pos!.Position.X + 2.8f, 1, id: 2001);
-        field.Harness.RunUntil(() => archer.attack_tool != null && archer.attack_tool!.ActiveSelf, 3);
+        var (field, archer, target) = ArcherWithAShotInFlight();
         var flier = field.Dummy("enemy", archer.attack_tool!.Transform.Position.X + 0.8f, 1, id: 2002);
         flier.isAirPikerBallon = true;
 

@@ -54,7 +54,7 @@ public class GameWebClientTests
     }
 
     [Fact]
-    public async Task ListRequests_PostTheSevenFieldsInOrder_WithTheInstallIdAndEmptyForMissingFacts()
+    public async Task ListRequests_PostTheSevenFieldsInOrder_WithADeviceIdAndEmptyForMissingFacts()
     {
         var handler = StubHandler.Replying(HttpStatusCode.OK, "4#5#6");
         using var client = new GameWebClient(new WebClientSettings(new Uri("http://127.0.0.1:1/maker/")) { AppId = "7" },
@@ -65,11 +65,24 @@ public class GameWebClientTests
 
         Assert.Equal(["/maker/sdk/banner.aspx", "/maker/sdk/inter.aspx", "/maker/sdk/reward.aspx"],
             handler.Sent.Select(s => s.Uri.AbsolutePath).Order(StringComparer.Ordinal));
+        var deviceId = GameWebClient.DeviceIdOf(InstallId);
         Assert.All(handler.Sent, sent =>
         {
             Assert.Equal(HttpMethod.Post, sent.Method);
-            Assert.Equal("id=" + InstallId + "&AppId=7&appver=1.2&osver=Linux+6.1&model=&appname=Fornholt&language=Fran%C3%A7ais+%26+co", sent.Body);
+            Assert.Equal("id=" + deviceId + "&AppId=7&appver=1.2&osver=Linux+6.1&model=&appname=Fornholt&language=Fran%C3%A7ais+%26+co", sent.Body);
         });
+    }
+
+    [Fact]
+    public void DeviceId_NamesOneInstallWithoutGivingAwayItsInstallId()
+    {
+        // The install id signs the player in, so the unauthenticated ad pages only see a digest of it.
+        var deviceId = GameWebClient.DeviceIdOf(InstallId);
+
+        Assert.Equal(deviceId, GameWebClient.DeviceIdOf(InstallId));
+        Assert.NotEqual(deviceId, GameWebClient.DeviceIdOf("0" + InstallId[1..]));
+        Assert.DoesNotContain(InstallId, deviceId, StringComparison.OrdinalIgnoreCase);
+        Assert.Matches("^[0-9a-f]{32}$", deviceId);
     }
 
     [Fact]

@@ -30,6 +30,8 @@ public static class BattleScene
         var data = new GameObject("Gameplay_data");
         data.AddComponent<cardDetail>();
         data.AddComponent<character_list>();
+        data.AddComponent<broadCasting_string>();
+        data.AddComponent<GameStart>();
         data.AddComponent<OpponentSearchStandIn>();
         new GameObject("EnemyHandling");
         new GameObject("AIHandling");
@@ -40,6 +42,8 @@ public static class BattleScene
         ui.zoomCamera = zoom;
         ui.playerKingAnim = Breathing(towers.tower("player", 1));
         ui.EnemyKingAnim = Breathing(towers.tower("enemy", 1));
+        ui.d_msg = EmotePanel.Build(ui.GameObject, ui.playerKingAnim, ui.EnemyKingAnim);
+        EmotesBesideTheHand(ui.Transform);
     }
 
     /// <summary>The main camera, the intro's zoom (returned) and the hand's own camera.</summary>
@@ -74,7 +78,24 @@ public static class BattleScene
             return null;
         var animator = figure.GameObject.AddComponent<Animator>();
         animator.AddState(Clips.Hover("breathe", 1.8f, figure.LocalPosition, 0.04f));
+        EmotePanel.addKingStates(animator);
         return animator;
+    }
+
+    // On a landscape field the player's king stands at the left edge: the emote buttons sit on the
+    // hand's tray instead, left of the next card, and their panel opens just above them.
+    private static void EmotesBesideTheHand(Transform uiRoot)
+    {
+        Move(uiRoot, "emotes/open_dialog", -575f, -262f);
+        Move(uiRoot, "emotes/stop_msg", -485f, -262f);
+        Move(uiRoot, "emotes/" + EmotePanel.promptName, -440f, -40f);
+    }
+
+    private static void Move(Transform root, string path, float x, float y)
+    {
+        var part = root.Find(path);
+        if (part != null)
+            part.LocalPosition = new Vector3(x, y, 0f);
     }
 
     // Each lane's box takes touches and drops over its own band only; "position" is where the

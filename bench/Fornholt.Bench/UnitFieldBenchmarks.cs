@@ -1,0 +1,68 @@
+using BenchmarkDotNet.Attributes;
+using Fornholt.Engine;
+using Fornholt.Game;
+using Fornholt.TestSupport;
+
+namespace Fornholt.Bench;
+
+/// <summary>
+/// One fixed step of a crowded battle: 60 units of both sides, melee, ranged and area fighters,
+/// fighting on both lanes between the six towers. They walk into each other for ten seconds first,
+/// and cannot die, so the field stays as crowded and as busy for the whole run.
+/// </summary>
+[MemoryDiagnoser]
+public class UnitFieldBenchmarks
+{
+    private static readonly int[] Cards = [2, 3, 5, 8, 11, 12, 15, 18, 21, 22, 1, 25, 13, 9, 14];
+
+    private GameRuntime _runtime = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        var harness = GameHarness.Boot(seed: 7, scenes: new Dictionary<string, Action> { ["field"] = BuildField });
+        AllPrefabKey.startUp();
+        harness.LoadScene("field");
+        UIHandling.isStopEveryThing = false;
+        AdEngine_1.isOtherLeft = true;
+        var made = 0;
+        foreach (var lane in (int[])[1, 2])
+        {
+            foreach (var side in (string[])["player", "enemy"])
+            {
+                for (var i = 0; i < Cards.Length; i++, made++)
+                {
+                    var x = (side == "player" ? -1 : 1) * (0.4f + (i * 0.25f));
+                    var unit = UnitFactory.create(Cards[i], side, lane, 5, x)!;
+                    unit.isChildType = true;
+                    unit.currentHealth = 1e9f;
+                    unit.GameObject.SetActive(true);
+                }
+            }
+        }
+        if (made != 60)
+            throw new InvalidOperationException($"{made} units on the field, not 60");
+        harness.RunSeconds(10);
+        var idle = harness.Runtime.Objects.Select(o => o.GetComponent<character_handling>()).Count(u => u is { inAttackingMode: false });
+        Console.WriteLine($"{60 - idle} of 60 units are fighting");
+        _runtime = harness.Runtime;
+    }
+
+    private static void BuildField()
+    {
+        var data = new GameObject("Gameplay_data");
+        data.AddComponent<cardDetail>();
+        data.AddComponent<character_list>();
+        var path = new GameObject("Path");
+        foreach (var lane in (int[])[1, 2])
+        {
+            var laneObject = new GameObject("Path" + lane, path.Transform);
+            new GameObject("position", laneObject.Transform).Transform.Position = ArenaLayout.LaneMarker(lane, behindTower: false);
+            new GameObject("position1", laneObject.Transform).Transform.Position = ArenaLayout.LaneMarker(lane, behindTower: true);
+        }
+        ArenaTowers.Build(new GameObject("Arena"));
+    }
+
+    [Benchmark]
+    public void OneFixedStep() => _runtime.Tick(GameClock.FixedStep);
+}
