@@ -18,7 +18,8 @@ public static class TutorialHook
         var ui = GameObject.Find("UI Root");
         if (panels == null || ui == null)
             return;
-        var lesson = LateBound.ComponentOf(ui, "TutorialHandling");
+        // The lesson's controller is reached by its name, as the scene knows it.
+        var lesson = ui!.Components.FirstOrDefault(c => c.GetType().Name == "TutorialHandling");
         if (GameObject.Find("Tutorial/tut3") is { } third)
         {
             third.SetActive(false);

@@ -61,7 +61,7 @@ public partial class generate_characters
     public Animator? this_animator;
     public cardDetail? CDG;
     public character_list? char_list;
-    public PeerOutbox? BCS;
+    public broadCasting_string? BCS;
 
     private Coroutine? _glide;
     private bool _played;
@@ -74,7 +74,7 @@ public partial class generate_characters
         CGH = SceneObjects.find<cardsGenerationHandling>("Cards_data");
         CDG = SceneObjects.find<cardDetail>("Gameplay_data") ?? new cardDetail();
         char_list = SceneObjects.find<character_list>("Gameplay_data");
-        BCS = PeerOutbox.find();
+        BCS = SceneObjects.find<broadCasting_string>("Gameplay_data");
         position_mark = GameObject.Find("position_mark");
         fill_img_material = SceneObjects.componentOf<SpriteRenderer>(Transform.Find("fill"));
         var shine = Transform.Find("shine");
@@ -296,7 +296,7 @@ public partial class generate_characters
         }
         character = [.. units.Select(u => (GameObject?)u.GameObject)];
         if (BCS != null)
-            BCS!.sendSpawns();
+            BCS!.sendCharGenerateData(false);
         yield return new WaitForSeconds(UnitsAppearAfter);
         foreach (var unit in units)
         {
@@ -336,7 +336,7 @@ public partial class generate_characters
         var figure = SceneObjects.componentOf<SpriteRenderer>(unit.Transform.Find("character"));
         sorting_layer = figure != null ? figure!.SortingOrder : 0;
         if (BCS != null)
-            BCS!.charGeneration_string.Add(SpawnRecord.of(unit, sorting_layer));
+            BCS!.charGeneration_string.Add(UnitSpawner.spawnRecordOf(unit, sorting_layer));
         GameStart.player_count++;
         if (SceneObjects.find<WorldText>("player_count") is { } label)
             label.Text = NumberText.Format(GameStart.player_count);

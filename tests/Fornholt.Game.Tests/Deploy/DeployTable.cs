@@ -21,7 +21,7 @@ internal sealed class DeployTable
 
     public character_list Lanes => Run.Harness.Find<character_list>("Gameplay_data");
 
-    public PeerOutbox Outbox => PeerOutbox.find()!;
+    public broadCasting_string Outbox => Run.Harness.Find<broadCasting_string>("Gameplay_data");
 
     /// <summary>The battle with the tutorial's order (no shuffle off the tutorial, so the deck is dealt by a seed).</summary>
     public static DeployTable Open(string deck = Deck, int level = 1, int xpLevel = 1, Action<MemoryPreferenceStore>? prefs = null)
