@@ -78,7 +78,7 @@ public static partial class CardLook
         picture(card, false);
         if (card.GetComponent<BoxCollider>() is { } box)
             box.Enabled = false;
-        foreach (var part in (string[])["child", "shine", "fill", "cost_value", "cost_bg", "area"])
+        foreach (var part in (string[])["child", "shine", "fill", "cost_value", "cost_bg"])
             show(card, part, false);
     }
 
