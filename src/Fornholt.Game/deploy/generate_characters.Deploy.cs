@@ -330,6 +330,8 @@ public partial class generate_characters
         {
             var from = GameObject.Find("bomb_throwPos");
             unit.Transform.Position = from != null ? from!.Transform.Position : Vector3.Zero;
+            // Only troops and buildings are drawn smaller on the far lane; a spell's area keeps its size.
+            unit.Transform.LocalScale = Vector3.One;
             unit.destination_pos = SpellAim.destination(card_no, lane, objPosition, collide_withWall);
         }
         unit.isChildType = false;

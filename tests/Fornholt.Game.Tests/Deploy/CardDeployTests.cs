@@ -25,9 +25,7 @@ public class CardDeployTests
         var units = t.PlayerUnits();
         Assert.Equal(["1001", "1002", "1003", "1004"], units.Select(u => u.Name));
         Assert.Equal([1001, 1002, 1003, 1004], units.Select(u => u.characterID));
-        var card = new cardDetail();
-        card.cards_character_details(Army);
-        var health = card.hit_point[2];
+        var health = Spells.SpellBench.Card(Army).hit_point[2];
         Assert.All(units, u =>
         {
             Assert.Equal(lane, u.pathNo);
@@ -40,6 +38,12 @@ public class CardDeployTests
         float[] offsets = [0f, -0.12f, 0.24f, -0.36f];
         for (var i = 0; i < 4; i++)
             Assert.Equal(-3.1f + offsets[i], units[i].Transform.Position.X, 2);
+
+        // They stand see-through for the card's deploy time, the card's name and level over the last one.
+        Assert.All(units, u => Assert.False(u.isPlayerReady));
+        Assert.Equal("LVL 3", units[3].Transform.Find("card_name/value")!.GetComponent<WorldText>()!.Text);
+        t.Run.Harness.RunSeconds(0.8);
+        Assert.All(units, u => Assert.True(u.isPlayerReady));
 
         Assert.Equal(7, t.Hand.bar.Whole);
         Assert.False(t.Holds(Army));
