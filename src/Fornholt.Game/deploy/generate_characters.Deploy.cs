@@ -315,7 +315,11 @@ public partial class generate_characters
         if (PlayerPrefs.GetInt(PrefKeys.xp_level) >= 3)
             CardQuests.dataForQuest(this);
         if (AdEngine_1.isAIActivated)
-            BattleNeighbours.send("AIHandling", "callDeployCard_onDelay");
+        {
+            var opponent = GameObject.Find("AIHandling");
+            if (opponent != null)
+                opponent!.SendMessage("callDeployCard_onDelay");
+        }
         Destroy(GameObject);
     }
 

@@ -242,7 +242,11 @@ public class CardDeployTests
     {
         var t = DeployTable.Open();
         t.Deal(Olympus, Army, Rider, 5, 6);
-        UIHandling.isCanDeployCard = false;
+        // An online opponent that has gone quiet for longer than the watchdog waits.
+        AdEngine_1.isOtherLeft = false;
+        t.Run.Harness.RunSeconds(EnemyHandling.SilenceLimit + 0.1);
+        Assert.False(UIHandling.isCanDeployCard);
+        t.Water(10);
 
         t.Drop(Olympus, DeployTable.OnLane(1, -3f));
 
