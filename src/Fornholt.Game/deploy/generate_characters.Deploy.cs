@@ -123,8 +123,9 @@ public partial class generate_characters
             CardLook.settleOtherCards(this);
             this_animator.Enabled = true;
             playSlotAnimation();
-            selectArea();
         }
+        // The cards bob in their slots from the deal on, so the zone is shown for every card picked up.
+        selectArea();
         if (CGH != null)
             CGH!.clickedCard = GameObject;
         LaneBoxes.resize(isSpell ? SpellLaneBox : TroopLaneBox);

@@ -229,12 +229,22 @@ public class CardDeployTests
     public void DeployZone_FollowsThePlayersStandingSideTowers(bool lowerStands, bool upperStands, int zone)
     {
         var t = DeployTable.Open();
+        t.Deal(Olympus, 101, Army, Rider, 5);
         if (!lowerStands)
             t.Run.Fall("player_wall_2");
         if (!upperStands)
             t.Run.Fall("player_wall_3");
+        var h = t.Run.Harness;
 
+        h.Press(t.Path(Olympus));
         Assert.Equal(zone, generate_characters.zoneIndex());
+        Assert.Equal(["zone" + zone], h.Find("deployArea").Transform.Children.Where(c => c.GameObject.ActiveSelf).Select(c => c.Name));
+        h.Release();
+
+        // A spell goes anywhere: picking one up hides the zone.
+        h.Press(t.Path(101));
+        Assert.DoesNotContain(h.Find("deployArea").Transform.Children, c => c.GameObject.ActiveSelf);
+        h.Release();
     }
 
     [Fact]
