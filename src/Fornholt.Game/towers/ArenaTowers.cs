@@ -9,7 +9,7 @@ namespace Fornholt.Game;
 /// (lane 1) and "…_wall_3" (lane 2), their shooters, their bars and level labels, the ruins
 /// "destroy2", "destroy3", "afterDestroy" and the crowns each tower gives when it falls.
 /// The player's towers take their strength from the player's level when they start; the opponent's
-/// stand at level 1 until <see cref="applyStrength"/> sets them from the opponent's data.
+/// stand at level 1 until the opponent's data sets them.
 /// The parent stands at the world origin: the towers are placed in world units.
 /// </summary>
 public static class ArenaTowers
@@ -25,21 +25,6 @@ public static class ArenaTowers
     {
         ArgumentNullException.ThrowIfNull(parent);
         return GameRuntime.Current.Build(() => new ArenaTowerSet(buildSide(parent, "player"), buildSide(parent, "enemy")));
-    }
-
-    /// <summary>Sets one side's towers to a strength and level: health full, shooters' damage, bars and labels.</summary>
-    public static void applyStrength(string side, TowerStrength strength, int level)
-    {
-        for (var n = 1; n <= 3; n++)
-        {
-            if (SceneObjects.find<buildingsHealth>(side + "_wall_" + NumberText.Format(n)) is not { } tower)
-                continue;
-            if (n == 1)
-                tower.setStrength(strength.kingTowerHp, strength.kingTowerDamageValue);
-            else
-                tower.setStrength(strength.soilderTowerHp, strength.soilderTowerDamageValue);
-            tower.resetUpgradedValue(level);
-        }
     }
 
     private static buildingsHealth[] buildSide(GameObject parent, string side)

@@ -18,6 +18,8 @@ internal sealed class TestField
 
     public ArenaTowerSet? Towers { get; private set; }
 
+    public ScriptedHost Host { get; private init; } = null!;
+
     public GameObject GameplayData { get; private set; } = null!;
 
     public static TestField Open(bool towers = false, int seed = 1, string scene = "fornholt_testing", Action<TestField>? alsoInScene = null)
@@ -27,7 +29,7 @@ internal sealed class TestField
         {
             [scene] = () => field!.BuildScene(towers, alsoInScene),
         });
-        field = new TestField(harness);
+        field = new TestField(harness) { Host = new ScriptedHost().Install() };
         AllPrefabKey.startUp();
         harness.LoadScene(scene);
         UIHandling.isStopEveryThing = false;
@@ -41,10 +43,10 @@ internal sealed class TestField
         GameplayData = new GameObject("Gameplay_data");
         GameplayData.AddComponent<cardDetail>();
         GameplayData.AddComponent<character_list>();
-        GameplayData.AddComponent<RecordingSender>();
+        GameplayData.AddComponent<broadCasting_string>();
         // The battle controller only as the crowns' listener: its match flow would close the gate.
         new GameObject("UI Root").AddComponent<UIHandling>().Enabled = false;
-        new GameObject("SoundController").AddComponent<RecordingSounds>();
+        Sounds = RecordingSounds.Build();
         var path = new GameObject("Path");
         foreach (var lane in (int[])[1, 2])
         {
@@ -57,11 +59,20 @@ internal sealed class TestField
         alsoInScene?.Invoke(this);
     }
 
-    public PeerOutbox Outbox => PeerOutbox.find()!;
+    public broadCasting_string Outbox => GameplayData.GetComponent<broadCasting_string>()!;
 
-    public RecordingSender Sender => GameplayData.GetComponent<RecordingSender>()!;
+    /// <summary>How many messages of a kind went to the opponent: "$$0" hit, "$$1" position, "$$2" spawn.</summary>
+    public int Sent(string kind) =>
+        Host.CallsOf("broadCastScore").Count(c => c.Arguments[2] is string data && data.EndsWith(kind, StringComparison.Ordinal) && data != broadCasting_string.keepAliveMessage);
 
-    public RecordingSounds Sounds => Harness.Find<RecordingSounds>("SoundController");
+    /// <summary>The value of a key's pair in a peer list, without its "##", or null.</summary>
+    public static string? PairValue(List<string> list, string key)
+    {
+        var at = PeerPairs.IndexOfKey(list, key);
+        return at < 0 || at + 1 >= list.Count ? null : list[at + 1][..^2];
+    }
+
+    public RecordingSounds Sounds { get; private set; } = null!;
 
     /// <summary>
     /// A stand-in opposing unit: a box on its side's layer whose ray height is that of its lane, with
@@ -115,35 +126,29 @@ internal sealed class TestField
     public void RunFrames(int frames) => Harness.RunFrames(frames);
 }
 
-/// <summary>Stands in for the peer sender on "Gameplay_data": counts the sends the battle asks for.</summary>
-internal sealed class RecordingSender : Component
+/// <summary>The battle's sound controller with a short silent clip per effect the field plays, and what it played.</summary>
+internal sealed class RecordingSounds
 {
-    public int HitSends { get; private set; }
+    private RecordingSounds()
+    {
+    }
 
-    public int PositionSends { get; private set; }
+    public static RecordingSounds Build()
+    {
+        var go = new GameObject("SoundController");
+        var controller = new SoundController
+        {
+            audioSources = [go.AddComponent<AudioSource>(), go.AddComponent<AudioSource>()],
+            towerDestroy = new AudioClip("towerDestroy", new float[4]),
+            buildingCardDestroy = new AudioClip("buildingCardDestroy", new float[4]),
+        };
+        go.AddComponent(controller);
+        return new RecordingSounds();
+    }
 
-    public int SpawnSends { get; private set; }
+    public int TowerFalls => Played("towerDestroy");
 
-    // The names the battle sends by message.
-#pragma warning disable IDE1006
-    public void send_data(bool isFinal) => HitSends += isFinal ? 0 : 1;
+    public int BuildingFalls => Played("buildingCardDestroy");
 
-    public void sendPos(bool isFinal) => PositionSends += isFinal ? 0 : 1;
-
-    public void sendCharGenerateData(bool isFinal) => SpawnSends += isFinal ? 0 : 1;
-#pragma warning restore IDE1006
-}
-
-/// <summary>Stands in for the sound controller: counts the battle's one-shot sounds.</summary>
-internal sealed class RecordingSounds : Component
-{
-    public int TowerFalls { get; private set; }
-
-    public int BuildingFalls { get; private set; }
-
-#pragma warning disable IDE1006 // the names the battle calls by message
-    public void PlayTowerDestroy() => TowerFalls++;
-
-    public void PlaybuildingCardSound() => BuildingFalls++;
-#pragma warning restore IDE1006
+    private static int Played(string clip) => ((RecordingAudioBackend)Audio.Backend).Played.Count(p => p.Clip == clip);
 }

@@ -33,15 +33,17 @@ public static class BattleScene
         data.AddComponent<broadCasting_string>();
         data.AddComponent<GameStart>();
         data.AddComponent<OpponentSearchStandIn>();
-        new GameObject("EnemyHandling");
+        var receiver = new GameObject("EnemyHandling").AddComponent<EnemyHandling>();
         new GameObject("AIHandling");
 
         HandCards.Build();
+        DeployScene.Build();
         var ui = BattleUi.Build(look);
         ui.zoomCamera = zoom;
         ui.playerKingAnim = Breathing(towers.tower("player", 1));
         ui.EnemyKingAnim = Breathing(towers.tower("enemy", 1));
         ui.d_msg = EmotePanel.Build(ui.GameObject, ui.playerKingAnim, ui.EnemyKingAnim);
+        receiver.d_msg = ui.d_msg;
         EmotesBesideTheHand(ui.Transform);
         ComputerOpponentScene.Build();
     }
