@@ -25,10 +25,10 @@ public sealed class BattleBot
     private double _nextLook;
     private int _savings;
 
-    public BattleBot(int seed, CardPlay? play = null)
+    public BattleBot(int seed, CardPlay play)
     {
-        _state = (ulong)(uint)seed * 0x9E3779B97F4A7C15UL + 0x632BE59BD9B4E019UL;
-        _play = play ?? ThroughFactory;
+        _state = ((ulong)(uint)seed * 0x9E3779B97F4A7C15UL) + 0x632BE59BD9B4E019UL;
+        _play = play;
         _savings = Next(MaxSavings + 1);
     }
 
@@ -72,46 +72,18 @@ public sealed class BattleBot
     }
 
     /// <summary>
-    /// Plays the card the way a drop onto the lane does: pays its cost, frees its slot and deals the next
-    /// card, makes its units at the card's level through the unit factory (a spell at the throw point,
-    /// aimed at the lane) and wakes the computer opponent. Stands in for the hand's own drop.
+    /// Plays the card as a player's hand does: pressed in its slot, dragged onto the lane's centre line
+    /// at x and let go there. The card was played when it has left the hand.
     /// </summary>
-    public static bool ThroughFactory(GameObject card, int lane, float x)
+    public static CardPlay ThroughHand(GameHarness harness)
     {
-        ArgumentNullException.ThrowIfNull(card);
-        var hand = GameObject.Find("Cards_data")?.GetComponent<cardsGenerationHandling>();
-        var handCard = card.GetComponent<generate_characters>();
-        if (hand == null || handCard == null || !hand.bar.Affords(handCard.cost_value))
-            return false;
-        var id = CardId(card);
-        hand.resetBarValue(handCard.cost_value);
-        if (handCard.position_obj != null)
-            handCard.position_obj.Tag = "empty";
-        hand.generated_cards_list.Remove(card);
-        hand.assigningCards();
-        EngineObject.Destroy(card);
-
-        var details = new cardDetail();
-        details.cards_character_details(id);
-        var level = PlayerPrefs.GetInt(PrefKeys.card_UpgradedLevel(id));
-        var spell = CardCatalogue.kindOf(id) == card_type.spell_card;
-        var laneY = character_list.laneDeployPoint(lane).Y;
-        for (var i = 0; i < Math.Max(1, details.character_count); i++)
+        ArgumentNullException.ThrowIfNull(harness);
+        return (card, lane, x) =>
         {
-            var unit = UnitFactory.create(id, "player", lane, level, x - 0.1f + (i * UnitSpawner.FanStep * (i % 2 == 0 ? 1 : -1)));
-            if (unit == null)
-                continue;
-            if (spell)
-            {
-                var from = GameObject.Find("bomb_throwPos");
-                unit.Transform.Position = from != null ? from.Transform.Position : new Vector3(x, laneY, 0f);
-                unit.destination_pos = new Vector3(x, laneY, 0f);
-            }
-            unit.GameObject.SetActive(true);
-        }
-        if (AdEngine_1.isAIActivated)
-            GameObject.Find("AIHandling")?.GetComponent<AIHandling>()?.callDeployCard_onDelay();
-        return true;
+            var hand = harness.Find<cardsGenerationHandling>("Cards_data");
+            harness.Drag("Cards_data/card_positions/" + card.Name, new Vector3(x, ArenaLayout.LaneY(lane), 0f));
+            return !hand.generated_cards_list.Contains(card);
+        };
     }
 
     private static int CardId(GameObject card) => int.Parse(card.Name.AsSpan(4), System.Globalization.CultureInfo.InvariantCulture);

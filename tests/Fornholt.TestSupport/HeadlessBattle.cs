@@ -57,7 +57,7 @@ public sealed class HeadlessBattle
         harness.RunFrames(1);
         // Nobody else is searching: the search's fall-back comes now instead of after its wait.
         harness.Find<AdEngine_1>(AdEngine_1.engineObject).connectWithAI();
-        return new HeadlessBattle(harness, new BattleBot(seed, play));
+        return new HeadlessBattle(harness, new BattleBot(seed, play ?? BattleBot.ThroughHand(harness)));
     }
 
     /// <summary>
