@@ -37,6 +37,7 @@ public static class BattleScene
         new GameObject("AIHandling");
 
         HandCards.Build();
+        DeployScene.Build();
         var ui = BattleUi.Build(look);
         ui.zoomCamera = zoom;
         ui.playerKingAnim = Breathing(towers.tower("player", 1));
@@ -44,6 +45,7 @@ public static class BattleScene
         ui.d_msg = EmotePanel.Build(ui.GameObject, ui.playerKingAnim, ui.EnemyKingAnim);
         receiver.d_msg = ui.d_msg;
         EmotesBesideTheHand(ui.Transform);
+        ComputerOpponentScene.Build();
     }
 
     /// <summary>The main camera, the intro's zoom (returned) and the hand's own camera.</summary>
