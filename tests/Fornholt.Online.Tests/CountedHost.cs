@@ -9,8 +9,9 @@ namespace Fornholt.Online.Tests;
 /// The real desktop host with its room traffic counted, so that two instances can be stepped frame by
 /// frame with every text one sent in a frame delivered to the other before its next frame. A text
 /// counts as sent once the room is matched and until this side leaves it or hears the opponent has
-/// gone (the host drops texts outside that time); a text counts as received when the host hands it to
-/// the game's queue.
+/// gone (the host drops texts outside that time); a text counts as received when the host hands it on.
+/// Whatever the host hands on waits here, in arrival order, until the driver lets it through to the
+/// game's queue: what arrives while the other game is still in its frame must wait for the next round.
 /// </summary>
 internal sealed class CountedHost : IMainPanelActivity, IAsyncDisposable
 {
@@ -22,8 +23,11 @@ internal sealed class CountedHost : IMainPanelActivity, IAsyncDisposable
     };
 
     private readonly DesktopHost _host;
+    private readonly ConcurrentQueue<(string ObjectName, string Method, string Text)> _arrived = new();
     private int _sent;
     private int _received;
+    private int _arrivedCount;
+    private int _deliverable;
     private volatile bool _live;
 
     public CountedHost(Func<HostPost, DesktopHost> makeHost)
@@ -53,11 +57,24 @@ internal sealed class CountedHost : IMainPanelActivity, IAsyncDisposable
         {
             _live = false;
         }
-        else if (!HostCallbacks.Contains(method))
-        {
+        _arrived.Enqueue((objectName, method, text));
+        Interlocked.Increment(ref _arrivedCount);
+        if (!HostCallbacks.Contains(method))
             Interlocked.Increment(ref _received);
+    }
+
+    /// <summary>Everything that has arrived so far goes to the game at its next frame; what comes later waits.</summary>
+    public void Deliverable() => _deliverable = Volatile.Read(ref _arrivedCount);
+
+    /// <summary>Hands the game's queue what was made deliverable; call on the game's thread before its frame.</summary>
+    public void Deliver()
+    {
+        while (_deliverable > 0 && _arrived.TryDequeue(out var message))
+        {
+            _deliverable--;
+            Interlocked.Decrement(ref _arrivedCount);
+            MainThreadQueue.Post(message.ObjectName, message.Method, message.Text);
         }
-        MainThreadQueue.Post(objectName, method, text);
     }
 
     private void Called(string operation) => Operations.Enqueue(operation);

@@ -41,6 +41,8 @@ internal sealed class GameInstance : IDisposable
 
     public bool Matched => Call<bool>("Matched");
 
+    public void Deliverable() => Call("Deliverable");
+
     public int Calls(string operation) => Call<int>("Calls", operation);
 
     public string Pref(string key) => Call<string>("Pref", key);
@@ -58,6 +60,14 @@ internal sealed class GameInstance : IDisposable
     public (string Name, float Health, float Max)[] Towers() => Call<(string, float, float)[]>("Towers");
 
     public string[] Log() => Call<string[]>("Log");
+
+    public void StartBot(int seed) => Call("StartBot", seed);
+
+    public int CardsPlayed => Call<int>("CardsPlayed");
+
+    public (string Name, int Card, string Tag, float X, float Health)[] Units() => Call<(string, int, string, float, float)[]>("Units");
+
+    public (string Text, float X)? Result() => Call<(string, float)?>("Result");
 
     public void Dispose()
     {

@@ -23,6 +23,8 @@ public sealed class InstanceDriver : IDisposable
     private readonly CountedHost _host;
     private readonly GameWebClient _web;
     private readonly ConcurrentQueue<string> _log = new();
+    private LockstepHand? _hand;
+    private BattleBot? _bot;
 
     /// <summary>Boots the game as a player past the tutorial, named and at the given level, and opens the start-up scene.</summary>
     public InstanceDriver(string serverAddress, string dataFolder, string playerName, int level, int seed)
@@ -56,7 +58,25 @@ public sealed class InstanceDriver : IDisposable
         _harness.LoadScene(EngineScene.Name);
     }
 
-    public void Frame() => _harness.RunFrames(1);
+    /// <summary>One frame: the next step of the bot's drag if one is under way, then the bot's look at its hand.</summary>
+    public void Frame()
+    {
+        _host.Deliver();
+        if (_hand is null || !_hand.Step())
+            _harness.RunFrames(1);
+        if (_bot is not null && !_hand!.Busy)
+            _bot.Step(Time());
+    }
+
+    /// <summary>From now on the battle bot of this seed plays this side's cards.</summary>
+    public void StartBot(int seed)
+    {
+        _hand = new LockstepHand(_harness);
+        _bot = new BattleBot(seed, _hand.Play);
+    }
+
+    /// <summary>Cards the bot's drags have played.</summary>
+    public int CardsPlayed() => _hand?.Played ?? 0;
 
     public double Time() => _harness.Runtime.Clock.Time;
 
@@ -69,20 +89,26 @@ public sealed class InstanceDriver : IDisposable
 
     public bool Matched() => _host.Matched;
 
+    /// <summary>What the host has handed on so far reaches the game at its next frame.</summary>
+    public void Deliverable() => _host.Deliverable();
+
     /// <summary>How often the game has called the host operation (with its arguments for setDelegate).</summary>
     public int Calls(string operation) => _host.Operations.Count(o => o == operation);
 
     public string Pref(string key) =>
         PlayerPrefs.HasKey(key) ? PlayerPrefs.GetString(key, PlayerPrefs.GetInt(key).ToString(CultureInfo.InvariantCulture)) : "";
 
-    /// <summary>A static field of a game class, such as "AdEngine_1.game_start", as invariant text.</summary>
-    public string Static(string typeAndField)
+    /// <summary>A static field or property of a game class, such as "AdEngine_1.game_start", as invariant text.</summary>
+    public string Static(string typeAndMember)
     {
-        var dot = typeAndField.LastIndexOf('.');
-        var type = typeof(AdEngine_1).Assembly.GetType("Fornholt.Game." + typeAndField[..dot], throwOnError: true)!;
-        var field = type.GetField(typeAndField[(dot + 1)..], BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Static)
-            ?? throw new MissingFieldException(typeAndField);
-        return Convert.ToString(field.GetValue(null), CultureInfo.InvariantCulture) ?? "";
+        const BindingFlags statics = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Static;
+        var dot = typeAndMember.LastIndexOf('.');
+        var type = typeof(AdEngine_1).Assembly.GetType("Fornholt.Game." + typeAndMember[..dot], throwOnError: true)!;
+        var name = typeAndMember[(dot + 1)..];
+        var value = type.GetField(name, statics) is { } field ? field.GetValue(null)
+            : type.GetProperty(name, statics) is { } property ? property.GetValue(null)
+            : throw new MissingMemberException(typeAndMember);
+        return Convert.ToString(value, CultureInfo.InvariantCulture) ?? "";
     }
 
     /// <summary>The text of the label at the path under an active root, shown or not; null when there is none.</summary>
@@ -103,6 +129,25 @@ public sealed class InstanceDriver : IDisposable
             .Select(n => GameObject.Find(n))
             .Where(o => o != null && o.GetComponent<buildingsHealth>() != null)
             .Select(o => (o!.Name, o.GetComponent<buildingsHealth>()!.currentHealth, o.GetComponent<buildingsHealth>()!.maxHealth))];
+
+    /// <summary>The units on the field, the own ones first, each with its unit id, card, side, x and health.</summary>
+    public (string Name, int Card, string Tag, float X, float Health)[] Units()
+    {
+        var lists = _harness.Find<character_list>("Gameplay_data");
+        return [.. lists.allGeneratedCharacter.Concat(lists.allGeneratedEnemy)
+            .Where(u => u != null && u.GetComponent<character_handling>() != null)
+            .Select(u => (u!.Name, u.GetComponent<character_handling>()!.characterType, u.Tag, u.Transform.Position.X, u.GetComponent<character_handling>()!.currentHealth))];
+    }
+
+    /// <summary>The result panel's text and which column it stands over (below 0 the player's, above 0 the opponent's); null before the result.</summary>
+    public (string Text, float X)? Result()
+    {
+        var panel = _harness.Find<UIHandling>("UI Root").LevelComplete;
+        if (panel == null || !panel.ActiveSelf)
+            return null;
+        var text = panel.Transform.Find("resultText")!;
+        return (text.GameObject.GetComponent<UiLabel>()!.Text, text.LocalPosition.X);
+    }
 
     /// <summary>What the host and the game wrote to their logs, oldest first.</summary>
     public string[] Log() => [.. _log];

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Fornholt.Online.Tests;
 
 /// <summary>Two games on one machine meet through the game server and play one battle against each other.</summary>
@@ -42,6 +44,60 @@ public sealed class OnlineBattleTests : IDisposable
             Assert.All(_games.Both, g => Assert.False(g.Shows("error"), g.Name));
         }
         Assert.All(_games.Both, g => Assert.True(g.Received >= 5, g.Name));
+    }
+
+    [Fact]
+    public void TwoBots_SeeEachOthersUnitsMirrored_AndEndWithOneResultSeenFromBothSides()
+    {
+        _games.MeetInBattle();
+        _games.Ann.StartBot(seed: 5);
+        _games.Bob.StartBot(seed: 6);
+        var watches = new[] { new MirrorWatch(_games.Ann, _games.Bob), new MirrorWatch(_games.Bob, _games.Ann) };
+
+        _games.RunUntil(() =>
+        {
+            foreach (var watch in watches)
+                watch.Look();
+            return _games.Both.All(g => g.Result() is not null);
+        }, 400, "both results");
+
+        foreach (var watch in watches)
+        {
+            Assert.Empty(watch.Faults);
+            Assert.Equal(0, watch.Copies.NotCopied);
+            Assert.True(watch.Copies.Copied >= 5 && watch.HealthChecks > 0 && watch.PositionChecks > 0);
+        }
+        var (ann, bob) = (_games.Ann, _games.Bob);
+        Assert.All(_games.Both, g => Assert.True(g.CardsPlayed >= 5, g.Name));
+        Assert.All(_games.Both, g => Assert.False(g.Flag("AdEngine_1.isAIActivated"), g.Name));
+
+        // Ann's towers seen by Bob are Ann's own towers, whichever side applied the hits.
+        AssertSameTowers(ann, bob);
+        AssertSameTowers(bob, ann);
+        Assert.Equal(ann.Static("UIHandling.playerTrophyCount"), bob.Static("UIHandling.enemyTrophyCount"));
+        Assert.Equal(ann.Static("UIHandling.enemyTrophyCount"), bob.Static("UIHandling.playerTrophyCount"));
+
+        // Bob's level-9 towers outlast Ann's level-3 ones: "WINNER" stands over Bob's column on both screens.
+        Assert.Equal(("WINNER", 335f), ann.Result());
+        Assert.Equal(("WINNER", -335f), bob.Result());
+        Assert.Equal("3", bob.Static("UIHandling.playerTrophyCount"));
+        Assert.Equal(("1", "0"), (bob.Pref("TotalMatchWinCount"), ann.Pref("TotalMatchWinCount")));
+        Assert.All(_games.Both, g => Assert.Equal("1", g.Pref("TotalMatchPlayedCount")));
+        Assert.True(int.Parse(bob.Pref("TotalTrophyCount"), CultureInfo.InvariantCulture) >= 25);
+        Assert.Equal("0", ann.Pref("TotalTrophyCount"));
+    }
+
+    /// <summary>The owner's towers and the other side's copies of them: both fallen, or at the same health.</summary>
+    private static void AssertSameTowers(GameInstance owner, GameInstance viewer)
+    {
+        var own = owner.Towers().ToDictionary(t => t.Name, t => t.Health);
+        var seen = viewer.Towers().ToDictionary(t => t.Name, t => t.Health);
+        foreach (var k in (int[])[1, 2, 3])
+        {
+            var mine = own.TryGetValue("player_wall_" + k, out var h) && h > 0 ? h : 0;
+            var theirs = seen.TryGetValue("enemy_wall_" + k, out var c) && c > 0 ? c : 0;
+            Assert.True(mine == theirs, $"{owner.Name}'s tower {k} has {mine}, {viewer.Name} sees {theirs}");
+        }
     }
 
     private static void AssertEnemyTowers(GameInstance game, float king, float side)

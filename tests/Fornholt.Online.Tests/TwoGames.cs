@@ -59,6 +59,7 @@ internal sealed class TwoGames : IDisposable
         {
             if (clock.Elapsed > Patience)
                 throw new TimeoutException($"{game.Name}: gave up waiting for {what}.{Tail(game)}");
+            game.Deliverable();
             game.Frame();
             Thread.Sleep(1);
         }
@@ -85,14 +86,22 @@ internal sealed class TwoGames : IDisposable
             RunAlone(game, () => game.Calls("quickPlay") == 1, "the search");
         }
         Await(() => Ann.Matched && Bob.Matched, "the match", Ann, Bob);
+        foreach (var game in Both)
+            game.Deliverable();
     }
 
-    /// <summary>One lockstep frame: Ann's, Bob's, then every room text of both delivered.</summary>
+    /// <summary>
+    /// One lockstep frame: Ann's, Bob's, then every room text of both arrived, and let through to be
+    /// taken in at each one's next frame. A text that arrives while the other game is still in its
+    /// frame waits like the rest, so what each game sees never depends on the network's speed.
+    /// </summary>
     public void Frame()
     {
         Ann.Frame();
         Bob.Frame();
         Await(() => Ann.Received >= Bob.Sent && Bob.Received >= Ann.Sent, "the room texts of the frame", Ann, Bob);
+        Ann.Deliverable();
+        Bob.Deliverable();
     }
 
     /// <summary>Lockstep frames until the condition holds; fails after the given simulated seconds.</summary>
