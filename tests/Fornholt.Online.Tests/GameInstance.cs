@@ -13,6 +13,7 @@ internal sealed class GameInstance : IDisposable
     private readonly InstanceLoadContext _context;
     private readonly object _driver;
     private readonly Dictionary<string, MethodInfo> _methods;
+    private bool _closed;
 
     public GameInstance(string name, string serverAddress, string dataFolder, int level, int seed)
     {
@@ -69,8 +70,12 @@ internal sealed class GameInstance : IDisposable
 
     public (string Text, float X)? Result() => Call<(string, float)?>("Result");
 
+    /// <summary>The player closes the game: its host leaves the room and lets go of the server. Once only.</summary>
     public void Dispose()
     {
+        if (_closed)
+            return;
+        _closed = true;
         Call("Dispose");
         _context.Unload();
     }

@@ -15,11 +15,12 @@ internal sealed class MirrorWatch(GameInstance owner, GameInstance viewer)
     private readonly Dictionary<string, int> _framesSeen = [];
     private readonly HashSet<string> _copies = [];
     private Dictionary<string, (string Name, int Card, string Tag, float X, float Health)> _lastCopies = [];
+    private Dictionary<string, float> _lastUnits = [];
 
     public List<string> Faults { get; } = [];
 
-    /// <summary>Health values compared between a unit and its copy.</summary>
-    public int HealthChecks { get; private set; }
+    /// <summary>Times a unit's health, as its owner holds it, changed from one frame to the next.</summary>
+    public int HitsTaken { get; private set; }
 
     /// <summary>Positions compared between a troop and its copy.</summary>
     public int PositionChecks { get; private set; }
@@ -34,11 +35,14 @@ internal sealed class MirrorWatch(GameInstance owner, GameInstance viewer)
         var copies = viewer.Units().Where(u => u.Tag == "enemy").ToDictionary(u => u.Name);
         foreach (var copy in copies.Keys)
             _copies.Add(copy);
-        foreach (var unit in owner.Units().Where(u => u.Tag == "player"))
+        var owned = owner.Units().Where(u => u.Tag == "player").ToList();
+        foreach (var unit in owned)
         {
             var copyName = (int.Parse(unit.Name, CultureInfo.InvariantCulture) + 1000).ToString(CultureInfo.InvariantCulture);
             // A unit made in this frame has its copy made in the other's next frame.
             _framesSeen[copyName] = _framesSeen.GetValueOrDefault(copyName) + 1;
+            if (_lastUnits.TryGetValue(unit.Name, out var last) && last != unit.Health)
+                HitsTaken++;
             if (!copies.TryGetValue(copyName, out var copy))
                 continue;
             if (copy.Card != unit.Card)
@@ -49,14 +53,11 @@ internal sealed class MirrorWatch(GameInstance owner, GameInstance viewer)
                 if (Math.Abs(copy.X + unit.X) > Slack)
                     Faults.Add($"{owner.Name}'s {unit.Name} at x {unit.X:0.000}, its copy at {copy.X:0.000}");
             }
-            if (_lastCopies.TryGetValue(copyName, out var before) && !IsSpell(unit.Card))
-            {
-                HealthChecks++;
-                if (before.Health != unit.Health)
-                    Faults.Add($"{owner.Name}'s {unit.Name} (card {unit.Card}) has health {unit.Health}, its copy had {before.Health}");
-            }
+            if (_lastCopies.TryGetValue(copyName, out var before) && !IsSpell(unit.Card) && before.Health != unit.Health)
+                Faults.Add($"{owner.Name}'s {unit.Name} (card {unit.Card}) has health {unit.Health}, its copy had {before.Health}");
         }
         _lastCopies = copies;
+        _lastUnits = owned.ToDictionary(u => u.Name, u => u.Health);
     }
 
     private static bool IsSpell(int card) => card is >= 100 and < 200;

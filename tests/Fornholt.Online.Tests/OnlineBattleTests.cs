@@ -14,7 +14,7 @@ public sealed class OnlineBattleTests : IDisposable
     public void Dispose() => _games.Dispose();
 
     [Fact]
-    public void TwoSearches_AreMatched_AndEachSideSetsUpTheOtherFromItsStartMessage()
+    public void TwoSearches_AreMatched_TakeEachOthersStartMessage_AndOnePlaysOnWhenTheOtherLeaves()
     {
         _games.MeetInBattle();
         _games.RunUntil(() => _games.Both.Any(g => !g.Flag("UIHandling.isStopEveryThing")), 30, "an intro to end");
@@ -44,6 +44,16 @@ public sealed class OnlineBattleTests : IDisposable
             Assert.All(_games.Both, g => Assert.False(g.Shows("error"), g.Name));
         }
         Assert.All(_games.Both, g => Assert.True(g.Received >= 5, g.Name));
+
+        // Bob closes his game: Ann hears he has left and plays on alone, her cards no longer held by the watchdog.
+        bob.Dispose();
+        TwoGames.RunAlone(ann, () => ann.Flag("AdEngine_1.isOtherLeft"), "Bob to leave");
+        var left = ann.Time;
+        TwoGames.RunAlone(ann, () => ann.Time > left + 3, "three more seconds");
+        Assert.True(ann.Flag("UIHandling.isCanDeployCard"));
+        Assert.False(ann.Shows("error"));
+        Assert.False(ann.Flag("UIHandling.isStopEveryThing"));
+        Assert.Null(ann.Result());
     }
 
     [Fact]
@@ -65,7 +75,7 @@ public sealed class OnlineBattleTests : IDisposable
         {
             Assert.Empty(watch.Faults);
             Assert.Equal(0, watch.Copies.NotCopied);
-            Assert.True(watch.Copies.Copied >= 5 && watch.HealthChecks > 0 && watch.PositionChecks > 0);
+            Assert.True(watch.Copies.Copied >= 5 && watch.PositionChecks > 0 && watch.HitsTaken > 0);
         }
         var (ann, bob) = (_games.Ann, _games.Bob);
         Assert.All(_games.Both, g => Assert.True(g.CardsPlayed >= 5, g.Name));
