@@ -8,13 +8,14 @@ namespace Fornholt.Game;
 /// <summary>
 /// The lesson's eight panels under "Tutorial" on "UI Root", all hidden until the lesson shows them. The
 /// panels that pause the battle dim the field and carry a button that moves the lesson on; the two
-/// that teach a card sit above the enemy's half, out of the way of the drag they show.
+/// that teach a card sit above the enemy's towers, out of the way of the drag they show.
 /// </summary>
 public static class TutorialPanels
 {
     private const int GroupDepth = 55;
     private const float ReadingWidth = 640f;
     private const float HandHeight = 88f;
+    private const float BarPointShare = 0.88f;
     private static readonly Vector2 TrainingLanePoint = new(-3f, ArenaLayout.Lane1Y);
 
     public static GameObject Build(Transform uiRoot, GameObject lesson)
@@ -61,8 +62,8 @@ public static class TutorialPanels
     {
         var panel = PanelNode(group, n);
         var p = panel.Transform;
-        Picture(p, "bg", 300f, 170f, 560f, 110f, "panel_dark", 1);
-        Wrapped(p, "text", 300f, 170f, text, 30f, 3, 520f);
+        Picture(p, "bg", 330f, 195f, 560f, 96f, "panel_dark", 1);
+        Wrapped(p, "text", 330f, 195f, text, 30f, 3, 520f);
         return p;
     }
 
@@ -99,9 +100,10 @@ public static class TutorialPanels
     private static Vector2? card(string name) =>
         TutorialHandling.hand() is { } h ? TutorialPointer.onScreen(h.generated_cards_list.FirstOrDefault(c => c && c.Name == name)) : null;
 
+    // The bar's far end, clear of the cards above it.
     private static Vector2? bar() =>
         GameObject.Find("Cards_data/fill_bar_base") is { } b
-            ? TutorialPointer.onScreen(b.Transform.Position + new Vector3(cardsGenerationHandling.BarLength / 2f, 0f, 0f), b.Layer)
+            ? TutorialPointer.onScreen(b.Transform.Position + new Vector3(cardsGenerationHandling.BarLength * BarPointShare, 0f, 0f), b.Layer)
             : null;
 
     private static Vector2? barNumber() => TutorialPointer.onScreen(GameObject.Find("Cards_data/holywater_icon"));
