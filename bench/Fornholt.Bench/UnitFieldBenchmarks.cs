@@ -53,6 +53,7 @@ public class UnitFieldBenchmarks
         var data = new GameObject("Gameplay_data");
         data.AddComponent<cardDetail>();
         data.AddComponent<character_list>();
+        data.AddComponent<broadCasting_string>();
         var path = new GameObject("Path");
         foreach (var lane in (int[])[1, 2])
         {

@@ -8,7 +8,7 @@ namespace Fornholt.Game;
 /// A card in the player's hand. It watches the holy-water bar every step: an affordable card shows
 /// its full picture and bobs faster, an unaffordable one fills up with the bar as a glint climbs it.
 /// </summary>
-public class generate_characters : Component
+public partial class generate_characters : Component
 {
     public const float PlayableBob = 1.5f;
 

@@ -9,7 +9,7 @@ namespace Fornholt.Game;
 /// (lane 1) and "…_wall_3" (lane 2), their shooters, their bars and level labels, the ruins
 /// "destroy2", "destroy3", "afterDestroy" and the crowns each tower gives when it falls.
 /// The player's towers take their strength from the player's level when they start; the opponent's
-/// stand at level 1 until <see cref="applyStrength"/> sets them from the opponent's data.
+/// stand at level 1 until the opponent's data sets them.
 /// The parent stands at the world origin: the towers are placed in world units.
 /// </summary>
 public static class ArenaTowers
@@ -25,21 +25,6 @@ public static class ArenaTowers
     {
         ArgumentNullException.ThrowIfNull(parent);
         return GameRuntime.Current.Build(() => new ArenaTowerSet(buildSide(parent, "player"), buildSide(parent, "enemy")));
-    }
-
-    /// <summary>Sets one side's towers to a strength and level: health full, shooters' damage, bars and labels.</summary>
-    public static void applyStrength(string side, TowerStrength strength, int level)
-    {
-        for (var n = 1; n <= 3; n++)
-        {
-            if (SceneObjects.find<buildingsHealth>(side + "_wall_" + NumberText.Format(n)) is not { } tower)
-                continue;
-            if (n == 1)
-                tower.setStrength(strength.kingTowerHp, strength.kingTowerDamageValue);
-            else
-                tower.setStrength(strength.soilderTowerHp, strength.soilderTowerDamageValue);
-            tower.resetUpgradedValue(level);
-        }
     }
 
     private static buildingsHealth[] buildSide(GameObject parent, string side)
@@ -58,9 +43,10 @@ public static class ArenaTowers
         var kingBar = bar(king.GameObject, side, new Vector3(0, 1.25f, 0), 1.4f, scaled: false);
         king.health_bar = kingBar.Find("health")!.GameObject;
         king.healthValue = SceneParts.text(kingBar.GameObject, "health_value", Vector3.Zero, 0.2f, BarOrder + 3);
-        var figure = SceneParts.sprite(king.GameObject, "king", "king_" + side, new Vector2(0.8f, 0.9f), new Vector3(0, 0.95f, 0), KingOrder + 50);
+        // The king stands on his tower; when a side tower falls he jumps up ("open") and joins the battle.
+        var figure = SceneParts.marker(king.GameObject, "king", new Vector3(0, 0.95f, 0)).GameObject;
         figure.Transform.LocalScale = new Vector3(dir, 1, 1);
-        var open = new GameObject("open", figure.Transform);
+        var open = SceneParts.sprite(figure, "open", "king_" + side, new Vector2(0.8f, 0.9f), Vector3.Zero, KingOrder + 50);
         var wake = open.AddComponent<Animator>();
         wake.AddState(new AnimatorState("open", 0.5f) { Sample = static (go, t) => go.Transform.LocalPosition = new Vector3(0, 0.25f * MathF.Sin(MathF.PI * t), 0) });
         wake.Enabled = false;

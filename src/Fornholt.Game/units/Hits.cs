@@ -14,16 +14,16 @@ public static class Hits
     public static readonly Color EnemyUnitTint = new(1f, 0.68f, 0.68f);
     public static readonly Color PlayerUnitTint = new(0.76f, 0.89f, 1f);
 
-    public static void damageTower(buildingsHealth tower, float damage, bool authority, PeerOutbox? outbox)
+    public static void damageTower(buildingsHealth tower, float damage, bool authority, broadCasting_string? sender)
     {
         ArgumentNullException.ThrowIfNull(tower);
         if (!authority)
             return;
         tower.currentHealth -= damage;
-        if (outbox != null)
+        if (sender != null)
         {
-            outbox!.reportTowerHit(tower.Name, tower.currentHealth);
-            outbox.sendHits();
+            sender!.setTowerHealth(tower.Name, tower.currentHealth);
+            sender.send_data(false);
         }
         tower.chkHealthBar();
     }
@@ -32,18 +32,18 @@ public static class Hits
     /// A weapon's kill leaves no pair in the hit list (the death travels in the death list); a spell's
     /// kill keeps its last pair, so <paramref name="forgetKilled"/> is false for spells.
     /// </summary>
-    public static void damageUnit(character_handling unit, float damage, bool authority, PeerOutbox? outbox, bool forgetKilled)
+    public static void damageUnit(character_handling unit, float damage, bool authority, broadCasting_string? sender, bool forgetKilled)
     {
         ArgumentNullException.ThrowIfNull(unit);
         if (!authority)
             return;
         unit.currentHealth -= damage;
-        if (outbox != null)
+        if (sender != null)
         {
-            outbox!.reportUnitHit(NumberText.Format(unit.characterID), unit.currentHealth);
-            outbox.sendHits();
+            sender!.setUnitHealth(NumberText.Format(unit.characterID), unit.currentHealth);
+            sender.send_data(false);
             if (forgetKilled && unit.currentHealth <= 0f)
-                outbox.forgetUnitHit(NumberText.Format(unit.characterID));
+                PeerPairs.Remove(sender.hitAllplayerInfo, NumberText.Format(unit.characterID));
         }
         unit.chkHealthBar();
     }

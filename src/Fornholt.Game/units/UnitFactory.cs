@@ -12,9 +12,11 @@ public static class UnitFactory
 {
     /// <summary>
     /// Makes the card's unit for a side on a lane at a level, standing at x on the lane's deploy
-    /// height. A lane the field does not have is refused (null), with a line in the log.
+    /// height. Troops and buildings are registered in their side's lane list; spells only when asked
+    /// (the computer opponent and the peer link register theirs). A lane the field does not have is
+    /// refused (null), with a line in the log.
     /// </summary>
-    public static character_handling? create(int cardId, string side, int lane, int level, float x)
+    public static character_handling? create(int cardId, string side, int lane, int level, float x, bool registerSpell = false)
     {
         if (!character_list.isLane(lane))
         {
@@ -29,10 +31,11 @@ public static class UnitFactory
         UnitSpawner.number(unit);
         var order = character_list.sortingBase(lane);
         var y = character_list.laneDeployPoint(lane).Y;
-        if (SceneObjects.find<character_list>("Gameplay_data") is { } lanes && unit.Card_Type != card_type.spell_card)
+        var register = unit.Card_Type != card_type.spell_card || registerSpell;
+        if (register && SceneObjects.find<character_list>("Gameplay_data") is { } lanes)
             y = lanes.check_character_Position(lanes.listOf(side), cardId, go, out order, lane).Y;
         go.Transform.Position = new Vector3(x, y, 0);
-        if (SceneObjects.componentOf<SpriteRenderer>(go.Transform.Find("character")) is { } figure && unit.Card_Type != card_type.spell_card)
+        if (register && SceneObjects.componentOf<SpriteRenderer>(go.Transform.Find("character")) is { } figure)
             figure.SortingOrder = order;
         return unit;
     }

@@ -64,9 +64,19 @@ public static class UnitSpawner
         unit.isCanGenerateCharacter = false;
         number(unit);
         if (spawner.BCS != null)
-            spawner.BCS!.charGeneration_string.Add(SpawnRecord.of(unit, order));
+            spawner.BCS!.charGeneration_string.Add(spawnRecordOf(unit, order));
         countSpawn(go.Tag);
         return go;
+    }
+
+    /// <summary>The record of a unit made on this device, as the opponent reads it.</summary>
+    public static string spawnRecordOf(character_handling unit, int sortingOrder)
+    {
+        ArgumentNullException.ThrowIfNull(unit);
+        var at = unit.Transform.Position;
+        return broadCasting_string.spawnRecord(unit.characterType, unit.upgradedLevel, unit.pathNo, unit.currentHealth,
+            unit.demage_value, at.X, at.Y, (int)unit.Card_Type, unit.destination_pos.X, unit.destination_pos.Y,
+            unit.characterID, sortingOrder, unit.isCanGenerateCharacter, unit.isChildType);
     }
 
     /// <summary>Lane 2 is drawn a little smaller than lane 1; an enemy unit is mirrored.</summary>

@@ -215,6 +215,7 @@ public static class UnitTemplates
         SceneParts.sprite(go, "character", "spell_" + NumberText.Format(cardId), new Vector2(0.6f, 0.6f), Vector3.Zero, 7000);
         SceneParts.sprite(go, "area", "area_" + NumberText.Format(cardId), new Vector2(row.spellArea * 2f, row.spellArea * 2f), Vector3.Zero, 100);
         unit.explosionParticle_p = Explosion;
+        go.AddComponent<SpellEffect>();
         if (unit.isCanGenerateCharacter)
             unit.characterGenerationTime = 0f;
     }

@@ -69,7 +69,7 @@ public class character_handling : Component
     public AudioClip?[] characterAudio = [];
     public Animator? character_animator;
     public float daltaTime;
-    public PeerOutbox? BCS;
+    public broadCasting_string? BCS;
     public bool isPlayingStartSound;
     public GameObject? collided_object;
     public bool once = true;
@@ -98,6 +98,7 @@ public class character_handling : Component
     private bool _dead;
     private int _decayTicks;
     private bool _spawningStoppedByPause;
+    private Coroutine? _spawning;
 
     private bool isSpell => Card_Type == card_type.spell_card;
     private bool isTroop => Card_Type == card_type.troop_card;
@@ -145,7 +146,7 @@ public class character_handling : Component
 
     private void becomeReady()
     {
-        BCS = PeerOutbox.find();
+        BCS = SceneObjects.find<broadCasting_string>("Gameplay_data");
         if (!isSpell)
         {
             if (GetComponent<BoxCollider>() is { } box)
@@ -180,6 +181,8 @@ public class character_handling : Component
             loadCard();
             if (CD_gameplay != null && CD_gameplay!.life_time.Length == 1)
                 life_time = CD_gameplay.life_time[0];
+            // A building enabled again decays on one timer, not on one more each time.
+            CancelInvoke(nameof(buildingHeathTimer));
             if (life_time > 0f)
                 InvokeRepeating(nameof(buildingHeathTimer), 1f, 1f);
         }
@@ -363,8 +366,8 @@ public class character_handling : Component
         daltaTime = 0f;
         if (BCS != null)
         {
-            BCS!.reportPosition(unitId, Transform.Position.X);
-            BCS.sendPositions();
+            BCS!.setTroopPosition(unitId, Transform.Position.X);
+            BCS.sendPos(false);
         }
     }
 
@@ -426,11 +429,9 @@ public class character_handling : Component
         if (!inAttackingMode || collided_object == null)
         {
             collided_object = found;
+            // An own unit's new target goes out with a hit message.
             if (Tag == "player" && BCS != null)
-            {
-                BCS!.char_info = unitId + PairList.Separator + found.Name;
-                BCS.sendHits();
-            }
+                BCS!.send_data(false);
             isMove = false;
             inAttackingMode = true;
             if (character_animator != null && !character_animator!.IsInState("shoot"))
@@ -548,11 +549,11 @@ public class character_handling : Component
     private void die()
     {
         _dead = true;
-        BCS = BCS != null ? BCS : PeerOutbox.find();
+        BCS = BCS != null ? BCS : SceneObjects.find<broadCasting_string>("Gameplay_data");
         if (BCS != null)
         {
-            BCS!.reportDeath(unitId);
-            BCS.sendPositions();
+            BCS!.addDestroyed(unitId);
+            BCS.sendPos(false);
         }
         if (isTroop && isDeathDamage)
             leaveDeathBlast();
@@ -565,7 +566,7 @@ public class character_handling : Component
             Instantiate(deathParticle_p, new Vector3(x, at.Y + 0.3f, at.Z));
         }
         if (BCS != null)
-            BCS!.forgetPosition(unitId);
+            BCS!.removeTroopPosition(unitId);
         if (isBuilding)
             BattleNeighbours.playSound("PlaybuildingCardSound");
         Destroy(GameObject, 0.01f);
@@ -697,8 +698,6 @@ public class character_handling : Component
     /// <summary>Moves the unit's drawing order, and every part drawn around it, by the change.</summary>
     public void checkLayeringAtRunTime(int change) => UnitSorting.apply(this, UnitSorting.figureOrder(this) + change, withShadow: false);
 
-    private Coroutine? _spawning;
-
     private void startSpawning() => _spawning = StartCoroutine(nameof(Generate_sub_player));
 
     private void stopSpawning()
@@ -721,7 +720,7 @@ public class character_handling : Component
                     yield return new WaitForSeconds(1f);
                     character[i] = UnitSpawner.make(this, i);
                     if (BCS != null)
-                        BCS!.sendSpawns();
+                        BCS!.sendCharGenerateData(false);
                     yield return new WaitForSeconds(0.1f);
                     SceneObjects.setActive(character[i], true);
                     playDeploySound();
@@ -731,7 +730,7 @@ public class character_handling : Component
             for (var i = 0; i < character.Length; i++)
                 character[i] = UnitSpawner.make(this, i);
             if (BCS != null)
-                BCS!.sendSpawns();
+                BCS!.sendCharGenerateData(false);
             yield return new WaitForSeconds(0.1f);
             foreach (var unit in character)
                 SceneObjects.setActive(unit, true);

@@ -16,7 +16,7 @@ public class weaponHandling : Component
     public bool isAreaDamage;
     public bool isTowerWeapon;
     public bool isAttack;
-    public PeerOutbox? BCS;
+    public broadCasting_string? BCS;
     public GameObject? attackParticle;
 
     private bool isProjectile => isbullet && !isAfterDeath;
@@ -34,7 +34,7 @@ public class weaponHandling : Component
             Transform.SetParent(null);
             SceneObjects.setActive(attackParticle, false);
         }
-        BCS = PeerOutbox.find();
+        BCS = SceneObjects.find<broadCasting_string>("Gameplay_data");
         if (isbullet || isAreaDamage)
             return;
         // A melee weapon strikes the unit's present target the moment it is switched on.

@@ -18,7 +18,7 @@ public class TowerFallTests
     }
 
     [Fact]
-    public void PlayerTowers_TakeStrengthAndLevelFromThePlayersLevel_EnemyTowersWaitForTheirData()
+    public void PlayerTowers_TakeStrengthAndLevelFromThePlayersLevel_EnemyTowersFromTheOpponentsStart()
     {
         var field = TestField.Open(towers: true, alsoInScene: _ => PlayerPrefs.SetInt(PrefKeys.xp_level, 3));
         AllPrefabKey.checkHealth();
@@ -37,9 +37,10 @@ public class TowerFallTests
 
         var enemy = field.Towers.tower("enemy", 3);
         Assert.Equal(towerStrengthTable.ForLevel(1).soilderTowerHp, (int)enemy.currentHealth);
-        ArenaTowers.applyStrength("enemy", towerStrengthTable.ForLevel(7), 7);
+        enemyTowers.set(new opponentStart(towerStrengthTable.ForLevel(7), 7));
         Assert.Equal(towerStrengthTable.ForLevel(7).soilderTowerHp, (int)enemy.maxHealth);
         Assert.Equal("7", enemy.upgradedValue!.GetComponent<WorldText>()!.Text);
+        Assert.Equal(towerStrengthTable.ForLevel(7).kingTowerDamageValue, field.Towers.tower("enemy", 1).towerPlayer2!.GetComponent<TowerCharacter>()!.demage_value);
     }
 
     [Theory]

@@ -225,7 +225,7 @@ public class TowerShooterTests
 
         Assert.True(flashed, "the hit flash was asked for");
         Assert.Equal(changes, target.currentHealth < 100000f);
-        var pair = PairList.valueOf(field.Outbox.hitAllplayerInfo, target.Name);
+        var pair = TestField.PairValue(field.Outbox.hitAllplayerInfo, target.Name);
         Assert.Equal(changes, pair is not null);
     }
 }

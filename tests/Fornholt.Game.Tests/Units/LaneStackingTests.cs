@@ -57,6 +57,18 @@ public class LaneStackingTests
     }
 
     [Fact]
+    public void Spells_JoinTheLaneListOnlyWhenTheirCreatorAsks()
+    {
+        var field = TestField.Open();
+        var lanes = field.GameplayData.GetComponent<character_list>()!;
+        UnitFactory.create(101, "enemy", 1, 1, 3f);
+        Assert.Empty(lanes.allGeneratedEnemy);
+        var barrel = UnitFactory.create(106, "enemy", 1, 1, 3f, registerSpell: true)!;
+        Assert.Equal([barrel.GameObject], lanes.allGeneratedEnemy);
+        Assert.Equal(0, barrel.characterCategory);
+    }
+
+    [Fact]
     public void UnitOffTheDeployHeight_DoesNotCountAsStandingThere()
     {
         var field = TestField.Open();

@@ -18,6 +18,7 @@ public class SpawnerTests
     public void TroopSpawner_MakesItsWaveOneByOne_OneSecondApartAfterItsWait_FannedOut()
     {
         var field = TestField.Open();
+        AdEngine_1.isOtherLeft = false;
         var witch = StandingSpawner(field, 6, "player");
         var x = witch.Transform.Position.X + UnitSpawner.TroopSpawnerLead;
         var madeAt = new List<double>();
@@ -37,7 +38,7 @@ public class SpawnerTests
         Assert.Equal(wait + 1, madeAt[0], 1);
         Assert.Equal(wait + 2.1, madeAt[1], 1);
         Assert.Equal(wait + 3.2, madeAt[2], 1);
-        Assert.Equal(3, field.Sender.SpawnSends);
+        Assert.Equal(3, field.Sent("$$2"));
         Assert.Equal(3, GameStart.player_count);
         Assert.Equal(3, field.Outbox.charGeneration_string.Count);
         var wave = witch.character.Select(g => g!.GetComponent<character_handling>()!).ToList();
@@ -84,10 +85,11 @@ public class SpawnerTests
     public void BuildingSpawner_MakesItsWholeWaveAtOnce_AndSendsOnce()
     {
         var field = TestField.Open();
+        AdEngine_1.isOtherLeft = false;
         var house = StandingSpawner(field, 201, "player");
         field.Harness.RunUntil(() => GameStart.characterID > 1001, 10);
         Assert.Equal(1001 + house.child_count, GameStart.characterID);
-        Assert.Equal(1, field.Sender.SpawnSends);
+        Assert.Equal(1, field.Sent("$$2"));
         Assert.All(house.character, u => Assert.False(u!.ActiveSelf));
         field.RunSeconds(0.12);
         Assert.All(house.character, u => Assert.True(u!.ActiveSelf));

@@ -18,6 +18,8 @@ internal sealed class TestField
 
     public ArenaTowerSet? Towers { get; private set; }
 
+    public ScriptedHost Host { get; private init; } = null!;
+
     public GameObject GameplayData { get; private set; } = null!;
 
     public static TestField Open(bool towers = false, int seed = 1, string scene = "fornholt_testing", Action<TestField>? alsoInScene = null)
@@ -27,7 +29,7 @@ internal sealed class TestField
         {
             [scene] = () => field!.BuildScene(towers, alsoInScene),
         });
-        field = new TestField(harness);
+        field = new TestField(harness) { Host = new ScriptedHost().Install() };
         AllPrefabKey.startUp();
         harness.LoadScene(scene);
         UIHandling.isStopEveryThing = false;
@@ -41,9 +43,10 @@ internal sealed class TestField
         GameplayData = new GameObject("Gameplay_data");
         GameplayData.AddComponent<cardDetail>();
         GameplayData.AddComponent<character_list>();
-        GameplayData.AddComponent<RecordingSender>();
+        GameplayData.AddComponent<broadCasting_string>();
         // The battle controller only as the crowns' listener: its match flow would close the gate.
         new GameObject("UI Root").AddComponent<UIHandling>().Enabled = false;
+        new GameObject("SoundController").AddComponent<RecordingSounds>();
         var path = new GameObject("Path");
         foreach (var lane in (int[])[1, 2])
         {
@@ -56,9 +59,20 @@ internal sealed class TestField
         alsoInScene?.Invoke(this);
     }
 
-    public PeerOutbox Outbox => PeerOutbox.find()!;
+    public broadCasting_string Outbox => GameplayData.GetComponent<broadCasting_string>()!;
 
-    public RecordingSender Sender => GameplayData.GetComponent<RecordingSender>()!;
+    /// <summary>How many messages of a kind went to the opponent: "$$0" hit, "$$1" position, "$$2" spawn.</summary>
+    public int Sent(string kind) =>
+        Host.CallsOf("broadCastScore").Count(c => c.Arguments[2] is string data && data.EndsWith(kind, StringComparison.Ordinal) && data != broadCasting_string.keepAliveMessage);
+
+    /// <summary>The value of a key's pair in a peer list, without its "##", or null.</summary>
+    public static string? PairValue(List<string> list, string key)
+    {
+        var at = PeerPairs.IndexOfKey(list, key);
+        return at < 0 || at + 1 >= list.Count ? null : list[at + 1][..^2];
+    }
+
+    public RecordingSounds Sounds => Harness.Find<RecordingSounds>("SoundController");
 
     /// <summary>
     /// A stand-in opposing unit: a box on its side's layer whose ray height is that of its lane, with
@@ -112,21 +126,16 @@ internal sealed class TestField
     public void RunFrames(int frames) => Harness.RunFrames(frames);
 }
 
-/// <summary>Stands in for the peer sender on "Gameplay_data": counts the sends the battle asks for.</summary>
-internal sealed class RecordingSender : Component
+/// <summary>Stands in for the sound controller: counts the battle's one-shot sounds.</summary>
+internal sealed class RecordingSounds : Component
 {
-    public int HitSends { get; private set; }
+    public int TowerFalls { get; private set; }
 
-    public int PositionSends { get; private set; }
+    public int BuildingFalls { get; private set; }
 
-    public int SpawnSends { get; private set; }
+#pragma warning disable IDE1006 // the names the battle calls by message
+    public void PlayTowerDestroy() => TowerFalls++;
 
-    // The names the battle sends by message.
-#pragma warning disable IDE1006
-    public void send_data(bool isFinal) => HitSends += isFinal ? 0 : 1;
-
-    public void sendPos(bool isFinal) => PositionSends += isFinal ? 0 : 1;
-
-    public void sendCharGenerateData(bool isFinal) => SpawnSends += isFinal ? 0 : 1;
+    public void PlaybuildingCardSound() => BuildingFalls++;
 #pragma warning restore IDE1006
 }

@@ -172,7 +172,7 @@ public class UnitAttackTests
         field.Harness.RunUntil(() => target.IsInvoking(nameof(character_handling.resetcolor)), 3);
 
         Assert.Equal(changes, target.currentHealth < Full);
-        Assert.Equal(changes, PairList.valueOf(field.Outbox.hitAllplayerInfo, "1001") is not null);
+        Assert.Equal(changes, TestField.PairValue(field.Outbox.hitAllplayerInfo, "1001") is not null);
         Assert.Equal(changes ? 2 : 0, field.Outbox.hitAllplayerInfo.Count);
     }
 
@@ -187,8 +187,8 @@ public class UnitAttackTests
         spell.demage_value = Full;
         spell.callHealthOfCharacter(bySpell.GameObject);
 
-        Assert.Null(PairList.valueOf(field.Outbox.hitAllplayerInfo, byWeapon.Name));
-        Assert.Equal(NumberText.Format(bySpell.currentHealth), PairList.valueOf(field.Outbox.hitAllplayerInfo, bySpell.Name));
+        Assert.Null(TestField.PairValue(field.Outbox.hitAllplayerInfo, byWeapon.Name));
+        Assert.Equal(NumberText.Format(bySpell.currentHealth), TestField.PairValue(field.Outbox.hitAllplayerInfo, bySpell.Name));
         Assert.Equal(2, field.Outbox.destroyInfo_list.Count);
     }
 

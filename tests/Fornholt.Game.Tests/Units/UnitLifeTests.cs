@@ -71,17 +71,17 @@ public class UnitLifeTests
         var enemy = field.ReadyUnit(2, "enemy", 5f);
 
         field.RunFrames(12);
-        Assert.Equal(0, field.Sender.PositionSends);
+        Assert.Equal(0, field.Sent("$$1"));
         field.RunFrames(1);
-        Assert.Equal(1, field.Sender.PositionSends);
+        Assert.Equal(1, field.Sent("$$1"));
         field.RunFrames(26);
-        Assert.Equal(3, field.Sender.PositionSends);
+        Assert.Equal(3, field.Sent("$$1"));
 
         var list = field.Outbox.playerAllPos;
         Assert.Equal(2, list.Count);
         Assert.Equal(unit.Name + "##", list[0]);
-        Assert.Equal(NumberText.Format(unit.Transform.Position.X), PairList.valueOf(list, unit.Name));
-        Assert.Null(PairList.valueOf(list, enemy.Name));
+        Assert.Equal(NumberText.Format(unit.Transform.Position.X), TestField.PairValue(list, unit.Name));
+        Assert.Null(TestField.PairValue(list, enemy.Name));
     }
 
     [Fact]
@@ -96,13 +96,13 @@ public class UnitLifeTests
         var frozen = field.ReadyUnit(5, "player", -5f, lane: 2);
         frozen.freezeMe();
         field.RunFrames(40);
-        Assert.NotNull(PairList.valueOf(field.Outbox.playerAllPos, walker.Name));
-        Assert.Null(PairList.valueOf(field.Outbox.playerAllPos, frozen.Name));
+        Assert.NotNull(TestField.PairValue(field.Outbox.playerAllPos, walker.Name));
+        Assert.Null(TestField.PairValue(field.Outbox.playerAllPos, frozen.Name));
 
         UIHandling.isStopEveryThing = true;
-        var sent = field.Sender.PositionSends;
+        var sent = field.Sent("$$1");
         field.RunFrames(40);
-        Assert.Equal(sent, field.Sender.PositionSends);
+        Assert.Equal(sent, field.Sent("$$1"));
     }
 
     [Fact]
@@ -144,6 +144,23 @@ public class UnitLifeTests
         field.RunSeconds(0.2);
         Assert.True(canon == null, "gone at the 30th tick");
         Assert.Equal([id], field.Outbox.destroyInfo_list);
+    }
+
+    [Fact]
+    public void BuildingEnabledAgain_KeepsItsBar_AndDecaysAtItsOwnPace()
+    {
+        var field = TestField.Open();
+        var canon = field.ReadyUnit(200, "player", -4f);
+        var bar = canon.health_bar;
+        field.RunSeconds(2.01);
+        canon.GameObject.SetActive(false);
+        canon.GameObject.SetActive(true);
+        Assert.True(canon.isPlayerReady);
+        Assert.True(canon.health_bar == bar);
+
+        var before = canon.currentHealth;
+        field.RunSeconds(3);
+        Assert.Equal(before - (3 * canon.maxHealth / canon.life_time), canon.currentHealth, 1);
     }
 
     [Fact]
@@ -200,19 +217,28 @@ public class UnitLifeTests
     public void UnitHitTwiceInItsLastFrame_DiesOnce()
     {
         var field = TestField.Open();
+        // The knight first, then the bigger Virago pushes it down a step: her death lifts it back once.
+        var knight = field.ReadyUnit(2, "player", -3f);
         var virago = field.ReadyUnit(9, "player", -3f);
-        field.RunFrames(1);
+        var canon = field.ReadyUnit(200, "player", -3f, lane: 2);
+        knight.movingSpeed = virago.movingSpeed = 0;
+        field.Harness.RunUntil(() => !knight.isMoveY_pos, 2);
+        var order = UnitSorting.figureOrder(knight);
+        AdEngine_1.isOtherLeft = false;
 
-        Hits.damageUnit(virago, 100000, true, field.Outbox, forgetKilled: true);
-        Hits.damageUnit(virago, 100000, true, field.Outbox, forgetKilled: true);
+        foreach (var unit in (character_handling[])[virago, virago, canon, canon])
+            Hits.damageUnit(unit, 100000, true, field.Outbox, forgetKilled: true);
 
-        Assert.Single(field.Outbox.destroyInfo_list);
-        Assert.Equal(1, field.Sender.PositionSends);
-        var blasts = field.Harness.Runtime.Objects.Count(o => o.Name == "death_blast");
-        Assert.Equal(1, blasts);
+        Assert.Equal(2, field.Outbox.destroyInfo_list.Count);
+        Assert.Equal(2, field.Sent("$$1"));
+        Assert.Equal(1, field.Sounds.BuildingFalls);
+        Assert.Equal(1, field.Harness.Runtime.Objects.Count(o => o.Name == "death_blast"));
         Assert.Empty(field.Outbox.hitAllplayerInfo);
+        Assert.True(knight.isMoveY_pos);
+        Assert.Equal(knight.Transform.Position.Y + 0.1f, knight.charY_move.Y, 5);
+        Assert.Equal(order - 7, UnitSorting.figureOrder(knight));
         field.RunFrames(2);
-        Assert.True(virago == null);
+        Assert.True(virago == null && canon == null);
     }
 
     [Fact]

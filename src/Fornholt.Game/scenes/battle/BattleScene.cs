@@ -37,6 +37,7 @@ public static class BattleScene
         new GameObject("AIHandling");
 
         HandCards.Build();
+        DeployScene.Build();
         var ui = BattleUi.Build(look);
         ui.zoomCamera = zoom;
         ui.playerKingAnim = Breathing(towers.tower("player", 1));

@@ -65,6 +65,7 @@ public static class HandCards
                 new Vector3(-0.5f * CardWidth + 0.26f, 0.5f * CardHeight - 0.36f, 0f));
             new GameObject("child", card.Transform);
             OnCardLayer(card);
+            CardDeployParts.fit(card, cardId);
             return card;
         });
     }

@@ -1,0 +1,28 @@
+using System.Numerics;
+
+namespace Fornholt.Game;
+
+/// <summary>
+/// Where a played spell flies or is placed. A spell dropped on a lane acts at the touch's x at the
+/// lane's height; one dropped on an opponent tower acts where the finger was. The barrel never lands
+/// behind the lane's entry, and sent at a tower it lands just short of that tower's lane mirror point.
+/// </summary>
+public static class SpellAim
+{
+    public const int Barrel = 106;
+
+    /// <summary>The barrel's landing short of the opponent's entry point of the lane.</summary>
+    public const float BarrelShortOfTower = 0.8f;
+
+    public static Vector3 destination(int cardId, int lane, Vector3 touch, bool onTower)
+    {
+        var position = DropPoint.lanePosition(lane);
+        if (cardId == Barrel)
+        {
+            var from = onTower ? DropPoint.laneReference(lane) ?? position : new Vector3(touch.X, position.Y, 0);
+            var x = onTower ? -BarrelShortOfTower - from.X : touch.X;
+            return new Vector3(Math.Max(x, position.X), from.Y, 0);
+        }
+        return onTower ? new Vector3(touch.X, touch.Y, 0) : new Vector3(touch.X, position.Y, 0);
+    }
+}

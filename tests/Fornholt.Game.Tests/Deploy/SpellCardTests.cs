@@ -1,0 +1,58 @@
+using System.Numerics;
+using Fornholt.Engine;
+
+namespace Fornholt.Game.Tests.Deploy;
+
+/// <summary>Spell cards: where the spell is thrown from and to, on a lane or at an opponent tower.</summary>
+[Collection("Game")]
+public class SpellCardTests
+{
+    private const int FireBall = 101;
+
+    private static character_handling Spell() =>
+        Assert.Single(GameRuntime.Current.Objects.Select(o => o.GetComponent<character_handling>()).OfType<character_handling>(),
+            u => u.Card_Type == card_type.spell_card && u.Tag == "player");
+
+    [Fact]
+    public void SpellDroppedOnALane_FliesFromTheThrowPointToTheTouchAtTheLanesHeight()
+    {
+        var t = DeployTable.Open();
+        t.Deal(FireBall, 2, 23, 16, 5);
+
+        t.Drop(FireBall, DeployTable.OnLane(2, 1.5f), settle: 0.1);
+
+        var spell = Spell();
+        Assert.Equal(2, spell.pathNo);
+        Assert.Equal(1.5f, spell.destination_pos.X, 2);
+        Assert.Equal(ArenaLayout.LaneFootY(2), spell.destination_pos.Y, 3);
+        Assert.Equal(6, t.Hand.bar.Whole);
+        var from = t.Run.Harness.Find("bomb_throwPos").Transform.Position;
+        Assert.True(Vector3.Distance(spell.Transform.Position, from) < 0.5f);
+    }
+
+    [Fact]
+    public void SpellDroppedOnAnOpponentTowerAlone_IsPlayedOnLaneOne_AndCostsTheTowerItsTowerDamage()
+    {
+        var t = DeployTable.Open();
+        t.Deal(FireBall, 2, 23, 16, 5);
+        var king = t.Run.Harness.Find<buildingsHealth>("enemy_wall_1");
+        var before = king.currentHealth;
+        var h = t.Run.Harness;
+
+        h.Press(t.Path(FireBall));
+        h.MovePointer(t.Screen(king.Transform.Position));
+        h.MovePointer(t.Screen(king.Transform.Position));
+        h.Release();
+        h.RunSeconds(0.1);
+
+        var spell = Spell();
+        Assert.Equal(1, spell.pathNo);
+        Assert.Equal(king.Transform.Position.X, spell.destination_pos.X, 2);
+        Assert.Equal(king.Transform.Position.Y, spell.destination_pos.Y, 2);
+
+        h.RunSeconds(2);
+        var card = new cardDetail();
+        card.cards_character_details(FireBall);
+        Assert.Equal(before - card.spell_TowerDamage[0], king.currentHealth);
+    }
+}
