@@ -1,3 +1,4 @@
+using System.Numerics;
 using Fornholt.Engine;
 using Fornholt.Game.Tests.Battle;
 using Fornholt.TestSupport;
@@ -35,33 +36,26 @@ public sealed class LessonRun
     public string[] Playable() =>
         [.. Hand.generated_cards_list.Where(c => c && c.GetComponent<Collider>()!.Enabled).Select(c => c.Name)];
 
+    /// <summary>Drags the hand card to a point of the field and lets go, as the player's finger would.</summary>
+    public void Drop(string card, Vector3 world) => Harness.Drag("Cards_data/card_positions/" + card, world);
+
     /// <summary>
-    /// Plays a hand card as the hand does on a drop: pays, frees the slot, deals the next card and tells
-    /// the lesson what was played.
+    /// The player's free battle: every card that can be paid for goes onto the enemy's lane-1 tower
+    /// (troops stop at the deploy limit and walk on, spells land on it) until the condition holds.
     /// </summary>
-    public void Play(string name)
+    public void FightUntil(Func<bool> done, double maxSeconds)
     {
-        var card = Card(name);
-        var hand = card.GetComponent<generate_characters>()!;
-        Assert.True(card.GetComponent<Collider>()!.Enabled, name + " takes touches");
-        Assert.True(hand.canGenerate, name + " is affordable");
-        Hand.resetBarValue(hand.cost_value);
-        hand.position_obj!.Tag = "empty";
-        Hand.generated_cards_list.Remove(card);
-        Hand.assigningCards();
-        card.GetComponent<Collider>()!.Enabled = false;
-        if (Lesson.panel(3) is { ActiveSelf: true } third)
+        var end = Battle.Now + maxSeconds;
+        while (!done())
         {
-            third.SetActive(false);
-            Lesson.StartCoroutine(nameof(TutorialHandling.fireBalTut_true));
+            if (Battle.Now > end)
+                throw new TimeoutException($"The battle did not get there within {maxSeconds} simulated seconds.");
+            var ready = Hand.generated_cards_list.FirstOrDefault(c => c && c.GetComponent<generate_characters>()!.canGenerate);
+            if (ready != null && Harness.Find("enemy_wall_2") is { } tower)
+                Drop(ready.Name, tower.Transform.Position);
+            else
+                Harness.RunSeconds(0.5);
         }
-        else if (Lesson.panel(4) is { ActiveSelf: true } fourth && name == TutorialHandling.lessonSpell)
-        {
-            Lesson.StartCoroutine(nameof(TutorialHandling.holiWater_tut));
-            fourth.SetActive(false);
-        }
-        EngineObject.Destroy(card);
-        Harness.RunFrames(1);
     }
 
     public GameObject Card(string name) => Hand.generated_cards_list.Single(c => c && c.Name == name);

@@ -8,6 +8,7 @@ namespace Fornholt.Game.Tests.Tutorial;
 public class TutorialLessonTests
 {
     private const double Slack = (2 * GameClock.FixedStep) + 1e-6;
+    private static readonly Vector3 LanePoint = new(-3f, ArenaLayout.Lane1Y, 0f);
 
     [Fact]
     public void Lesson_PlayedThrough_FromItsFirstPanelToItsResult()
@@ -37,8 +38,7 @@ public class TutorialLessonTests
         var pointer = battle.Harness.Find("Tutorial/tut3/hand");
         Assert.Equal(TutorialPointer.onScreen(run.Card("card2"))!.Value.X, pointer.Transform.Position.X, 1);
 
-        battle.Harness.RunFrames(1);
-        run.Play("card2");
+        run.Drop("card2", LanePoint);
         var played = battle.Now;
         Assert.Empty(run.PanelsShown());
 
@@ -46,9 +46,13 @@ public class TutorialLessonTests
         battle.Harness.RunUntil(() => run.PanelsShown().Length > 0, 2);
         AssertAfter(TutorialHandling.fireBallDelay, battle.Now - played);
         Assert.Equal([4], run.PanelsShown());
+        Assert.Single(battle.Harness.Find<character_list>("Gameplay_data").allGeneratedCharacter);
         Assert.Equal([TutorialHandling.lessonSpell], run.Playable());
-        battle.Harness.RunUntil(() => run.Card(TutorialHandling.lessonSpell).GetComponent<generate_characters>()!.canGenerate, 10);
-        run.Play(TutorialHandling.lessonSpell);
+        var fireBall = run.Card(TutorialHandling.lessonSpell).GetComponent<generate_characters>()!;
+        battle.Harness.RunUntil(() => run.Hand.bar.Affords(fireBall.cost_value), 10);
+        battle.Harness.RunFrames(1);
+        var tower = battle.Harness.Find<buildingsHealth>("enemy_wall_2");
+        run.Drop(TutorialHandling.lessonSpell, tower.Transform.Position);
         var spell = battle.Now;
 
         // Panel 5, 2 s after the spell: paused again for the holy-water lesson.
@@ -56,6 +60,7 @@ public class TutorialLessonTests
         AssertAfter(TutorialHandling.holyWaterDelay, battle.Now - spell);
         Assert.Equal([5], run.PanelsShown());
         Assert.True(UIHandling.isStopEveryThing);
+        Assert.True(tower.currentHealth < tower.maxHealth, "the fire spell hit the tower");
         run.Close(5);
         Assert.Equal([6], run.PanelsShown());
         run.Close(6);
@@ -70,22 +75,22 @@ public class TutorialLessonTests
         battle.Harness.RunSeconds(5);
         Assert.Equal("02:30", battle.Label("UpperPanel/time"));
 
-        // The first enemy tower falls: the lesson is over, "tut8" shows for a second, the clock runs.
-        battle.Fall("enemy_wall_2");
-        var down = battle.Now;
+        // The player fights until the first enemy tower falls: the lesson is over, "tut8" shows for a
+        // second, the clock runs.
+        var towerDown = run.Lesson.panel(8)!.AddComponent<ShownFor>();
+        run.FightUntil(() => UIHandling.playerTrophyCount > 0, 120);
         Assert.False(Prefs.GetBool(PrefKeys.IsPlayingTutorial));
         Assert.True(AdEngine_1.isOtherLeft);
-        Assert.Equal([8], run.PanelsShown());
-        battle.Harness.RunUntil(() => run.PanelsShown().Length == 0, 2);
-        AssertAfter(TutorialHandling.towerDownShown, battle.Now - down);
+        battle.Harness.RunUntil(() => towerDown.Hidden is not null, 2);
+        AssertAfter(TutorialHandling.towerDownShown, towerDown.Hidden!.Value - towerDown.Shown!.Value);
+        var left = battle.Ui.time_count;
+        Assert.InRange(left, UIHandling.BattleSeconds - 3, UIHandling.BattleSeconds - 1);
         battle.Harness.RunSeconds(3);
-        Assert.InRange(battle.Ui.time_count, UIHandling.BattleSeconds - 5, UIHandling.BattleSeconds - 3);
+        Assert.Equal(left - 3, battle.Ui.time_count);
         Assert.Equal(UIHandling.clockText(battle.Ui.time_count), battle.Label("UpperPanel/time"));
 
-        // The enemy king falls: the lesson's result pays its coins and nothing else.
-        battle.Fall("enemy_wall_1");
-        battle.Harness.RunSeconds(3.1);
-        Assert.True(battle.Shows("UI Root/LevelComplete"));
+        // The battle runs to its end: the lesson's result pays its coins and nothing else.
+        battle.Harness.RunUntil(() => battle.Shows("UI Root/LevelComplete"), UIHandling.BattleSeconds + 5);
         AssertOnlyTheLessonsCoinsPaid(before);
 
         battle.Harness.Tap("LevelComplete/homeBtn");
@@ -137,6 +142,18 @@ public class TutorialLessonTests
         Assert.Equal([1], run.PanelsShown());
         Assert.Equal(1, run.Lesson.gameplayTutCounter);
         Assert.True(UIHandling.isStopEveryThing);
+    }
+
+    /// <summary>When the panel it sits on was shown and hidden again, to the frame.</summary>
+    private sealed class ShownFor : Component
+    {
+        public double? Shown { get; private set; }
+
+        public double? Hidden { get; private set; }
+
+        protected override void OnEnable() => Shown ??= Time.Now;
+
+        protected override void OnDisable() => Hidden ??= Time.Now;
     }
 
     /// <summary>A lesson step came the given seconds after its cause, to within the frames a touch takes.</summary>
