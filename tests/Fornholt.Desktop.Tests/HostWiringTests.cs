@@ -4,6 +4,7 @@ using Fornholt.Platform.Storage;
 
 namespace Fornholt.Desktop.Tests;
 
+[Collection("Game")]
 public sealed class HostWiringTests : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "fornholt-desktop-tests", Guid.NewGuid().ToString("N"));

@@ -213,6 +213,10 @@ public static class CardCatalogue
         _ => card_type.building_card,
     };
 
+    /// <summary>The highest level the card's rarity allows; 1 for an id that is not a card.</summary>
+    public static int HighestLevel(int cardId) =>
+        Find(cardId) is { } card && Rarity(card.Rarity) is { } rarity ? rarity.MaxLevel : 1;
+
     internal static CardEntry? Find(int cardId) =>
         ById.TryGetValue(cardId, out var found) ? found.Card : null;
 

@@ -172,7 +172,7 @@ public static class SaveText
                     problem = $"card {NumberText.Format(id)} in {marker} is not a flag and two numbers";
                     return false;
                 }
-                cards.Add(new SavedCard(id, isOpen, Math.Clamp(level, 1, HighestLevel(id)), copies));
+                cards.Add(new SavedCard(id, isOpen, Math.Clamp(level, 1, CardCatalogue.HighestLevel(id)), copies));
             }
         }
 
@@ -217,9 +217,6 @@ public static class SaveText
     /// <summary>The text with its line breaks taken out, so that it stays on its line of the save text.</summary>
     public static string OneLine(string text) =>
         text.IndexOfAny(LineBreaks) < 0 ? text : string.Concat(text.Split(LineBreaks));
-
-    private static int HighestLevel(int cardId) =>
-        CardCatalogue.Find(cardId) is { } card && CardCatalogue.Rarity(card.Rarity) is { } rarity ? rarity.MaxLevel : 1;
 
     // Finds the marker at or after line `at`, then the next end line; the section's values are the last
     // line before that end line, split on "," without the empty piece after the final ",".

@@ -14,24 +14,17 @@ public static class enemyTowers
 
     public static void set(opponentStart start)
     {
-        setTower(GameObject.Find(king), start.towers.kingTowerHp, start.towers.kingTowerDamageValue, start.level, "towerPlayer1", "towerPlayer2");
+        setTower(GameObject.Find(king), start.towers.kingTowerHp, start.towers.kingTowerDamageValue, start.level);
         foreach (var side in sideTowers)
-            setTower(GameObject.Find(side), start.towers.soilderTowerHp, start.towers.soilderTowerDamageValue, start.level, "towerPlayer1");
+            setTower(GameObject.Find(side), start.towers.soilderTowerHp, start.towers.soilderTowerDamageValue, start.level);
     }
 
-    private static void setTower(GameObject? tower, int health, int damage, int level, params string[] shooters)
+    private static void setTower(GameObject? tower, int health, int damage, int level)
     {
-        var body = TowerSeam.withField(tower, "currentHealth");
+        var body = tower == null ? null : tower.GetComponent<buildingsHealth>();
         if (body == null)
             return;
-        TowerSeam.setField(body, "currentHealth", health);
-        TowerSeam.setField(body, "maxHealth", health);
-        MessageDispatch.Call(body, "chkHealthBar");
-        foreach (var shooter in shooters)
-        {
-            var onTower = TowerSeam.getField<GameObject>(body, shooter);
-            TowerSeam.setField(TowerSeam.withField(onTower, "demage_value"), "demage_value", damage);
-        }
-        MessageDispatch.Call(body, "resetUpgradedValue", level);
+        body.setStrength(health, damage);
+        body.resetUpgradedValue(level);
     }
 }

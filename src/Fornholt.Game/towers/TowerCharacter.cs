@@ -43,7 +43,7 @@ public class TowerCharacter : Component
             character_anim!.Enabled = false;
         layerMask = Tag == "player" ? 1 << 9 : 1 << 8;
         if (GetComponent<AudioSource>() is { } source)
-            source.Volume = BattleNeighbours.sfxVolume();
+            source.Volume = SoundController.sfxSoundVolume;
     }
 
     protected override void FixedUpdate()

@@ -139,8 +139,10 @@ public class buildingsHealth : Component
         var ruin = Name.Contains('2', StringComparison.Ordinal) ? "destroy2" : Name.Contains('3', StringComparison.Ordinal) ? "destroy3" : null;
         if (ruin is not null)
             SceneObjects.setActive(SceneObjects.sibling(Transform, ruin), true);
-        BattleNeighbours.playSound("PlayTowerDestroy");
-        BattleNeighbours.shakeCamera();
+        if (SoundController.Static != null)
+            SoundController.Static!.PlayTowerDestroy();
+        if (SceneObjects.find<CameraShake1>("Main Camera") is { } camera)
+            camera.call_shakeCamera();
         Destroy(GameObject);
     }
 
@@ -167,7 +169,8 @@ public class buildingsHealth : Component
             UIHandling.playerTrophyCount = count;
         else
             UIHandling.enemyTrophyCount = count;
-        BattleNeighbours.checkTrophyCount(UIH, Tag);
+        if (UIH != null)
+            UIH!.checkTrophyCount(Tag);
     }
 
     /// <summary>
@@ -182,6 +185,9 @@ public class buildingsHealth : Component
         Prefs.SetBool(PrefKeys.IsPlayingTutorial, false);
         AdEngine_1.isOtherLeft = true;
         SceneObjects.setActive(SceneObjects.child(GameObject.Find("Tutorial"), "tut8"), true);
-        BattleNeighbours.send("UI Root", "false_tut5");
+        // The tutorial's closing step, by the name the tutorial answers to.
+        var root = GameObject.Find("UI Root");
+        if (root != null)
+            root!.SendMessage("false_tut5");
     }
 }

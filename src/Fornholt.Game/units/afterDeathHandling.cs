@@ -18,7 +18,7 @@ public class afterDeathHandling : Component
     protected override void Start()
     {
         if (GetComponent<AudioSource>() is { } source)
-            source.Volume = BattleNeighbours.sfxVolume();
+            source.Volume = SoundController.sfxSoundVolume;
         Invoke(nameof(setChildTrue), Fuse);
     }
 

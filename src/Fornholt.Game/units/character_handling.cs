@@ -201,7 +201,7 @@ public class character_handling : Component
             Invoke(nameof(checkChargeTrue), 1f);
         if (GetComponent<AudioSource>() is { } source)
         {
-            source.Volume = BattleNeighbours.sfxVolume();
+            source.Volume = SoundController.sfxSoundVolume;
             if (characterAudio.Length > 0 && characterAudio[0] is { } deploy)
                 source.PlayOneShot(deploy);
         }
@@ -567,8 +567,8 @@ public class character_handling : Component
         }
         if (BCS != null)
             BCS!.removeTroopPosition(unitId);
-        if (isBuilding)
-            BattleNeighbours.playSound("PlaybuildingCardSound");
+        if (isBuilding && SoundController.Static != null)
+            SoundController.Static!.PlaybuildingCardSound();
         Destroy(GameObject, 0.01f);
     }
 

@@ -81,23 +81,23 @@ internal sealed class MatchWorld : IDisposable
         Harness.RunFrames(1);
     }
 
-    public static StandInTower Tower(string name) => GameObject.Find(name)!.GetComponent<StandInTower>()!;
+    public static buildingsHealth Tower(string name) => GameObject.Find(name)!.GetComponent<buildingsHealth>()!;
 
-    /// <summary>The enemy towers as (health, max health, shooters' damage, level, bar checks), king first.</summary>
-    public static (float Health, float Max, int[] Damage, int Level, int Checks)[] EnemyTowers() =>
+    /// <summary>The enemy towers as (health, max health, shooters' damage, level label), king first.</summary>
+    public static (float Health, float Max, int[] Damage, string Level)[] EnemyTowers() =>
         [.. new[] { "enemy_wall_1", "enemy_wall_2", "enemy_wall_3" }.Select(n =>
         {
             var t = Tower(n);
-            int[] damage = [.. new[] { t.towerPlayer1, t.towerPlayer2 }.Where(s => s != null).Select(s => s!.GetComponent<StandInShooter>()!.demage_value)];
-            return (t.currentHealth, t.maxHealth, damage, t.Level, t.BarChecks);
+            int[] damage = [.. new[] { t.towerPlayer1, t.towerPlayer2 }.Where(s => s != null).Select(s => s!.GetComponent<TowerCharacter>()!.demage_value)];
+            return (t.currentHealth, t.maxHealth, damage, t.upgradedValue!.GetComponent<WorldText>()!.Text);
         })];
 
     /// <summary>What the towers should be after being given these values and that level.</summary>
-    public static (float, float, int[], int, int)[] Expected(TowerStrength s, int level) =>
+    public static (float, float, int[], string)[] Expected(TowerStrength s, int level) =>
     [
-        (s.kingTowerHp, s.kingTowerHp, [s.kingTowerDamageValue, s.kingTowerDamageValue], level, 1),
-        (s.soilderTowerHp, s.soilderTowerHp, [s.soilderTowerDamageValue], level, 1),
-        (s.soilderTowerHp, s.soilderTowerHp, [s.soilderTowerDamageValue], level, 1),
+        (s.kingTowerHp, s.kingTowerHp, [s.kingTowerDamageValue, s.kingTowerDamageValue], NumberText.Format(level)),
+        (s.soilderTowerHp, s.soilderTowerHp, [s.soilderTowerDamageValue], NumberText.Format(level)),
+        (s.soilderTowerHp, s.soilderTowerHp, [s.soilderTowerDamageValue], NumberText.Format(level)),
     ];
 
     public static void AssertTowers(TowerStrength s, int level)
@@ -110,7 +110,6 @@ internal sealed class MatchWorld : IDisposable
             Assert.Equal(expected[i].Item2, actual[i].Max);
             Assert.Equal(expected[i].Item3, actual[i].Damage);
             Assert.Equal(expected[i].Item4, actual[i].Level);
-            Assert.Equal(expected[i].Item5, actual[i].Checks);
         }
     }
 
@@ -118,22 +117,7 @@ internal sealed class MatchWorld : IDisposable
     {
         new GameObject("Gameplay_data").AddComponent<GameStart>();
         new GameObject("EnemyHandling");
-        foreach (var n in (int[])[1, 2, 3])
-        {
-            var tower = new GameObject("enemy_wall_" + NumberText.Format(n)) { Tag = "enemy" };
-            var body = tower.AddComponent<StandInTower>();
-            body.currentHealth = 1f;
-            body.towerPlayer1 = Shooter(tower, "cannon1");
-            if (n == 1)
-                body.towerPlayer2 = Shooter(tower, "cannon2");
-        }
-    }
-
-    private static GameObject Shooter(GameObject tower, string name)
-    {
-        var go = new GameObject(name, tower.Transform);
-        go.AddComponent<StandInShooter>();
-        return go;
+        ArenaTowers.Build(new GameObject("Towers"));
     }
 
     public void Dispose() => MainPanelActivity.ctx = _previousHost;

@@ -69,6 +69,7 @@ public class TowerFallTests
         Assert.False(group.Find("destroy" + (5 - number))!.GameObject.ActiveSelf);
         Assert.True(group.Find("crown" + number)!.GameObject.ActiveSelf);
         Assert.False(UIHandling.isLevelComplete);
+        Assert.Equal(1, field.Sounds.TowerFalls);
 
         // The second side tower finds the king already awake and adds the second crown.
         Fell(field, side, 5 - number);

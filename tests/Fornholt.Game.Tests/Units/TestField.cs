@@ -46,7 +46,7 @@ internal sealed class TestField
         GameplayData.AddComponent<broadCasting_string>();
         // The battle controller only as the crowns' listener: its match flow would close the gate.
         new GameObject("UI Root").AddComponent<UIHandling>().Enabled = false;
-        new GameObject("SoundController").AddComponent<RecordingSounds>();
+        Sounds = RecordingSounds.Build();
         var path = new GameObject("Path");
         foreach (var lane in (int[])[1, 2])
         {
@@ -72,7 +72,7 @@ internal sealed class TestField
         return at < 0 || at + 1 >= list.Count ? null : list[at + 1][..^2];
     }
 
-    public RecordingSounds Sounds => Harness.Find<RecordingSounds>("SoundController");
+    public RecordingSounds Sounds { get; private set; } = null!;
 
     /// <summary>
     /// A stand-in opposing unit: a box on its side's layer whose ray height is that of its lane, with
@@ -126,16 +126,29 @@ internal sealed class TestField
     public void RunFrames(int frames) => Harness.RunFrames(frames);
 }
 
-/// <summary>Stands in for the sound controller: counts the battle's one-shot sounds.</summary>
-internal sealed class RecordingSounds : Component
+/// <summary>The battle's sound controller with a short silent clip per effect the field plays, and what it played.</summary>
+internal sealed class RecordingSounds
 {
-    public int TowerFalls { get; private set; }
+    private RecordingSounds()
+    {
+    }
 
-    public int BuildingFalls { get; private set; }
+    public static RecordingSounds Build()
+    {
+        var go = new GameObject("SoundController");
+        var controller = new SoundController
+        {
+            audioSources = [go.AddComponent<AudioSource>(), go.AddComponent<AudioSource>()],
+            towerDestroy = new AudioClip("towerDestroy", new float[4]),
+            buildingCardDestroy = new AudioClip("buildingCardDestroy", new float[4]),
+        };
+        go.AddComponent(controller);
+        return new RecordingSounds();
+    }
 
-#pragma warning disable IDE1006 // the names the battle calls by message
-    public void PlayTowerDestroy() => TowerFalls++;
+    public int TowerFalls => Played("towerDestroy");
 
-    public void PlaybuildingCardSound() => BuildingFalls++;
-#pragma warning restore IDE1006
+    public int BuildingFalls => Played("buildingCardDestroy");
+
+    private static int Played(string clip) => ((RecordingAudioBackend)Audio.Backend).Played.Count(p => p.Clip == clip);
 }

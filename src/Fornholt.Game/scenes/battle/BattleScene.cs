@@ -33,7 +33,7 @@ public static class BattleScene
         data.AddComponent<broadCasting_string>();
         data.AddComponent<GameStart>();
         data.AddComponent<OpponentSearchStandIn>();
-        new GameObject("EnemyHandling");
+        var receiver = new GameObject("EnemyHandling").AddComponent<EnemyHandling>();
         new GameObject("AIHandling");
 
         HandCards.Build();
@@ -43,6 +43,7 @@ public static class BattleScene
         ui.playerKingAnim = Breathing(towers.tower("player", 1));
         ui.EnemyKingAnim = Breathing(towers.tower("enemy", 1));
         ui.d_msg = EmotePanel.Build(ui.GameObject, ui.playerKingAnim, ui.EnemyKingAnim);
+        receiver.d_msg = ui.d_msg;
         EmotesBesideTheHand(ui.Transform);
     }
 

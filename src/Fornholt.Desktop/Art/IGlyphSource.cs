@@ -1,0 +1,10 @@
+namespace Fornholt.Desktop.Art;
+
+/// <summary>The letters the sprite painter writes with; the window's font provides them.</summary>
+public interface IGlyphSource
+{
+    /// <summary>The pixel height of a line at which the bitmaps were made.</summary>
+    float BaseSize { get; }
+
+    GlyphBitmap? Glyph(int codepoint);
+}

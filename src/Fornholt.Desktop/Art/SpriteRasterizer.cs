@@ -1,0 +1,117 @@
+using System.Numerics;
+using Fornholt.Engine;
+using Fornholt.Game.Art;
+
+namespace Fornholt.Desktop.Art;
+
+/// <summary>
+/// Paints a sprite recipe into pixels, layer by layer, with smooth edges. Each recipe is painted so
+/// that its longer side has about <see cref="TargetSide"/> pixels (2 to 8 per unit), larger than it is
+/// usually drawn, so it stays sharp when drawn big and mipmaps keep it smooth when drawn small. Without a
+/// glyph source the text layers are left out.
+/// </summary>
+public sealed class SpriteRasterizer(IGlyphSource? glyphs)
+{
+    public const int MaxSide = 2048;
+    public const float TargetSide = 384f;
+    public const float MinScale = 2f;
+    public const float MaxScale = 8f;
+
+    private readonly TextPainter? _text = glyphs is null ? null : new TextPainter(glyphs);
+
+    /// <summary>Pixels per unit for the recipe: one scale for both sides, so nothing is cut or stretched.</summary>
+    public static float ScaleFor(SpriteRecipe recipe)
+    {
+        ArgumentNullException.ThrowIfNull(recipe);
+        var longest = MathF.Max(1e-3f, MathF.Max(recipe.Width, recipe.Height));
+        return MathF.Min(Math.Clamp(TargetSide / longest, MinScale, MaxScale), MaxSide / longest);
+    }
+
+    public PixelImage Paint(SpriteRecipe recipe)
+    {
+        var scale = ScaleFor(recipe);
+        var image = new PixelImage(Side(recipe.Width, scale), Side(recipe.Height, scale), scale);
+        foreach (var layer in recipe.Layers)
+        {
+            switch (layer)
+            {
+                case ShapeLayer s:
+                    PaintShape(image, s);
+                    break;
+                case GlowLayer g:
+                    PaintGlow(image, g);
+                    break;
+                case GlyphLayer t:
+                    _text?.Paint(image, t, scale);
+                    break;
+            }
+        }
+        return image;
+    }
+
+    private static int Side(float units, float scale) => Math.Clamp((int)MathF.Ceiling(units * scale), 1, MaxSide);
+
+    private static void PaintShape(PixelImage image, ShapeLayer layer)
+    {
+        var (minX, minY, maxX, maxY) = ShapeDistance.Bounds(layer.Shape);
+        var (x0, y0, x1, y1) = PixelBox(image, minX, minY, maxX, maxY);
+        var width = MathF.Max(maxX - minX, 1e-3f);
+        var height = MathF.Max(maxY - minY, 1e-3f);
+        var centre = new Vector2((minX + maxX) / 2, (minY + maxY) / 2);
+        var reach = MathF.Max(width, height) / 2;
+        var scale = image.Scale;
+        var line = layer.Outline is null ? 0 : layer.OutlineWidth * scale;
+        for (var y = y0; y < y1; y++)
+        {
+            for (var x = x0; x < x1; x++)
+            {
+                var p = new Vector2((x + 0.5f) / scale, (y + 0.5f) / scale);
+                var d = ShapeDistance.Of(layer.Shape, p) * scale;
+                var inside = Math.Clamp(0.5f - d, 0f, 1f);
+                if (inside <= 0f)
+                    continue;
+                if (layer.Fill is { } fill)
+                {
+                    var t = fill.Kind switch
+                    {
+                        GradientKind.Vertical => (p.Y - minY) / height,
+                        GradientKind.Horizontal => (p.X - minX) / width,
+                        GradientKind.Radial => Vector2.Distance(p, centre) / reach,
+                        _ => 0f,
+                    };
+                    Blend(image, x, y, fill.At(t), inside);
+                }
+                if (line > 0)
+                {
+                    var band = inside * Math.Clamp(0.5f + d + line, 0f, 1f);
+                    Blend(image, x, y, layer.Outline!.Value, band);
+                }
+            }
+        }
+    }
+
+    private static void PaintGlow(PixelImage image, GlowLayer glow)
+    {
+        var scale = image.Scale;
+        var (x0, y0, x1, y1) = PixelBox(image, glow.CenterX - glow.Radius, glow.CenterY - glow.Radius, glow.CenterX + glow.Radius, glow.CenterY + glow.Radius);
+        var centre = new Vector2(glow.CenterX, glow.CenterY);
+        for (var y = y0; y < y1; y++)
+        {
+            for (var x = x0; x < x1; x++)
+            {
+                var f = 1f - (Vector2.Distance(new Vector2((x + 0.5f) / scale, (y + 0.5f) / scale), centre) / MathF.Max(glow.Radius, 1e-3f));
+                if (f > 0)
+                    Blend(image, x, y, glow.Color, f * f);
+            }
+        }
+    }
+
+    private static (int X0, int Y0, int X1, int Y1) PixelBox(PixelImage image, float minX, float minY, float maxX, float maxY) => (
+        Math.Clamp((int)MathF.Floor(minX * image.Scale) - 1, 0, image.Width),
+        Math.Clamp((int)MathF.Floor(minY * image.Scale) - 1, 0, image.Height),
+        Math.Clamp((int)MathF.Ceiling(maxX * image.Scale) + 1, 0, image.Width),
+        Math.Clamp((int)MathF.Ceiling(maxY * image.Scale) + 1, 0, image.Height));
+
+    internal static void Blend(PixelImage image, int x, int y, Color c, float coverage) =>
+        image.Blend(x, y, c.R, c.G, c.B, c.A * coverage);
+}

@@ -1,0 +1,99 @@
+using System.Globalization;
+
+namespace Fornholt.Desktop;
+
+/// <summary>Reads the program's arguments; a mistake gives a message for the player, never an exception.</summary>
+public static class CommandLine
+{
+    public const int DefaultScreenshotFrames = 60;
+    public const int MaxFrames = 1_000_000;
+
+    public const string Usage = """
+        usage: fornholt [options]
+          --screenshot FILE   render the frames, write the last one to FILE as PNG and exit
+          --frames N          how many frames to run (default 60 with --screenshot)
+          --headless          run the game without a window or sound
+          --scene NAME        open this scene first (default: engine)
+          --data-dir DIR      keep the player's data in DIR
+          --profile NAME      keep the data under this profile name (a second player on one machine)
+          --server URL        the game server (default: $FORNHOLT_SERVER, else one started on this machine)
+          --help              show this text
+        """;
+
+    public static bool TryParse(IReadOnlyList<string> args, out LaunchOptions options, out string error)
+    {
+        ArgumentNullException.ThrowIfNull(args);
+        options = new LaunchOptions();
+        error = "";
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            switch (arg)
+            {
+                case "--help" or "-h":
+                    options = options with { Help = true };
+                    break;
+                case "--headless":
+                    options = options with { Headless = true };
+                    break;
+                case "--screenshot" or "--frames" or "--scene" or "--data-dir" or "--profile" or "--server":
+                    if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                    {
+                        error = $"{arg} needs a value";
+                        return false;
+                    }
+                    var value = args[++i];
+                    if (!TryApply(ref options, arg, value, out error))
+                        return false;
+                    break;
+                default:
+                    error = $"unknown option \"{arg}\"";
+                    return false;
+            }
+        }
+        if (options.Screenshot is not null && options.Headless)
+        {
+            error = "--screenshot needs the window, so it cannot be used with --headless";
+            return false;
+        }
+        if (options.Screenshot is not null && options.Frames is null)
+            options = options with { Frames = DefaultScreenshotFrames };
+        return true;
+    }
+
+    private static bool TryApply(ref LaunchOptions options, string arg, string value, out string error)
+    {
+        error = "";
+        switch (arg)
+        {
+            case "--screenshot":
+                if (string.IsNullOrWhiteSpace(value))
+                {
+                    error = "--screenshot needs a file name";
+                    return false;
+                }
+                options = options with { Screenshot = value };
+                return true;
+            case "--frames":
+                if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n < 1 || n > MaxFrames)
+                {
+                    error = $"--frames needs a whole number from 1 to {MaxFrames}, not \"{value}\"";
+                    return false;
+                }
+                options = options with { Frames = n };
+                return true;
+            case "--scene":
+                options = options with { Scene = value };
+                return true;
+            case "--data-dir":
+                options = options with { DataDir = value };
+                return true;
+            case "--server":
+                options = options with { Server = value };
+                return true;
+            default:
+                options = options with { Profile = value };
+                return true;
+        }
+    }
+}

@@ -1,0 +1,75 @@
+using Fornholt.Engine;
+using Fornholt.Engine.Host;
+using Fornholt.Game;
+using Fornholt.Game.Art;
+using Fornholt.Platform.Host;
+using Fornholt.Platform.Storage;
+
+namespace Fornholt.Desktop;
+
+/// <summary>
+/// One run of the game, window or not: the player's store and files opened in the data folder, the
+/// sounds made, the runtime booted with the pointer fed from <see cref="Input"/>, the host activity and
+/// web client wired to the game server, and the first scene loaded. Disposing it lets the host and
+/// the server go.
+/// </summary>
+public sealed class GameSession : IDisposable
+{
+    public const string ServerVariable = "FORNHOLT_SERVER";
+
+    private readonly IDisposable _host;
+
+    private GameSession(GameRuntime runtime, DataPaths paths, InputBuffer input, IDisposable host)
+    {
+        Runtime = runtime;
+        Paths = paths;
+        Input = input;
+        _host = host;
+    }
+
+    public GameRuntime Runtime { get; }
+
+    public DataPaths Paths { get; }
+
+    /// <summary>What the window reports its mouse and keys into.</summary>
+    public InputBuffer Input { get; }
+
+    /// <summary>
+    /// Boots the game; the audio backend, when given, is plugged in before the first scene wakes, and the
+    /// host shows its own pictures on the surface (without one it only writes them to the log).
+    /// </summary>
+    public static bool TryStart(LaunchOptions options, int seed, TextWriter log, IAudioBackend? audio, IHostSurface? surface, out GameSession? session, out string error)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        ArgumentNullException.ThrowIfNull(log);
+        session = null;
+        if (!DataPathResolver.TryResolve(new DataPathOptions(options.DataDir, options.Profile), Environment.GetEnvironmentVariable, out var paths, out error))
+            return false;
+        var scene = options.Scene ?? SceneTable.FirstScene;
+        if (!SceneTable.All.ContainsKey(scene))
+        {
+            error = $"there is no scene named \"{scene}\" (scenes: {string.Join(", ", SceneTable.All.Keys.Order(StringComparer.Ordinal))})";
+            return false;
+        }
+        var store = PreferenceStoreOpener.Open(paths.DataFolder, log);
+        SoundBook.RegisterAll();
+        var runtime = GameRuntime.Boot(new BootOptions
+        {
+            Store = store,
+            Seed = seed,
+            Assemblies = [typeof(GameRuntime).Assembly, typeof(EngineScene).Assembly, typeof(GameSession).Assembly],
+            Scenes = SceneTable.All,
+        });
+        LocalFiles.Current = new DataFolderFiles(paths.DataFolder);
+        if (audio is not null)
+            Audio.Backend = audio;
+        var input = new InputBuffer();
+        runtime.Pointer = new PointerRouter(input);
+        var host = HostWiring.Start(paths, options.Server ?? Environment.GetEnvironmentVariable(ServerVariable), log.WriteLine, surface);
+        session = new GameSession(runtime, paths, input, host);
+        runtime.LoadSceneNow(scene);
+        return true;
+    }
+
+    public void Dispose() => _host.Dispose();
+}

@@ -1,0 +1,68 @@
+using System.Numerics;
+using Fornholt.Engine;
+using Raylib_cs;
+using RColor = Raylib_cs.Color;
+
+namespace Fornholt.Desktop.Rendering;
+
+/// <summary>
+/// The 1280 × 720 virtual screen fitted into the window: each frame is drawn straight into the window,
+/// zoomed and offset to the letterbox, and the bars around it are painted black last, over anything
+/// that reached past the screen's edge. A screenshot is the letterbox's picture at 1280 × 720.
+/// </summary>
+public sealed class VirtualScreen
+{
+    public Letterbox Letterbox { get; private set; }
+
+    /// <summary>Starts a frame; false (having drawn nothing) while the window has no size to draw in.</summary>
+    public bool Begin()
+    {
+        Letterbox = Letterbox.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        Raylib.BeginDrawing();
+        if (Letterbox.Scale > 0f && !Raylib.IsWindowMinimized())
+            return true;
+        Raylib.EndDrawing();
+        return false;
+    }
+
+    /// <summary>Paints the bars, writes the screenshot when one is asked for, and shows the frame.</summary>
+    /// <returns>False when the screenshot could not be written.</returns>
+    public bool End(string? screenshot = null)
+    {
+        var box = Letterbox;
+        var width = Raylib.GetScreenWidth();
+        var height = Raylib.GetScreenHeight();
+        if (box.OffsetX > 0f)
+        {
+            Raylib.DrawRectangleRec(new Rectangle(0, 0, box.OffsetX, height), RColor.Black);
+            Raylib.DrawRectangleRec(new Rectangle(box.OffsetX + box.Width, 0, width - box.OffsetX - box.Width + 1, height), RColor.Black);
+        }
+        if (box.OffsetY > 0f)
+        {
+            Raylib.DrawRectangleRec(new Rectangle(0, 0, width, box.OffsetY), RColor.Black);
+            Raylib.DrawRectangleRec(new Rectangle(0, box.OffsetY + box.Height, width, height - box.OffsetY - box.Height + 1), RColor.Black);
+        }
+        var saved = screenshot is null || Save(screenshot, box);
+        Raylib.EndDrawing();
+        return saved;
+    }
+
+    private static bool Save(string file, Letterbox box)
+    {
+        // Read the frame before it is shown: everything queued must be drawn first.
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            Raylib.ImageCrop(ref image, new Rectangle(MathF.Round(box.OffsetX), MathF.Round(box.OffsetY), MathF.Round(box.Width), MathF.Round(box.Height)));
+            if (image.Width != Screen.VirtualWidth || image.Height != Screen.VirtualHeight)
+                Raylib.ImageResize(ref image, Screen.VirtualWidth, Screen.VirtualHeight);
+            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
+            return Raylib.ExportImage(image, file);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+}

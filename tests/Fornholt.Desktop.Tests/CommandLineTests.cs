@@ -1,0 +1,34 @@
+namespace Fornholt.Desktop.Tests;
+
+public sealed class CommandLineTests
+{
+    [Fact]
+    public void ScreenshotRunsSixtyFramesUnlessTold()
+    {
+        Assert.True(CommandLine.TryParse(["--screenshot", "a.png"], out var shot, out _));
+        Assert.Equal(60, shot.Frames);
+        Assert.True(CommandLine.TryParse(["--frames", "7", "--screenshot", "a.png", "--scene", "art", "--profile", "two", "--data-dir", "/tmp/d"], out var all, out _));
+        Assert.Equal(new LaunchOptions { Screenshot = "a.png", Frames = 7, Scene = "art", Profile = "two", DataDir = "/tmp/d" }, all);
+    }
+
+    [Fact]
+    public void PlayRunsUntilClosed()
+    {
+        Assert.True(CommandLine.TryParse([], out var play, out _));
+        Assert.Null(play.Frames);
+        Assert.False(play.Headless);
+    }
+
+    [Theory]
+    [InlineData("--frames", "0")]
+    [InlineData("--frames", "1000001")]
+    [InlineData("--frames", "1e3")]
+    [InlineData("--scene", "--headless")]
+    [InlineData("--screenshot", " ")]
+    [InlineData("-x")]
+    public void MistakesAreRefusedWithAMessage(params string[] args)
+    {
+        Assert.False(CommandLine.TryParse(args, out _, out var error));
+        Assert.NotEmpty(error);
+    }
+}

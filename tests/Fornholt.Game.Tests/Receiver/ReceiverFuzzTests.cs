@@ -1,0 +1,117 @@
+using Fornholt.Engine;
+using Fornholt.Game;
+using Fornholt.Game.Tests.Units;
+
+namespace Fornholt.Game.Tests.Receiver;
+
+/// <summary>
+/// 100 000 texts from a hostile or broken peer, random and mutated from the opponent sender's own
+/// messages, through a running receiver. Nothing may throw; no health may become NaN or infinite;
+/// this side's units never move by a message and never rise above full health; copies only move the
+/// way they walk; and this side's guarded units, named only through malformed references, stay as
+/// they were.
+/// </summary>
+[Collection("Game")]
+public sealed class ReceiverFuzzTests
+{
+    private const int Messages = 100_000;
+
+    [Fact]
+    public void OnTheFakeField_HostileTextsNeverThrow_NorCorruptOrTouchWhatTheyDoNotValidlyName()
+    {
+        using var w = new ReceiverWorld();
+        var fuzzer = new PeerFuzzer(w.Opponent, 20261226);
+        for (var id = 1001; id <= 1010; id++)
+            w.Field.Add(id, "player", -1f - ((id - 1001) * 0.5f), health: 500);
+        var ownX = w.Field.Units.ToDictionary(u => u.Key, u => u.Value.X);
+        var copyX = new Dictionary<int, float>();
+        var guardedChecks = 0;
+        var kinds = new Dictionary<string, int>();
+
+        for (var n = 0; n < Messages; n++)
+        {
+            var (text, mayNameGuarded) = fuzzer.Next();
+            var kind = PeerReader.Read(ReceiverWorld.Stamp + text)?.GetType().Name ?? "none";
+            kinds[kind] = kinds.GetValueOrDefault(kind) + 1;
+            w.Receive(text);
+
+            foreach (var (id, unit) in w.Field.Units)
+            {
+                Assert.True(float.IsFinite(unit.Health), $"unit {id} health {unit.Health} after '{text}'");
+                if (unit.Tag == "player")
+                {
+                    Assert.Equal(ownX[id], unit.X);
+                    Assert.True(unit.Health <= unit.MaxHealth, $"unit {id} above full after '{text}'");
+                }
+                else
+                {
+                    Assert.True(!copyX.TryGetValue(id, out var before) || unit.X <= before, $"copy {id} moved back after '{text}'");
+                    copyX[id] = unit.X;
+                }
+            }
+            Assert.All(w.Field.Towers.Values, t => Assert.True(float.IsFinite(t.Health)));
+            if (!mayNameGuarded)
+            {
+                guardedChecks++;
+                foreach (var id in PeerFuzzer.Guarded)
+                    Assert.True(w.Field.Units.TryGetValue(id, out var unit) && unit.Health == 500f, $"guarded unit {id} touched by '{text}'");
+            }
+        }
+        // The run reached every kind of message, the guard held for nearly every text, and the valid texts did their work.
+        Assert.All(new[] { "none", "KeepAliveMessage", "HitMessage", "PositionMessage", "SpawnMessage" }, k => Assert.True(kinds.GetValueOrDefault(k) > Messages / 50, k));
+        Assert.True(guardedChecks > Messages * 9 / 10, $"{guardedChecks}");
+        Assert.NotEmpty(w.Field.Copies);
+        Assert.NotEmpty(w.Field.Died);
+    }
+
+    [Fact]
+    public void OnALiveBattlefield_HostileTextsNeverThrow_NorCorruptHealth_NorMoveOrHurtGuardedUnits()
+    {
+        var field = TestField.Open(towers: true, alsoInScene: _ => new GameObject("EnemyHandling").AddComponent<EnemyHandling>());
+        AdEngine_1.isOtherLeft = false;
+        var opponent = new GameObject("OpponentSender", active: false).AddComponent<broadCasting_string>();
+        var fuzzer = new PeerFuzzer(opponent, 77);
+        var own = new List<character_handling>();
+        for (var i = 0; i < 10; i++)
+            own.Add(field.ReadyUnit(2 + i, "player", -6f + (i * 0.3f), lane: 1 + (i % 2)));
+        field.RunFrames(1);
+        // This side's units stand frozen, so only a message could move them; the field fights around them.
+        foreach (var unit in own)
+            unit.isFreeze = true;
+        var ownAt = own.ToDictionary(u => u.characterID, u => (u.Transform.Position.X, u.currentHealth));
+        Assert.Equal(Enumerable.Range(1001, 10), ownAt.Keys);
+        var receiver = field.Harness.Find<EnemyHandling>("EnemyHandling");
+
+        for (var n = 0; n < Messages; n++)
+        {
+            var (text, mayNameGuarded) = fuzzer.Next();
+            receiver.call_BackFromServer(ReceiverWorld.Stamp + text);
+            // The opponent's result pauses the battle; it stays live for the texts that follow.
+            UIHandling.isStopEveryThing = false;
+            if (n % 10 == 0)
+                field.RunFrames(1);
+
+            foreach (var unit in own)
+            {
+                if (unit == null)
+                    continue;
+                Assert.Equal(ownAt[unit.characterID].X, unit.Transform.Position.X);
+                Assert.True(float.IsFinite(unit.currentHealth) && unit.currentHealth <= unit.maxHealth, $"unit {unit.characterID} at {unit.currentHealth} after '{text}'");
+            }
+            if (!mayNameGuarded)
+            {
+                foreach (var id in PeerFuzzer.Guarded)
+                    Assert.True(GameObject.Find(NumberText.Format(id)) != null && ownAt[id].currentHealth == own[id - 1001].currentHealth, $"guarded unit {id} touched by '{text}'");
+            }
+        }
+        field.RunFrames(1);
+        foreach (var go in field.GameplayData.GetComponent<character_list>()!.allGeneratedEnemy)
+        {
+            if (go != null && go.GetComponent<character_handling>() is { } copy)
+                Assert.True(float.IsFinite(copy.currentHealth) && float.IsFinite(copy.Transform.Position.X));
+        }
+        Assert.All(field.Towers!.player.Concat(field.Towers.enemy), t => Assert.True(t == null || float.IsFinite(t.currentHealth)));
+        Assert.NotEmpty(receiver.enemiesId);
+        Assert.Contains(own.Take(5), u => u == null || u.currentHealth < ownAt[u.characterID].currentHealth);
+    }
+}
