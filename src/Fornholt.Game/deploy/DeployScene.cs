@@ -10,7 +10,7 @@ namespace Fornholt.Game;
 /// </summary>
 public static class DeployScene
 {
-    private static readonly Color ZoneTint = new(1f, 1f, 1f, 0.16f);
+    private static readonly Color ZoneTint = new(1f, 1f, 1f, 0.24f);
 
     public static void Build()
     {

@@ -123,8 +123,9 @@ public partial class generate_characters
             CardLook.settleOtherCards(this);
             this_animator.Enabled = true;
             playSlotAnimation();
-            selectArea();
         }
+        // The cards bob in their slots from the deal on, so the zone is shown for every card picked up.
+        selectArea();
         if (CGH != null)
             CGH!.clickedCard = GameObject;
         LaneBoxes.resize(isSpell ? SpellLaneBox : TroopLaneBox);
@@ -315,7 +316,11 @@ public partial class generate_characters
         if (PlayerPrefs.GetInt(PrefKeys.xp_level) >= 3)
             CardQuests.dataForQuest(this);
         if (AdEngine_1.isAIActivated)
-            BattleNeighbours.send("AIHandling", "callDeployCard_onDelay");
+        {
+            var opponent = GameObject.Find("AIHandling");
+            if (opponent != null)
+                opponent!.SendMessage("callDeployCard_onDelay");
+        }
         Destroy(GameObject);
     }
 
@@ -330,6 +335,8 @@ public partial class generate_characters
         {
             var from = GameObject.Find("bomb_throwPos");
             unit.Transform.Position = from != null ? from!.Transform.Position : Vector3.Zero;
+            // Only troops and buildings are drawn smaller on the far lane; a spell's area keeps its size.
+            unit.Transform.LocalScale = Vector3.One;
             unit.destination_pos = SpellAim.destination(card_no, lane, objPosition, collide_withWall);
         }
         unit.isChildType = false;

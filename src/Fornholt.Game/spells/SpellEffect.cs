@@ -140,7 +140,8 @@ public class SpellEffect : Component
             case FireBall or Rocket:
                 if (_spell.explosionParticle_p is { } blast)
                     Instantiate(blast, Transform.Position);
-                BattleNeighbours.shakeCamera();
+                if (SceneObjects.find<CameraShake1>("Main Camera") is { } camera)
+                    camera.call_shakeCamera();
                 BattleSounds.Effect(_spell.characterType == FireBall ? "PlaySpellAttackSound" : "PlayRocketAttackSound");
                 Destroy(GameObject, GoneAfterStrike);
                 break;

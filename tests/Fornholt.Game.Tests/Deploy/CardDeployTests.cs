@@ -25,9 +25,7 @@ public class CardDeployTests
         var units = t.PlayerUnits();
         Assert.Equal(["1001", "1002", "1003", "1004"], units.Select(u => u.Name));
         Assert.Equal([1001, 1002, 1003, 1004], units.Select(u => u.characterID));
-        var card = new cardDetail();
-        card.cards_character_details(Army);
-        var health = card.hit_point[2];
+        var health = Spells.SpellBench.Card(Army).hit_point[2];
         Assert.All(units, u =>
         {
             Assert.Equal(lane, u.pathNo);
@@ -40,6 +38,12 @@ public class CardDeployTests
         float[] offsets = [0f, -0.12f, 0.24f, -0.36f];
         for (var i = 0; i < 4; i++)
             Assert.Equal(-3.1f + offsets[i], units[i].Transform.Position.X, 2);
+
+        // They stand see-through for the card's deploy time, the card's name and level over the last one.
+        Assert.All(units, u => Assert.False(u.isPlayerReady));
+        Assert.Equal("LVL 3", units[3].Transform.Find("card_name/value")!.GetComponent<WorldText>()!.Text);
+        t.Run.Harness.RunSeconds(0.8);
+        Assert.All(units, u => Assert.True(u.isPlayerReady));
 
         Assert.Equal(7, t.Hand.bar.Whole);
         Assert.False(t.Holds(Army));
@@ -225,12 +229,22 @@ public class CardDeployTests
     public void DeployZone_FollowsThePlayersStandingSideTowers(bool lowerStands, bool upperStands, int zone)
     {
         var t = DeployTable.Open();
+        t.Deal(Olympus, 101, Army, Rider, 5);
         if (!lowerStands)
             t.Run.Fall("player_wall_2");
         if (!upperStands)
             t.Run.Fall("player_wall_3");
+        var h = t.Run.Harness;
 
+        h.Press(t.Path(Olympus));
         Assert.Equal(zone, generate_characters.zoneIndex());
+        Assert.Equal(["zone" + zone], h.Find("deployArea").Transform.Children.Where(c => c.GameObject.ActiveSelf).Select(c => c.Name));
+        h.Release();
+
+        // A spell goes anywhere: picking one up hides the zone.
+        h.Press(t.Path(101));
+        Assert.DoesNotContain(h.Find("deployArea").Transform.Children, c => c.GameObject.ActiveSelf);
+        h.Release();
     }
 
     [Fact]
@@ -238,7 +252,11 @@ public class CardDeployTests
     {
         var t = DeployTable.Open();
         t.Deal(Olympus, Army, Rider, 5, 6);
-        UIHandling.isCanDeployCard = false;
+        // An online opponent that has gone quiet for longer than the watchdog waits.
+        AdEngine_1.isOtherLeft = false;
+        t.Run.Harness.RunSeconds(EnemyHandling.SilenceLimit + 0.1);
+        Assert.False(UIHandling.isCanDeployCard);
+        t.Water(10);
 
         t.Drop(Olympus, DeployTable.OnLane(1, -3f));
 

@@ -23,6 +23,7 @@ public class SpellCardTests
 
         var spell = Spell();
         Assert.Equal(2, spell.pathNo);
+        Assert.Equal(Vector3.One, spell.Transform.LocalScale);
         Assert.Equal(1.5f, spell.destination_pos.X, 2);
         Assert.Equal(ArenaLayout.LaneFootY(2), spell.destination_pos.Y, 3);
         Assert.Equal(6, t.Hand.bar.Whole);
@@ -51,8 +52,6 @@ public class SpellCardTests
         Assert.Equal(king.Transform.Position.Y, spell.destination_pos.Y, 2);
 
         h.RunSeconds(2);
-        var card = new cardDetail();
-        card.cards_character_details(FireBall);
-        Assert.Equal(before - card.spell_TowerDamage[0], king.currentHealth);
+        Assert.Equal(before - Spells.SpellBench.TowerDamage(FireBall), king.currentHealth);
     }
 }

@@ -37,25 +37,21 @@ internal static class SpellBench
         return unit;
     }
 
-    public static float Damage(int cardId, int level = 1)
-    {
-        var card = new cardDetail();
-        card.cards_character_details(cardId);
-        return card.damage_value[level - 1];
-    }
+    public static float Damage(int cardId, int level = 1) => Card(cardId).damage_value[level - 1];
 
-    public static float TowerDamage(int cardId, int level = 1)
-    {
-        var card = new cardDetail();
-        card.cards_character_details(cardId);
-        return card.spell_TowerDamage[level - 1];
-    }
+    public static float TowerDamage(int cardId, int level = 1) => Card(cardId).spell_TowerDamage[level - 1];
 
     public static float LifeTime(int cardId, int level = 1)
     {
+        var life = Card(cardId).life_time;
+        return life.Length == 1 ? life[0] : life[level - 1];
+    }
+
+    public static cardDetail Card(int cardId)
+    {
         var card = new cardDetail();
         card.cards_character_details(cardId);
-        return card.life_time.Length == 1 ? card.life_time[0] : card.life_time[level - 1];
+        return card;
     }
 
     public static float AnimationSpeed(character_handling unit) =>
