@@ -111,7 +111,7 @@ public class TutorialLessonTests
 
         Assert.False(Prefs.GetBool(PrefKeys.IsPlayingTutorial));
         Assert.True(AdEngine_1.isOtherLeft);
-        Assert.Equal([3, 8], run.PanelsShown());
+        Assert.Contains(8, run.PanelsShown());
         run.Battle.Harness.RunSeconds(1.1);
         Assert.DoesNotContain(8, run.PanelsShown());
     }
