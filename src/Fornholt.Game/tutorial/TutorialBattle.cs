@@ -13,7 +13,9 @@ public static class TutorialBattle
     public static void Build()
     {
         BattleScene.Build(1);
-        var root = GameObject.Find("UI Root") ?? throw new InvalidOperationException("The battle has no \"UI Root\".");
+        var root = GameObject.Find("UI Root");
+        if (root == null)
+            throw new InvalidOperationException("The battle has no \"UI Root\".");
         // No intro here: the intro's close-up camera would otherwise stay in front of the field.
         var battle = root.GetComponent<UIHandling>();
         if (battle != null && battle.zoomCamera != null)

@@ -37,7 +37,6 @@ public class TutorialHandling : Component
     /// <summary>The lesson opens paused on its first panel.</summary>
     public void gamePlayLoad()
     {
-        gamePlay_tutorial ??= GameObject.Find(panelGroup);
         UIHandling.isStopEveryThing = true;
         gameplayTutCounter = 1;
         showPanel(1, true);
@@ -97,7 +96,8 @@ public class TutorialHandling : Component
     /// <summary>The panel "tut" + N, whether shown or hidden; none when the scene has no such panel.</summary>
     public GameObject? panel(int n)
     {
-        gamePlay_tutorial ??= GameObject.Find(panelGroup);
+        if (gamePlay_tutorial == null)
+            gamePlay_tutorial = GameObject.Find(panelGroup);
         if (gamePlay_tutorial == null)
             return null;
         var found = gamePlay_tutorial.Transform.Find(panelPrefix + n.ToString(CultureInfo.InvariantCulture));
