@@ -263,4 +263,23 @@ public class CardDeployTests
         Assert.Empty(t.PlayerUnits());
         Assert.Equal(10, t.Hand.bar.Whole);
     }
+
+    [Fact]
+    public void ACardAlreadyOverALane_IsStillPlayedWhenTheLinkTripsBeforeItIsLetGo()
+    {
+        var t = DeployTable.Open();
+        t.Deal(Olympus, Army, Rider, 5, 6);
+        var h = t.Run.Harness;
+        h.Press(t.Path(Olympus));
+        h.MovePointer(t.Screen(DeployTable.OnLane(1, -3f)));
+        h.MovePointer(t.Screen(DeployTable.OnLane(1, -3f)));
+
+        AdEngine_1.isOtherLeft = false;
+        h.RunSeconds(EnemyHandling.SilenceLimit + 0.1);
+        Assert.False(UIHandling.isCanDeployCard);
+        h.Release();
+        h.RunSeconds(0.5);
+
+        Assert.Single(t.PlayerUnits());
+    }
 }

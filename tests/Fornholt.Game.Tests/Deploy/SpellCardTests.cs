@@ -54,4 +54,34 @@ public class SpellCardTests
         h.RunSeconds(2);
         Assert.Equal(before - Spells.SpellBench.TowerDamage(FireBall), king.currentHealth);
     }
+
+    [Theory]
+    [InlineData(-6.8f, ArenaLayout.DeployX)]
+    [InlineData(2f, 2f)]
+    public void BarrelDroppedOnALane_NeverLandsBehindTheLanesEntry(float x, float landing)
+    {
+        var t = DeployTable.Open();
+        t.Deal(106, 2, 23, 16, 5);
+
+        t.Drop(106, DeployTable.OnLane(1, x), settle: 0.1);
+
+        Assert.Equal(landing, Spell().destination_pos.X, 2);
+    }
+
+    [Fact]
+    public void TappingASpellCard_ThenAnOpponentTower_PlaysTheSpellThere()
+    {
+        var t = DeployTable.Open();
+        t.Deal(FireBall, 2, 23, 16, 5);
+        var h = t.Run.Harness;
+
+        h.Tap(t.Path(FireBall));
+        h.RunSeconds(1);
+        h.Tap("enemy_wall_1");
+        h.RunSeconds(0.1);
+
+        var king = h.Find("enemy_wall_1").Transform.Position;
+        Assert.Equal(king.X, Spell().destination_pos.X, 1);
+        Assert.False(t.Holds(FireBall));
+    }
 }
