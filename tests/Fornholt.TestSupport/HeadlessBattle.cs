@@ -47,7 +47,6 @@ public sealed class HeadlessBattle
         Prefs.SetBool(PrefKeys.IsPlayingTutorial, false);
         foreach (var id in TutorialChestCards)
             Prefs.SetBool(PrefKeys.card_isOpen(id), true);
-        AllPrefabKey.checkHealth();
         setUp?.Invoke();
         new ScriptedHost().Install();
         harness.LoadScene(EngineScene);

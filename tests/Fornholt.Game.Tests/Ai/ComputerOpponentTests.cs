@@ -134,6 +134,39 @@ public class ComputerOpponentTests
     }
 
     [Fact]
+    public void ATryDuringTheSpellsSecond_DropsTheSpell_ItsHolyWaterStaysSpent()
+    {
+        var run = AiBattle.Start([101, 100, 2, 4, 5, 8, 9, 12]);
+        var ai = run.Ai;
+        ai.currentCard.RemoveAll(c => c.Name != "card101");
+        ai.callDeployCard_onDelay();
+        run.Harness.RunSeconds(0.5);
+        ai.callDeployCard_onDelay();
+        run.Harness.RunSeconds(1.5);
+
+        Assert.Empty(run.EnemyUnits);
+        Assert.Equal("card101", Assert.Single(ai.currentCard).Name);
+        Assert.True(ai.fill_bar_value < 0.3f, "the dropped spell was paid back");
+    }
+
+    [Theory]
+    [InlineData(false, false, 0.15f)] // one holy water per 2 s
+    [InlineData(true, false, 0.2f)] // one per 1.5 s in the last minute
+    [InlineData(false, true, 0f)] // nothing while the gate is closed
+    public void Bar_FillsOnTheBattlesClock(bool doubleRate, bool paused, float gained)
+    {
+        var run = AiBattle.Start([2, 4, 5, 8, 9, 12, 15, 16]);
+        var ai = run.Ai;
+        ai.currentCard.Clear();
+        ai.selected_pack_cards_AI = "#";
+        ai.fill_bar_value = 0f;
+        cardsGenerationHandling.isDoubleExilier = doubleRate;
+        UIHandling.isStopEveryThing = paused;
+        run.Harness.RunSeconds(3);
+        Assert.Equal(gained, ai.fill_bar_value, 3);
+    }
+
+    [Fact]
     public void UnaffordableHead_BlocksTheQueue_NothingPaid_UntilTheBarCoversIt()
     {
         var run = AiBattle.Start(DearCards);
