@@ -58,7 +58,7 @@ public sealed class InstanceDriver : IDisposable
         _harness.LoadScene(EngineScene.Name);
     }
 
-    /// <summary>One frame: the next step of the bot's drag if one is under way, then the bot's look at its hand.</summary>
+    /// <summary>One frame: the texts let through reach the game's queue, the bot's drag takes its next step (or a plain frame runs), then the bot looks at its hand.</summary>
     public void Frame()
     {
         _host.Deliver();
