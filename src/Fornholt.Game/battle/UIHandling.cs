@@ -86,6 +86,9 @@ public class UIHandling : Component
     public UiLabel? timeLabel;
     public UiLabel? playerTrophyLabel;
     public UiLabel? enemyTrophyLabel;
+
+    /// <summary>The opponent's name on its banner at the top.</summary>
+    public UiLabel? enemyBannerName;
     public Animator? playerKingAnim;
     public Animator? EnemyKingAnim;
     public broadCasting_string? BCS;
@@ -185,7 +188,11 @@ public class UIHandling : Component
         ShowPart(connected_panel, "enemyData", true);
         ShowPart(connected_panel, "playerData", true);
         ShowPart(connected_panel, "vs", true);
-        SetText(Label(connected_panel, "enemyData/opposite_name"), PlayerPrefs.GetString(PrefKeys.EnemyUserId));
+        var opponent = PlayerPrefs.GetString(PrefKeys.EnemyUserId);
+        SetText(Label(connected_panel, "enemyData/opposite_name"), opponent);
+        // The banner was drawn before anyone was found; it names whoever the battle is against.
+        if (opponent.Length > 0)
+            SetText(enemyBannerName, opponent);
         StartCoroutine(nameof(startGame));
         if (Prefs.GetBool(PrefKeys.isVibration))
             BattleSounds.Vibrate();

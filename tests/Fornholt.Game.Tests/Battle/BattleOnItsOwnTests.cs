@@ -20,6 +20,8 @@ public class BattleOnItsOwnTests
         Assert.False(AdEngine_1.isStartWaitingTime || AdEngine_1.isSetEnemyData);
         Assert.Contains(PlayerPrefs.GetString(PrefKeys.EnemyUserId), computerNames.all);
         Assert.Equal(PlayerPrefs.GetString(PrefKeys.EnemyUserId), run.Label("connected_panel/enemyData/opposite_name"));
+        // The top banner was drawn before the search ended; it names the computer too.
+        Assert.Equal(PlayerPrefs.GetString(PrefKeys.EnemyUserId), run.Label("UpperPanel/enemyBanner/name"));
         Assert.Equal(1, run.Host.CountOf("leaveRoom"));
         var strength = towerStrengthTable.ForLevel(3);
         Assert.Equal(strength.kingTowerHp, run.Harness.Find<buildingsHealth>("enemy_wall_1").maxHealth);
