@@ -41,9 +41,7 @@ public class HomeLinks
     }
 
     /// <summary>The reward-video buttons show again.</summary>
-    public virtual void showRewardButtons()
-    {
-    }
+    public virtual void showRewardButtons() => AdCoVideoAdCalling.is_reward_btn = true;
 
     /// <summary>How the shop's items enter: all of them, or the coins or gems section only.</summary>
     public virtual void setShopEntrance(bool isNotAllAnimation, bool isGems, bool isCoin)
@@ -51,17 +49,18 @@ public class HomeLinks
     }
 
     // The banner belongs to the app services on "Engine"; without them there is no banner to move.
-    public virtual void Hide_Ads() => sendToEngine("Hide_Ads");
+    public virtual void Hide_Ads()
+    {
+        if (wendrakel_engine._instance != null)
+            wendrakel_engine._instance.Hide_Ads();
+    }
 
-    public virtual void UnHide_Ads() => sendToEngine("UnHide_Ads");
+    public virtual void UnHide_Ads()
+    {
+        if (wendrakel_engine._instance != null)
+            wendrakel_engine._instance.UnHide_Ads();
+    }
 
     /// <summary>Opens the game's page in the store for a rating.</summary>
     public virtual void openStorePage() => Debug.Log("No store page to open here.");
-
-    private static void sendToEngine(string operation)
-    {
-        var engine = GameObject.Find("Engine");
-        if (engine != null)
-            engine.SendMessage(operation);
-    }
 }
