@@ -53,7 +53,8 @@ public partial class AdEngine
     public void Hide_Ads()
     {
         is_banner = false;
-        if (net4_adView is not null)
+        // Every show request loads a new network 4 view, so more than one can be up: take all of them down.
+        while (arrayList.Count > 0)
             Destroy_adview();
         hideNativeBanner();
         adView?.Destroy();
