@@ -186,6 +186,8 @@ public class UIHandling : Component
         ShowPart(connected_panel, "playerData", true);
         ShowPart(connected_panel, "vs", true);
         SetText(Label(connected_panel, "enemyData/opposite_name"), PlayerPrefs.GetString(PrefKeys.EnemyUserId));
+        // The top bar was drawn before the opponent was known: it takes the name now too.
+        SetText(Label(Child("UpperPanel"), "enemyBanner/name"), PlayerPrefs.GetString(PrefKeys.EnemyUserId));
         StartCoroutine(nameof(startGame));
         if (Prefs.GetBool(PrefKeys.isVibration))
             BattleSounds.Vibrate();
