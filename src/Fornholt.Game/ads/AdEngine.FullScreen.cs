@@ -200,16 +200,10 @@ public partial class AdEngine
             return;
         if (rewardAdId == AdNetworkId.Net1 && videoAdPriorityIndex >= videoadPriority.Count)
             return;
-        if (videoAdPriorityIndex < videoadPriority.Count - 1)
-        {
-            videoAdPriorityIndex++;
-            rewardAdId = videoadPriority[videoAdPriorityIndex];
+        if (nextVideoNetwork())
             CheckfulladRequestVideoad();
-        }
         else
-        {
             OnAdLoaded?.Invoke();
-        }
     }
 
     public void CheckRequestVideoad()
@@ -238,12 +232,8 @@ public partial class AdEngine
         }
         if (videoAdPriorityIndex >= videoadPriority.Count)
             return;
-        if (videoAdPriorityIndex < videoadPriority.Count - 1)
-        {
-            videoAdPriorityIndex++;
-            rewardAdId = videoadPriority[videoAdPriorityIndex];
+        if (nextVideoNetwork())
             CheckRequestVideoad();
-        }
         else
         {
             OnAdLoaded?.Invoke();
@@ -372,6 +362,16 @@ public partial class AdEngine
             return;
         net4_reqFail = true;
         step(false);
+    }
+
+    // Moves the video cursor to the next network of the list; false at its end.
+    private bool nextVideoNetwork()
+    {
+        if (videoAdPriorityIndex >= videoadPriority.Count - 1)
+            return false;
+        videoAdPriorityIndex++;
+        rewardAdId = videoadPriority[videoAdPriorityIndex];
+        return true;
     }
 
     private bool isVideoLoaded() => rewardAdId switch

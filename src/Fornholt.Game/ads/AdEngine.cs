@@ -99,27 +99,17 @@ public partial class AdEngine : Component
     public void initializefulladSdk()
     {
         if (fulladPriority.Count == 0)
-        {
             fullAdId = AdNetworkId.Host;
-            return;
-        }
-        removeExtraFullId();
-        setUpNetworksOf(fulladPriority);
-        if (fullAdPriorityIndex < fulladPriority.Count)
-            fullAdId = fulladPriority[fullAdPriorityIndex];
+        else
+            fullAdId = setUpKind(fulladPriority, removeExtraFullId, fullAdPriorityIndex, fullAdId);
     }
 
     public void initializevideoadSdk()
     {
         if (videoadPriority.Count == 0)
-        {
             rewardAdId = AdNetworkId.Net1;
-            return;
-        }
-        removeExtraVideoId();
-        setUpNetworksOf(videoadPriority);
-        if (videoAdPriorityIndex < videoadPriority.Count)
-            rewardAdId = videoadPriority[videoAdPriorityIndex];
+        else
+            rewardAdId = setUpKind(videoadPriority, removeExtraVideoId, videoAdPriorityIndex, rewardAdId);
     }
 
     public void removeExtraBanId() => keepAllowed(bannerPriority, BannersdkArray);
@@ -185,6 +175,14 @@ public partial class AdEngine : Component
         if (request.Succeeded)
             videoadPriority.AddRange(request.Value);
         initializevideoadSdk();
+    }
+
+    // Keeps the kind's allowed networks, sets up those named and gives the network at the cursor, if any.
+    private int setUpKind(List<int> list, Action dropIds, int index, int current)
+    {
+        dropIds();
+        setUpNetworksOf(list);
+        return index < list.Count ? list[index] : current;
     }
 
     private void setUpNetworksOf(List<int> list)
