@@ -5,8 +5,9 @@ namespace Fornholt.Game;
 /// <summary>
 /// What the home screen asks of the screens and services around it: the chest screen's slot check and
 /// ready chests, the cards screen, the shop's entrance, the reward-video buttons, the banner and the
-/// store page. Each answer here is the stand-in used while that piece is not in the game; the piece's
-/// owner replaces <see cref="Current"/> (tests do too).
+/// store page. The reward-video buttons and the banner go to the ad services; every other answer here
+/// is the stand-in used while that piece is not in the game; the piece's owner replaces
+/// <see cref="Current"/> (tests do too).
 /// </summary>
 public class HomeLinks
 {
