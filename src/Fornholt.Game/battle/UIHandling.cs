@@ -379,7 +379,7 @@ public class UIHandling : Component
         if (PlayerPrefs.GetInt(PrefKeys.TotalTrophyCount) > PlayerPrefs.GetInt(PrefKeys.HighestTrophyCount))
             PlayerPrefs.SetInt(PrefKeys.HighestTrophyCount, PlayerPrefs.GetInt(PrefKeys.TotalTrophyCount));
 
-        if (LateBound.GetStatic("chestScreenHandling", "chestFoundAtLevelComplete", 0) == 1)
+        if (chestScreenHandling.chestFoundAtLevelComplete == 1)
             showChest(CheckChestType());
         else
             ShowPart(LevelComplete, "extraData/ChestslotFull", true);
