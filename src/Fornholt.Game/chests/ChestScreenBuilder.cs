@@ -71,7 +71,7 @@ public static class ChestScreenBuilder
         HomeKit.Text(before, "hint", "Win crowns in battle", 70f, 8f, 24f, 4);
         var bar = HomeKit.Sprite(before, "crwonBar", "bar_frame", 70f, -46f, 250f, 40f, 3).Transform;
         HomeKit.Sprite(bar, "fill", "bar_orange", 0f, 0f, 242f, 32f, 4).Fill = 0f;
-        HomeKit.Sprite(bar, "icon", "icon_crown", -140f, 4f, 56f, 56f, 5);
+        HomeKit.Sprite(bar, "icon", "icon_crown", -152f, 4f, 52f, 52f, 5);
         HomeKit.Text(bar, "Label", "0/10", 0f, 0f, 26f, 6);
 
         var open = HomeKit.CaptionButton(t, "CrownChestOpen", "green", "OPEN", 70f, -30f, 220f, 80f, 4, screen, nameof(chestScreenHandling.openCrownChest));
@@ -186,21 +186,21 @@ public static class ChestScreenBuilder
         var p = reveal.Transform;
         var bg = HomeKit.Sheet(p, "bg", Palette.Night.WithAlpha(0.94f), 0).GameObject;
         bg.AddComponent(new UiButton { Target = screen, Method = nameof(chestScreenHandling.openSelectedChest) });
-        HomeKit.Sprite(p, "chest", "", 0f, -90f, 280f, 252f, 2).Enabled = false;
+        HomeKit.Sprite(p, "chest", "", 0f, -190f, 280f, 252f, 2).Enabled = false;
         tapHint = HomeKit.Text(p, "casketTapLabel", "Tap the casket!", 0f, -290f, 36f, 6, Palette.Gold).GameObject;
         tapHint.SetActive(false);
 
         var summary = HomeKit.Node(p, "afterAllOpen", active: false).Transform;
-        HomeKit.Text(summary, "title", "You got", 0f, 260f, 48f, 6, Palette.Gold);
+        HomeKit.Text(summary, "title", "You got", 0f, 280f, 48f, 6, Palette.Gold);
         for (var i = 1; i <= 4; i++)
         {
             var x = -360f + (240f * (i - 1));
-            var card = HomeKit.Sprite(summary, "card" + NumberText.Format(i), "card2", x, 70f, 160f, 210f, 5).Transform;
+            var card = HomeKit.Sprite(summary, "card" + NumberText.Format(i), "card2", x, 110f, 160f, 210f, 5).Transform;
             HomeKit.Sprite(card, "card_bg", "rarity_1", 0f, 0f, 180f, 230f, 4);
             HomeKit.Sprite(card, "shine", "glow", 0f, 0f, 260f, 300f, 3, Palette.Yellow.WithAlpha(0.5f));
             HomeKit.Text(card, "upgradedCards", "X1", 0f, -136f, 36f, 6, Palette.Gold);
         }
-        var coin = HomeKit.Sprite(summary, "coin", "icon_coin", 0f, -90f, 130f, 130f, 5).Transform;
+        var coin = HomeKit.Sprite(summary, "coin", "icon_coin", 0f, 110f, 130f, 130f, 5).Transform;
         HomeKit.Sprite(coin, "shine", "glow", 0f, 0f, 220f, 220f, 3, Palette.Yellow.WithAlpha(0.5f));
         HomeKit.Text(coin, "Label", "", 0f, -96f, 40f, 6, Palette.Gold);
         return reveal;

@@ -42,8 +42,8 @@ public partial class chestScreenHandling
     public List<int> selectedCardsUpgradeNo = [];
 
     /// <summary>Where the reveal items appear and where the figure waits during the summary, on the panel.</summary>
-    public Vector3 revealItemPosition = new(0f, 40f, 0f);
-    public Vector3 summaryFigurePosition = new(0f, -250f, 0f);
+    public Vector3 revealItemPosition = new(0f, 110f, 0f);
+    public Vector3 summaryFigurePosition = new(0f, -90f, 0f);
 
     private static readonly Color[] RarityColours =
     [
