@@ -150,6 +150,9 @@ public partial class chestScreenHandling
     /// <summary>Splits the meager copies into <paramref name="num"/> stacks of at least one copy where there are enough.</summary>
     public static int[] divideCommon(int num, int common_value)
     {
+        // With no meager copies the draws below would still make stacks of one: an empty chest stays empty.
+        if (common_value <= 0)
+            return [];
         switch (num)
         {
             case 3:
