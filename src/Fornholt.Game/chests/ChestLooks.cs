@@ -13,6 +13,9 @@ public static class ChestLooks
 {
     public const int Types = ChestArt.Types;
 
+    /// <summary>The home tour's chest looks like a gold one.</summary>
+    public const int TutorialChestType = 2;
+
     public static string Closed(int type) => "chest_" + NumberText.Format(type);
 
     public static string Opened(int type) => Closed(type) + "_open";
@@ -37,7 +40,7 @@ public static class ChestLooks
     public static Template[] RevealFigures(int depth) =>
         [.. Enumerable.Range(1, Types).Select(t => new Template("chestIcon", () => RevealFigure(t, depth)))];
 
-    private static GameObject RevealFigure(int type, int depth)
+    public static GameObject RevealFigure(int type, int depth)
     {
         var go = new GameObject("chestIcon");
         var t = go.Transform;

@@ -36,8 +36,9 @@ public static class ChestScreenBuilder
             chestPrompt_p = new Template("chestPrompt_p", SlotChest),
             BattleSlot = CrownChest(s, screen),
             fourChestPos = [.. Enumerable.Range(1, 4).Select(k => Slot(s, k))],
-            chestOpenImages = [.. Enumerable.Range(1, ChestLooks.Types).Select(ChestLooks.Opened), ChestLooks.Opened(2)],
+            chestOpenImages = [.. Enumerable.Range(1, ChestLooks.Types).Select(ChestLooks.Opened), ChestLooks.Opened(ChestLooks.TutorialChestType)],
             chestForOpen = ChestLooks.RevealFigures(RevealDepth + 3),
+            tutorialChest_p = new Template("chestIcon", () => ChestLooks.RevealFigure(ChestLooks.TutorialChestType, RevealDepth + 3)),
             card_openChest_p = new Template("card_openChest_p", () => ChestLooks.RevealItem(RevealDepth + 4)),
             rarityImg = ["rarity_1", "rarity_2", "rarity_3", "rarity_4"],
         };

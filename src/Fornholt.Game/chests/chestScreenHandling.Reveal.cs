@@ -38,6 +38,7 @@ public partial class chestScreenHandling
     public string green_fillBar = "bar_green";
     public string orange_fillBar = "bar_orange";
     public string[] rarityString = ["Meager Card", "Mediocre Card", "Vigorous Card", "Mythical Card"];
+    public Template? tutorialChest_p;
     public List<GameObject> selectedCards = [];
     public List<int> selectedCardsUpgradeNo = [];
 
@@ -90,6 +91,40 @@ public partial class chestScreenHandling
             closeReveal();
         else
             showSummary();
+    }
+
+    /// <summary>
+    /// The home tour's chest: always two new cards (17 and 6), one copy of card 2 and 15 coins, so the
+    /// tour shows every kind of reveal whatever the draw would have given.
+    /// </summary>
+    public void openTutorialChest(GameObject gg)
+    {
+        // The quest chest on this screen refreshes its bar; a screen without one has nothing to refresh.
+        SendMessage("setQuestBar");
+        selectedCardNum = [17, 6, 2];
+        selectedCardValue = [0, 0, 1];
+        selectedCardRarity = [2, 3, 1];
+        allNewCards = [];
+        coinNo = 15;
+        selectedCards = [];
+        selectedCardsUpgradeNo = [];
+        if (ChestOpenPanel == null)
+            return;
+        ChestOpenPanel.SetActive(true);
+        setTapArea(tapArea, false);
+        showTapHint(false);
+        ChestParts.Show(panel, "afterAllOpen", false);
+        var holder = panel.Find("chest")!;
+        if (holder.ChildCount == 0 && tutorialChest_p != null)
+        {
+            var made = Instantiate(tutorialChest_p, holder);
+            made.Name = "chestIcon";
+            made.Transform.LocalPosition = Vector3.Zero;
+            made.Transform.LocalScale = Vector3.One;
+            StartCoroutine(delayForChestAnimation(0, made));
+        }
+        gg.SetActive(false);
+        MusicDucking.DuckUnderLightLoop();
     }
 
     public IEnumerator delayForChestAnimation(int chestType, GameObject chest_dummy)

@@ -162,4 +162,32 @@ public sealed class ChestRevealTests
 
         Assert.Equal(shown, seen);
     }
+
+    [Fact]
+    public void TheToursChest_UnlocksTwoCardsAddsACopyAndPaysFifteenCoins()
+    {
+        using var bed = ChestBed.Open(() => PlayerPrefs.SetInt(PrefKeys.Total_Cash, 1000));
+        bed.OpenScreen();
+        Prefs.SetBool(PrefKeys.IsHomeTutorial, true);
+        var button = new GameObject("tutorial_chest");
+
+        bed.Chests.openTutorialChest(button);
+        bed.Game.RunSeconds(2.4);
+        var titles = new List<string>();
+        for (var tap = 0; tap < 3; tap++)
+        {
+            TapAndWait(bed);
+            titles.Add(bed.Label(Item + "/rarity_type"));
+        }
+        TapAndWait(bed);
+        TapAndWait(bed);
+        TapAndWait(bed);
+
+        Assert.False(button.ActiveSelf);
+        Assert.Equal(["Mediocre Card", "Vigorous Card", "Meager Card"], titles);
+        Assert.True(Prefs.GetBool(PrefKeys.card_isOpen(17)) && Prefs.GetBool(PrefKeys.card_isOpen(6)));
+        Assert.Equal((2, 1015), (PlayerPrefs.GetInt(PrefKeys.card_totalCollectedCard(2)), PlayerPrefs.GetInt(PrefKeys.Total_Cash)));
+        Assert.False(bed.Shown(ChestBed.Reveal));
+        Assert.Empty(bed.Host.CallsOf("hideAds"));
+    }
 }
