@@ -50,6 +50,7 @@ public sealed partial class SpriteBook
         Exact("spark", EffectArt.Spark);
         Exact("bg_start", UiArt.StartBackdrop);
         Exact("bg_home", UiArt.HomeBackdrop);
+        Exact(PointingHandArt.sprite, PointingHandArt.Hand);
         Exact("logo", () => new SpriteBuilder(64, 64).Embed(TowerArt.Crown(Palette.Gold), 0, 6, 1).Build());
 
         Rule(CardPattern(), m => CardArt.Face(Number(m, 1)));

@@ -21,6 +21,7 @@ public class UIHandling : Component
     public const float LeaveRoomDelay = 7f;
     public const string TutorialScene = "fornholt_Tutorial";
     public const string HomeScene = "home";
+    public const int TutorialCoins = 25;
 
     /// <summary>
     /// The pause gate: while set no unit moves or attacks, no tower shoots, no card is picked or
@@ -185,6 +186,8 @@ public class UIHandling : Component
         ShowPart(connected_panel, "playerData", true);
         ShowPart(connected_panel, "vs", true);
         SetText(Label(connected_panel, "enemyData/opposite_name"), PlayerPrefs.GetString(PrefKeys.EnemyUserId));
+        // The top bar was drawn before the opponent was known: it takes the name now too.
+        SetText(Label(Child("UpperPanel"), "enemyBanner/name"), PlayerPrefs.GetString(PrefKeys.EnemyUserId));
         StartCoroutine(nameof(startGame));
         if (Prefs.GetBool(PrefKeys.isVibration))
             BattleSounds.Vibrate();
@@ -312,10 +315,15 @@ public class UIHandling : Component
             levelCompleteHandling();
     }
 
+    /// <summary>
+    /// The lesson's result: 25 coins and nothing else. The lesson is over however the battle ended, so
+    /// the next start goes home instead of paying the lesson again.
+    /// </summary>
     public void levelCompleteHandling_tutorial()
     {
         Show(LevelComplete, true);
-        Add(PrefKeys.Total_Cash, 25);
+        Add(PrefKeys.Total_Cash, TutorialCoins);
+        Prefs.SetBool(PrefKeys.IsPlayingTutorial, false);
     }
 
     /// <summary>The result panel and the payout of an arena battle.</summary>

@@ -173,11 +173,14 @@ public class buildingsHealth : Component
             UIH!.checkTrophyCount(Tag);
     }
 
-    /// <summary>In the tutorial the first enemy tower down hands the battle over to its closing step.</summary>
+    /// <summary>
+    /// In the tutorial the first enemy tower down hands the battle over to its closing step; a king
+    /// brought down first (three crowns at once) ends the lesson as well.
+    /// </summary>
     private static void tutorialHandOver()
     {
         if (GameRuntime.Current.ActiveScene != "fornholt_Tutorial" || !Prefs.GetBool(PrefKeys.IsPlayingTutorial)
-            || UIHandling.playerTrophyCount != 1)
+            || UIHandling.playerTrophyCount < 1)
             return;
         Prefs.SetBool(PrefKeys.IsPlayingTutorial, false);
         AdEngine_1.isOtherLeft = true;

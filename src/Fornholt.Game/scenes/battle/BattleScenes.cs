@@ -1,6 +1,6 @@
 namespace Fornholt.Game;
 
-/// <summary>The battle scenes by name, one per arena, for the program to register.</summary>
+/// <summary>The battle scenes by name, one per arena and the tutorial battle, for the program to register.</summary>
 public static class BattleScenes
 {
     public static IReadOnlyDictionary<string, Action> All { get; } = new Dictionary<string, Action>(StringComparer.Ordinal)
@@ -9,5 +9,6 @@ public static class BattleScenes
         ["fornholtArena2"] = () => BattleScene.Build(2),
         ["fornholtArena3"] = () => BattleScene.Build(3),
         ["fornholtArena4"] = () => BattleScene.Build(4),
+        [TutorialBattle.Name] = TutorialBattle.Build,
     };
 }
