@@ -8,6 +8,15 @@ namespace Fornholt.Game;
 /// </summary>
 public static class ChestParts
 {
+    /// <summary>Names a freshly made object and sets it at its holder's centre at its own size.</summary>
+    public static GameObject Placed(GameObject go, string name)
+    {
+        go.Name = name;
+        go.Transform.LocalPosition = System.Numerics.Vector3.Zero;
+        go.Transform.LocalScale = System.Numerics.Vector3.One;
+        return go;
+    }
+
     public static T? Get<T>(Transform root, string path) where T : class
     {
         var t = root.Find(path);

@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Globalization;
-using System.Numerics;
 using Fornholt.Engine;
 using Fornholt.Engine.Host;
 
@@ -87,7 +86,7 @@ public class chestHandling : Component
                 picture.Enabled = false;
             }
             if (at(chestPrefabs, chestTypeNo - 1) is { } figure)
-                chestIcon = placeFigure(figure, holder);
+                chestIcon = ChestParts.Placed(Instantiate(figure, holder), "chestIcon");
         }
         if (chestTypeNo > LastSlotType)
             return;
@@ -461,11 +460,7 @@ public class chestHandling : Component
             return;
         foreach (var child in holder.Children.ToArray())
             GameRuntime.Current.DestroyNow(child.GameObject);
-        var copy = Instantiate(figure.GameObject, holder);
-        copy.Name = "chestIcon";
-        copy.Transform.LocalPosition = Vector3.Zero;
-        copy.Transform.LocalScale = Vector3.One;
-        startPromptChest_p = copy;
+        startPromptChest_p = ChestParts.Placed(Instantiate(figure.GameObject, holder), "chestIcon");
     }
 
     private void pointAtSlot(Transform box)
@@ -488,15 +483,6 @@ public class chestHandling : Component
     {
         if (GetComponent<UiSprite>() is { } own)
             own.SpriteName = at(chestPromptImages, index);
-    }
-
-    private GameObject placeFigure(Template figure, Transform holder)
-    {
-        var go = Instantiate(figure, holder);
-        go.Name = "chestIcon";
-        go.Transform.LocalPosition = Vector3.Zero;
-        go.Transform.LocalScale = Vector3.One;
-        return go;
     }
 
     private static T? at<T>(T[] values, int index) where T : class => index >= 0 && index < values.Length ? values[index] : null;

@@ -117,11 +117,7 @@ public partial class chestScreenHandling
         var holder = panel.Find("chest")!;
         if (holder.ChildCount == 0 && tutorialChest_p != null)
         {
-            var made = Instantiate(tutorialChest_p, holder);
-            made.Name = "chestIcon";
-            made.Transform.LocalPosition = Vector3.Zero;
-            made.Transform.LocalScale = Vector3.One;
-            StartCoroutine(delayForChestAnimation(0, made));
+            StartCoroutine(delayForChestAnimation(0, ChestParts.Placed(Instantiate(tutorialChest_p, holder), "chestIcon")));
         }
         gg.SetActive(false);
         MusicDucking.DuckUnderLightLoop();
@@ -205,11 +201,7 @@ public partial class chestScreenHandling
         }
         if (kept || chestType < 1 || chestType > chestForOpen.Length)
             return;
-        var made = Instantiate(chestForOpen[chestType - 1], holder);
-        made.Name = "chestIcon";
-        made.Transform.LocalPosition = Vector3.Zero;
-        made.Transform.LocalScale = Vector3.One;
-        StartCoroutine(delayForChestAnimation(chestType, made));
+        StartCoroutine(delayForChestAnimation(chestType, ChestParts.Placed(Instantiate(chestForOpen[chestType - 1], holder), "chestIcon")));
     }
 
     private void revealCard()
@@ -389,10 +381,8 @@ public partial class chestScreenHandling
 
     private GameObject makeItem()
     {
-        var item = Instantiate(card_openChest_p, panel);
-        item.Name = RevealItem;
+        var item = ChestParts.Placed(Instantiate(card_openChest_p, panel), RevealItem);
         item.Transform.LocalPosition = revealItemPosition;
-        item.Transform.LocalScale = Vector3.One;
         return item;
     }
 

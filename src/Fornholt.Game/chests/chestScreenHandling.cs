@@ -158,9 +158,7 @@ public partial class chestScreenHandling : Component
     private chestHandling makeChest(GameObject position, int id, int k)
     {
         var go = Instantiate(chestPrompt_p, position.Transform);
-        go.Transform.LocalPosition = System.Numerics.Vector3.Zero;
-        go.Transform.LocalScale = System.Numerics.Vector3.One;
-        var chest = go.GetComponent<chestHandling>()!;
+        var chest = ChestParts.Placed(go, go.Name).GetComponent<chestHandling>()!;
         chest.chestTypeNo = checkChestType(id);
         chest.slotNo = k;
         chest.chestId = id;
