@@ -13,11 +13,11 @@ public class AdCoVideoAdCalling : Component
 {
     public const string videoMethod = nameof(onVideoAddCalling);
 
-    // The home screen's reward objects go by these names; the part after "_" chooses the reward.
+    // The home screen's reward objects go by these names (the chest screen keeps its own button); the
+    // part after "_" chooses the reward.
     public const string homeButtonName = "video_home";
     public const string exitButtonName = "video_exit";
     public const string cardsButtonName = "video_cards";
-    public const string chestButtonName = "video_chest";
     public const string rewardPanelName = "AdCo_Rewardpanel";
 
     public const int homeCoins = 50;
@@ -30,8 +30,8 @@ public class AdCoVideoAdCalling : Component
     public static int coin_reward;
     public static Reward_Type reward_type;
 
-    /// <summary>The chest slot a chest video shortens; it answers "chestOpenWithVideo".</summary>
-    public static Component? CH;
+    /// <summary>The unlocking chest slot a chest video shortens.</summary>
+    public static chestHandling? CH;
 
     /// <summary>A video's coins or gems were credited; the shop takes it.</summary>
     public static bool isRewardCredited;
@@ -164,7 +164,7 @@ public class AdCoVideoAdCalling : Component
                 break;
             case Reward_Type.Chest:
                 if (CH != null)
-                    MessageDispatch.Call(CH, "chestOpenWithVideo");
+                    CH.chestOpenWithVideo();
                 break;
         }
     }
@@ -234,7 +234,8 @@ public class AdCoVideoAdCalling : Component
         AdCoButton = findUnder(ui!.Transform, homeButtonName);
         AdCoButton2 = findUnder(ui.Transform, exitButtonName);
         AdCoButton_cards = findUnder(ui.Transform, cardsButtonName);
-        AdCoButton_chest = findUnder(ui.Transform, chestButtonName);
+        var chests = home.Chest_Screen == null ? null : home.Chest_Screen.GetComponent<chestScreenHandling>();
+        AdCoButton_chest = chests == null ? null : chests.AdCoButton_chest;
         AdCo_Rewardpanel = findUnder(ui.Transform, rewardPanelName);
         foreach (var button in homeButtons())
             pointAtMe(button);
@@ -276,7 +277,8 @@ public class AdCoVideoAdCalling : Component
         {
             if (child.GameObject.Name == name)
                 return child.GameObject;
-            if (findUnder(child, name) is { } found)
+            var found = findUnder(child, name);
+            if (found != null)
                 return found;
         }
         return null;

@@ -83,14 +83,24 @@ public class VideoRewardTests
     public void ChestVideo_TakesTimeOffTheSetChestOnly()
     {
         using var world = new AdWorld(new AdListServer { Reward = [6] });
-        var slot = new GameObject("slot").AddComponent<ChestSlotProbe>();
-        AdCoVideoAdCalling.reward_type = Reward_Type.Chest;
+        var slot = new GameObject("slot");
+        slot.SetActive(false);
+        var log = new List<string>();
+        var previous = Debug.Sink;
+        Debug.Sink = log.Add;
+        try
+        {
+            AdCoVideoAdCalling.reward_type = Reward_Type.Chest;
+            world.Rewards.RewardRecieved();
+            AdCoVideoAdCalling.CH = slot.AddComponent<chestHandling>();
+            world.Rewards.RewardRecieved();
+        }
+        finally
+        {
+            Debug.Sink = previous;
+        }
 
-        world.Rewards.RewardRecieved();
-        AdCoVideoAdCalling.CH = slot;
-        world.Rewards.RewardRecieved();
-
-        Assert.Equal(1, slot.VideoOpenings);
+        Assert.Single(log, line => line == nameof(chestHandling.chestOpenWithVideo));
     }
 
     [Theory]
