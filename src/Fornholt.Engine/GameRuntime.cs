@@ -18,6 +18,7 @@ public sealed class GameRuntime
     private readonly List<Component> _pendingStart = [];
     private readonly List<Component> _pendingWake = [];
     private readonly List<(EngineObject Target, double Due)> _pendingDestroy = [];
+    private readonly List<EngineObject> _dueDestroys = [];
     private readonly Dictionary<string, Action> _scenes = new(StringComparer.Ordinal);
     private int _buildDepth;
     private string? _sceneToLoad;
@@ -26,6 +27,10 @@ public sealed class GameRuntime
     private readonly Action<Component> _fixedUpdate;
     private readonly Action<Component> _update;
     private readonly Action<Component> _lateUpdate;
+    private readonly Action _dispatchPointer;
+    private readonly Action _runDueInvocations;
+    private readonly Action _resumeDueCoroutines;
+    private readonly Action<GameRuntime> _advanceAnimators = static r => r.Animators.Advance(r.Clock.DeltaTime);
 
     private GameRuntime(BootOptions options)
     {
@@ -37,6 +42,9 @@ public sealed class GameRuntime
         Coroutines = new Coroutines(Clock, Report);
         Physics = new PhysicsWorld();
         Animators = new AnimatorSystem();
+        _dispatchPointer = () => Pointer?.DispatchPointer();
+        _runDueInvocations = Invocations.RunDue;
+        _resumeDueCoroutines = Coroutines.ResumeDue;
     }
 
     /// <summary>The current runtime; a default one exists before any boot so nothing reads null.</summary>
@@ -117,12 +125,12 @@ public sealed class GameRuntime
                 Clock.InFixedStep = false;
             }
         }
-        Guard(() => Pointer?.DispatchPointer());
+        Guard(_dispatchPointer);
         RunPendingStarts();
         _updaters.ForEachActive(_update);
-        Guard(Invocations.RunDue);
-        Guard(Coroutines.ResumeDue);
-        Guard(() => Animators.Advance(Clock.DeltaTime));
+        Guard(_runDueInvocations);
+        Guard(_resumeDueCoroutines);
+        Guard(_advanceAnimators, this);
         _lateUpdaters.ForEachActive(_lateUpdate);
         RunDueDestroys();
         if (_sceneToLoad is not null)
@@ -312,9 +320,17 @@ public sealed class GameRuntime
         if (_pendingDestroy.Count == 0)
             return;
         var now = Clock.Time + GameClock.Epsilon;
-        var due = _pendingDestroy.Where(d => d.Due <= now).ToList();
+        // Destroys asked for by the OnDestroy calls below wait for the next frame.
+        _dueDestroys.Clear();
+        foreach (var (target, due) in _pendingDestroy)
+        {
+            if (due <= now)
+                _dueDestroys.Add(target);
+        }
+        if (_dueDestroys.Count == 0)
+            return;
         _pendingDestroy.RemoveAll(d => d.Due <= now);
-        foreach (var (target, _) in due)
+        foreach (var target in _dueDestroys)
             DestroyNow(target);
     }
 
@@ -480,6 +496,22 @@ public sealed class GameRuntime
         try
         {
             call();
+        }
+        catch (Exception e) when (Report(e))
+        {
+            // Logged; the frame goes on.
+        }
+    }
+
+    /// <summary>
+    /// <see cref="Guard(Action)"/> for the calls made every frame: the state travels as an argument, so a
+    /// static callback needs no closure.
+    /// </summary>
+    internal void Guard<TState>(Action<TState> call, TState state)
+    {
+        try
+        {
+            call(state);
         }
         catch (Exception e) when (Report(e))
         {
