@@ -21,6 +21,7 @@ public sealed class GameRuntime
     private readonly List<EngineObject> _dueDestroys = [];
     private readonly Dictionary<string, Action> _scenes = new(StringComparer.Ordinal);
     private int _buildDepth;
+    private bool _destroyedSinceSweep;
     private string? _sceneToLoad;
     private int _sceneGeneration;
 
@@ -354,6 +355,7 @@ public sealed class GameRuntime
                 if (c.Awoken)
                     Guard(c.OnDestroy);
                 c.IsDestroyed = true;
+                _destroyedSinceSweep = true;
                 c.GameObject.RemoveComponent(c);
                 break;
         }
@@ -377,6 +379,7 @@ public sealed class GameRuntime
         foreach (var c in go.Components)
             c.IsDestroyed = true;
         go.IsDestroyed = true;
+        _destroyedSinceSweep = true;
     }
 
     private void SwitchScene()
@@ -398,6 +401,10 @@ public sealed class GameRuntime
 
     private void Sweep()
     {
+        // Most frames destroy nothing; the lists are long.
+        if (!_destroyedSinceSweep)
+            return;
+        _destroyedSinceSweep = false;
         _objects.RemoveAll(static o => o.IsDestroyed);
         _fixedUpdaters.Sweep();
         _updaters.Sweep();

@@ -15,9 +15,11 @@ public sealed class PhysicsWorld
     private Dictionary<(long, long), (Collider First, Collider Second)> _nowTouching = [];
     private readonly List<(Collider First, Collider Second)> _events = [];
 
-    private readonly ColliderGrid _grid = new();
+    private readonly ColliderGrid _grid;
     private readonly List<Collider> _moved = [];
     private readonly List<Collider> _candidates = [];
+
+    public PhysicsWorld() => _grid = new ColliderGrid(_colliders);
 
     internal void Add(Collider c)
     {
