@@ -498,17 +498,7 @@ public sealed class GameRuntime
     /// Runs engine-called game code. A failure is logged and the loop goes on, as a player expects; tests
     /// boot with <see cref="BootOptions.ThrowOnError"/> so a failure fails the test.
     /// </summary>
-    internal void Guard(Action call)
-    {
-        try
-        {
-            call();
-        }
-        catch (Exception e) when (Report(e))
-        {
-            // Logged; the frame goes on.
-        }
-    }
+    internal void Guard(Action call) => Guard(static c => c(), call);
 
     /// <summary>
     /// <see cref="Guard(Action)"/> for the calls made every frame: the state travels as an argument, so a
