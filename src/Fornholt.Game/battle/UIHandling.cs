@@ -186,6 +186,8 @@ public class UIHandling : Component
         ShowPart(connected_panel, "playerData", true);
         ShowPart(connected_panel, "vs", true);
         SetText(Label(connected_panel, "enemyData/opposite_name"), PlayerPrefs.GetString(PrefKeys.EnemyUserId));
+        // The top bar was drawn before the opponent was known: it takes the name now too.
+        SetText(Label(Child("UpperPanel"), "enemyBanner/name"), PlayerPrefs.GetString(PrefKeys.EnemyUserId));
         StartCoroutine(nameof(startGame));
         if (Prefs.GetBool(PrefKeys.isVibration))
             BattleSounds.Vibrate();
@@ -385,7 +387,7 @@ public class UIHandling : Component
         if (PlayerPrefs.GetInt(PrefKeys.TotalTrophyCount) > PlayerPrefs.GetInt(PrefKeys.HighestTrophyCount))
             PlayerPrefs.SetInt(PrefKeys.HighestTrophyCount, PlayerPrefs.GetInt(PrefKeys.TotalTrophyCount));
 
-        if (LateBound.GetStatic("chestScreenHandling", "chestFoundAtLevelComplete", 0) == 1)
+        if (chestScreenHandling.chestFoundAtLevelComplete == 1)
             showChest(CheckChestType());
         else
             ShowPart(LevelComplete, "extraData/ChestslotFull", true);
