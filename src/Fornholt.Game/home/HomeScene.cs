@@ -21,7 +21,7 @@ public static class HomeScene
         var root = UiRoot.Create().GameObject;
         var home = root.AddComponent<homeHandling>();
         BuildHomePanel(root.Transform, home);
-        home.Cards_Screen = BuildScreen(root.Transform, "Cards_Screen", "Cards", "icon_cards", 240f, 240f, home);
+        home.Cards_Screen = CardsScreen.Build(root.Transform, home);
         home.Shop_Screen = BuildScreen(root.Transform, "Shop_Screen", "Shop", "icon_shop", 240f, 240f, home);
         home.Chest_Screen = BuildScreen(root.Transform, "Chest_Screen", "Chests", "chest_2", 300f, 260f, home);
         HomeKit.Sheet(home.Chest_Screen.Transform, "black", Palette.Ink.WithAlpha(0.7f), 8).GameObject.SetActive(false);
