@@ -11,30 +11,31 @@ namespace Fornholt.Game;
 /// </summary>
 public partial class cardDetail
 {
-    public int card_no;
-    public string this_name = "";
-    public bool isOpen;
+    // Properties rather than fields: the record's fields are the card data that a query fills.
+    public int card_no { get; set; }
+    public string this_name { get; set; } = "";
+    public bool isOpen { get; set; }
 
     /// <summary>The card is in the active deck.</summary>
-    public bool isSelected;
+    public bool isSelected { get; set; }
 
-    public GameObject? normal_bar;
-    public GameObject? Detail_btn;
-    public GameObject? Upgrade_btn;
-    public GameObject? Select_btn;
-    public string blue_fillBar = "bar_blue";
-    public string green_fillBar = "bar_green";
-    public string orange_fillBar = "bar_orange";
-    public UiSprite? fill_bar_sprite;
-    public UiLabel? upgraded_level_lbl;
-    public UiLabel? nextCardUpgrade_value_lbl;
-    public HomeCardsHandling? HCH;
-    public homeHandling? HH;
-    public bool isCanMove;
-    public Transform? newParent;
-    public int moveSpeed = 1;
-    public string[] rarityImg = [];
-    public string[] rarityBgImg = [];
+    public GameObject? normal_bar { get; set; }
+    public GameObject? Detail_btn { get; set; }
+    public GameObject? Upgrade_btn { get; set; }
+    public GameObject? Select_btn { get; set; }
+    public string blue_fillBar { get; set; } = "bar_blue";
+    public string green_fillBar { get; set; } = "bar_green";
+    public string orange_fillBar { get; set; } = "bar_orange";
+    public UiSprite? fill_bar_sprite { get; set; }
+    public UiLabel? upgraded_level_lbl { get; set; }
+    public UiLabel? nextCardUpgrade_value_lbl { get; set; }
+    public HomeCardsHandling? HCH { get; set; }
+    public homeHandling? HH { get; set; }
+    public bool isCanMove { get; set; }
+    public Transform? newParent { get; set; }
+    public int moveSpeed { get; set; } = 1;
+    public string[] rarityImg { get; set; } = [];
+    public string[] rarityBgImg { get; set; } = [];
 
     private static bool isHomeTutorial => Prefs.GetBool(PrefKeys.IsHomeTutorial);
 
