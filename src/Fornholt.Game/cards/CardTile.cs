@@ -54,7 +54,7 @@ public static class CardTile
         BuildBar(t, tile);
         tile.Select_btn = Caption(t, "Select_btn", "green", "USE", -8f, go, nameof(cardDetail.select_btn_fn));
         tile.Detail_btn = Caption(t, "Detail_btn", "blue", "INFO", -54f, go, nameof(cardDetail.detail_btn_fn_1));
-        tile.Upgrade_btn = Caption(t, "Upgrade_btn", "orange", "", -54f, go, nameof(cardDetail.upgrade_btn_fn));
+        tile.Upgrade_btn = Caption(t, "Upgrade_btn", "orange", "", -54f, go, nameof(cardDetail.upgrade_btn_open));
         HomeKit.Sprite(tile.Upgrade_btn.Transform, "coin", "icon_coin", -32f, 2f, 26f, 26f, 24);
         HomeKit.Text(tile.Upgrade_btn.Transform, "upgrade_cost", "0", 10f, 3f, 18f, 24);
         return go;

@@ -17,6 +17,14 @@ public partial class cardDetail
         detail_btn_fn(false);
     }
 
+    /// <summary>The tile's own UPGRADE button opens the prompt, where the price, the gains and the upgrade itself are.</summary>
+    public void upgrade_btn_open()
+    {
+        if (Upgrade_btn != null)
+            play(Upgrade_btn, "btnClick");
+        detail_btn_fn(false);
+    }
+
     /// <summary>Opens the detail prompt for this tile's card: cost, level, copies bar, upgrade offer, rows.</summary>
     public void detail_btn_fn(bool isShowIncrement)
     {
