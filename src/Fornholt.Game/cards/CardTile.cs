@@ -41,7 +41,11 @@ public static class CardTile
         HomeKit.Sprite(t, "cost_bg", "icon_holywater", -33f, CardY + 42f, 30f, 30f, 11);
         HomeKit.Text(t, "cost_value", "0", -33f, CardY + 41f, 17f, 12);
         var badge = HomeKit.Sprite(t, "card_new", "badge_new", 38f, CardY + 58f, 46f, 46f, 14).GameObject;
-        badge.AddComponent<Animator>().AddState(new AnimatorState("alpha_low", 0.5f)
+        // Shown, the badge stands at full strength; it fades only when the card is first tapped.
+        badge.AddComponent<Animator>().AddState(new AnimatorState("shown", 0f)
+        {
+            Sample = static (g, _) => g.GetComponent<Widget>()!.Alpha = 1f,
+        }).AddState(new AnimatorState("alpha_low", 0.5f)
         {
             Sample = static (g, p) => g.GetComponent<Widget>()!.Alpha = 1f - (0.7f * p),
         });
