@@ -6,7 +6,8 @@ namespace Fornholt.Game.Art;
 
 /// <summary>
 /// The cards screen's own pictures: a locked card ("locked_card{id}", a dim card with a padlock and the
-/// card's name but no cost) and the glow behind a tapped tile ("tile_glow").
+/// card's name but no cost), an arena not reached yet ("locked_arena{n}") and the glow behind a
+/// tapped tile ("tile_glow").
 /// </summary>
 public static partial class CardsScreenArt
 {
@@ -25,6 +26,20 @@ public static partial class CardsScreenArt
         return b.Build();
     }
 
+    public static Regex LockedArenaPattern { get; } = LockedArena();
+
+    /// <summary>An arena not reached yet ("locked_arena{n}"): its picture dimmed under a padlock.</summary>
+    public static SpriteRecipe? LockedArenaPicture(Match m)
+    {
+        if (!int.TryParse(m.Groups[1].Value, NumberStyles.None, CultureInfo.InvariantCulture, out var n))
+            return null;
+        var b = new SpriteBuilder(160, 100);
+        b.Embed(ArenaArt.Arena(n), 0, 0, 1);
+        b.Box(2, 2, 156, 96, 12, Palette.Night.WithAlpha(0.62f), 0);
+        b.Embed(IconArt.Icon("lock"), 56, 18, 0.75f);
+        return b.Build();
+    }
+
     public static SpriteRecipe Highlight()
     {
         var b = new SpriteBuilder(96, 96);
@@ -32,6 +47,9 @@ public static partial class CardsScreenArt
         b.Box(10, 10, 76, 76, 16, Palette.Cyan.WithAlpha(0.55f), 3, Palette.White);
         return b.Slice(SliceBorder.All(30)).Build();
     }
+
+    [GeneratedRegex(@"^locked_arena(\d{1,2})$")]
+    private static partial Regex LockedArena();
 
     [GeneratedRegex(@"^locked_card(\d{1,4})$")]
     private static partial Regex Locked();

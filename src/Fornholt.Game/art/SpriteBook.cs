@@ -55,6 +55,7 @@ public sealed partial class SpriteBook
 
         Rule(CardPattern(), m => CardArt.Face(Number(m, 1)));
         Rule(CardsScreenArt.LockedPattern, CardsScreenArt.LockedFace);
+        Rule(CardsScreenArt.LockedArenaPattern, CardsScreenArt.LockedArenaPicture);
         Exact("tile_glow", CardsScreenArt.Highlight);
         Rule(UnitPattern(), m => Unit(m.Groups[1].Value, Number(m, 2)));
         Rule(SidedPattern(), m => Sided(m.Groups[1].Value, Palette.Side(m.Groups[2].Value)));

@@ -25,7 +25,7 @@ public static class HomeScene
         home.Shop_Screen = BuildScreen(root.Transform, "Shop_Screen", "Shop", "icon_shop", 240f, 240f, home);
         home.Chest_Screen = BuildScreen(root.Transform, "Chest_Screen", "Chests", "chest_2", 300f, 260f, home);
         HomeKit.Sheet(home.Chest_Screen.Transform, "black", Palette.Ink.WithAlpha(0.7f), 8).GameObject.SetActive(false);
-        home.Arena_Screen = BuildScreen(root.Transform, "Arena_Screen", "Arenas", "arena_1", 480f, 300f, home);
+        home.Arena_Screen = ArenaScreen.Build(root.Transform, home, home.Cards_Screen.GetComponent<HomeCardsHandling>()!);
         HomePrompts.Build(root.Transform, home);
     }
 
