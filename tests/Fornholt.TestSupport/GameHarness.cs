@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Reflection;
+using System.Runtime.Loader;
 using Fornholt.Engine;
 
 namespace Fornholt.TestSupport;
@@ -28,10 +29,14 @@ public sealed class GameHarness
 
     public static Assembly GameAssembly { get; } = Assembly.Load("Fornholt.Game");
 
-    /// <summary>The engine, the game and every loaded Fornholt assembly (tests keep statics too).</summary>
+    /// <summary>
+    /// The engine, the game and every loaded Fornholt assembly (tests keep statics too), of this harness's
+    /// own load context: a test may run a second game beside it in a context of its own.
+    /// </summary>
     private static Assembly[] GameAssemblies() =>
         [.. AppDomain.CurrentDomain.GetAssemblies()
-            .Where(a => a.GetName().Name?.StartsWith("Fornholt", StringComparison.Ordinal) == true)
+            .Where(a => a.GetName().Name?.StartsWith("Fornholt", StringComparison.Ordinal) == true
+                && AssemblyLoadContext.GetLoadContext(a) == AssemblyLoadContext.GetLoadContext(typeof(GameHarness).Assembly))
             .Append(GameAssembly)
             .Distinct()];
 

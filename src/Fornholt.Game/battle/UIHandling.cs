@@ -186,6 +186,8 @@ public class UIHandling : Component
         ShowPart(connected_panel, "playerData", true);
         ShowPart(connected_panel, "vs", true);
         SetText(Label(connected_panel, "enemyData/opposite_name"), PlayerPrefs.GetString(PrefKeys.EnemyUserId));
+        // The top bar was drawn before the opponent was known: it takes the name now too.
+        SetText(Label(Child("UpperPanel"), "enemyBanner/name"), PlayerPrefs.GetString(PrefKeys.EnemyUserId));
         StartCoroutine(nameof(startGame));
         if (Prefs.GetBool(PrefKeys.isVibration))
             BattleSounds.Vibrate();
@@ -385,7 +387,7 @@ public class UIHandling : Component
         if (PlayerPrefs.GetInt(PrefKeys.TotalTrophyCount) > PlayerPrefs.GetInt(PrefKeys.HighestTrophyCount))
             PlayerPrefs.SetInt(PrefKeys.HighestTrophyCount, PlayerPrefs.GetInt(PrefKeys.TotalTrophyCount));
 
-        if (LateBound.GetStatic("chestScreenHandling", "chestFoundAtLevelComplete", 0) == 1)
+        if (chestScreenHandling.chestFoundAtLevelComplete == 1)
             showChest(CheckChestType());
         else
             ShowPart(LevelComplete, "extraData/ChestslotFull", true);
@@ -433,19 +435,11 @@ public class UIHandling : Component
     /// <summary>The chest a won battle brings, from the win count after this win.</summary>
     public int CheckChestType() => chestTypeOfWin(PlayerPrefs.GetInt(PrefKeys.TotalWinningRound));
 
+    /// <summary>The chest type the win count brings; 0 when it brings none (no picture on the result).</summary>
     public static int chestTypeOfWin(int w)
     {
-        if (w == 251)
-            return 5;
-        if (w < 1 || w > 251)
-            return 0;
-        return (w % 50) switch
-        {
-            0 => 4,
-            25 or 45 => 3,
-            3 or 7 or 10 or 13 or 17 or 20 or 23 or 27 or 30 or 33 or 37 or 43 or 47 => 2,
-            _ => 1,
-        };
+        var id = winChestCycle.chestIdOfWin(w);
+        return id == 0 ? 0 : winChestCycle.checkChestType(id);
     }
 
     /// <summary>The final result to the opponent: both crown counts and both kings' health.</summary>

@@ -4,9 +4,9 @@ namespace Fornholt.Game;
 
 /// <summary>
 /// What the home screen asks of the screens and services around it: the chest screen's slot check and
-/// ready chests, the cards screen, the shop's entrance, the reward-video buttons, the banner and the
-/// store page. Each answer here is the stand-in used while that piece is not in the game; the piece's
-/// owner replaces <see cref="Current"/> (tests do too).
+/// crown chest, the quest chest, the cards screen, the shop's entrance, the reward-video buttons, the banner and the
+/// store page. The chest answers come from the chest screen; the others are stand-ins while their piece
+/// is not in the game, and its owner replaces <see cref="Current"/> (tests do too).
 /// </summary>
 public class HomeLinks
 {
@@ -15,19 +15,17 @@ public class HomeLinks
     [StaticReset]
     public static void resetLinks() => Current = new HomeLinks();
 
-    /// <summary>A chest slot is free for the chest of the next win. Stand-in: a "slot" key holds 0.</summary>
+    /// <summary>A chest slot is free for the chest of the next win; the chest screen keeps the answer for the battle.</summary>
     public virtual bool checkSpaceForNewChest()
     {
-        for (var k = 1; k <= AllPrefabKey.ChestSlotCount; k++)
-        {
-            if (PlayerPrefs.GetInt(PrefKeys.slot(k)) == 0)
-                return true;
-        }
-        return false;
+        var root = GameObject.Find("UI Root");
+        var home = root == null ? null : root.GetComponent<homeHandling>();
+        var chests = home == null || home.Chest_Screen == null ? null : home.Chest_Screen.GetComponent<chestScreenHandling>();
+        return chests != null && chests.checkSpaceForNewChest();
     }
 
     /// <summary>The crown chest can be opened.</summary>
-    public virtual bool isCrownChestOpen() => false;
+    public virtual bool isCrownChestOpen() => chestScreenHandling.isCrownChestOpen;
 
     /// <summary>The quest chest can be opened.</summary>
     public virtual bool isQuestChestOpen() => false;

@@ -45,6 +45,7 @@ public static class BattleScene
         ui.d_msg = EmotePanel.Build(ui.GameObject, ui.playerKingAnim, ui.EnemyKingAnim);
         receiver.d_msg = ui.d_msg;
         EmotesBesideTheHand(ui.Transform);
+        ComputerOpponentScene.Build();
     }
 
     /// <summary>The main camera, the intro's zoom (returned) and the hand's own camera.</summary>

@@ -1,0 +1,81 @@
+using Fornholt.Engine;
+using Fornholt.Game;
+
+namespace Fornholt.TestSupport;
+
+/// <summary>
+/// One whole arena battle without a window: the match maker on "Engine", the battle scene, the search
+/// falling back to the computer opponent at once, and the scripted bot on the player's side, run in
+/// fixed steps from the scene's entry until the result panel shows.
+/// </summary>
+public sealed class HeadlessBattle
+{
+    public const string Scene = "fornholt_testing";
+    private const string EngineScene = "engine";
+
+    /// <summary>The first deck's two cards that the home tutorial's chest unlocks; with them the computer has a deck.</summary>
+    private static readonly int[] TutorialChestCards = [6, 17];
+
+    private HeadlessBattle(GameHarness harness, BattleBot bot)
+    {
+        Harness = harness;
+        Bot = bot;
+    }
+
+    public GameHarness Harness { get; }
+
+    public BattleBot Bot { get; }
+
+    public UIHandling Ui => Harness.Find<UIHandling>("UI Root");
+
+    /// <summary>The result panel is up: the battle has ended and paid out.</summary>
+    public bool ResultShown => Ui.LevelComplete != null && Ui.LevelComplete.ActiveSelf;
+
+    /// <summary>
+    /// Boots a fresh game (first-run defaults, the tutorials done, the first deck unlocked and the tower
+    /// strength of the stored level, then the caller's own set-up), loads the battle and calls in the
+    /// computer opponent.
+    /// </summary>
+    public static HeadlessBattle Start(int seed, Action? setUp = null, BattleBot.CardPlay? play = null)
+    {
+        var scenes = new Dictionary<string, Action>(BattleScenes.All)
+        {
+            [EngineScene] = static () => new GameObject(AdEngine_1.engineObject).AddComponent<AdEngine_1>(),
+        };
+        var harness = GameHarness.Boot(seed, scenes: scenes);
+        AllPrefabKey.startUp();
+        Prefs.SetBool(PrefKeys.IsPlayingTutorial, false);
+        foreach (var id in TutorialChestCards)
+            Prefs.SetBool(PrefKeys.card_isOpen(id), true);
+        setUp?.Invoke();
+        new ScriptedHost().Install();
+        harness.LoadScene(EngineScene);
+        harness.RunFrames(1);
+        AdEngine_1.isStartWaitingTime = true;
+        harness.LoadScene(Scene);
+        harness.RunFrames(1);
+        // Nobody else is searching: the search's fall-back comes now instead of after its wait.
+        harness.Find<AdEngine_1>(AdEngine_1.engineObject).connectWithAI();
+        return new HeadlessBattle(harness, new BattleBot(seed, play ?? BattleBot.ThroughHand(harness)));
+    }
+
+    /// <summary>
+    /// Runs the battle, the bot playing, until the result panel shows; returns the simulated seconds.
+    /// The check, when given, runs after every frame.
+    /// </summary>
+    public double RunToResult(double maxSeconds = 400, Action? check = null)
+    {
+        var start = Harness.Runtime.Clock.Time;
+        var limit = start + maxSeconds;
+        while (!ResultShown)
+        {
+            var now = Harness.Runtime.Clock.Time;
+            if (now > limit)
+                throw new TimeoutException($"No result within {maxSeconds} simulated seconds.");
+            Bot.Step(now);
+            Harness.Runtime.Tick(GameClock.FixedStep);
+            check?.Invoke();
+        }
+        return Harness.Runtime.Clock.Time - start;
+    }
+}
