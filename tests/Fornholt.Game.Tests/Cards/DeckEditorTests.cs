@@ -102,6 +102,20 @@ public class DeckEditorTests
         Assert.Equal(2, PlayerPrefs.GetInt(PrefKeys.Selected_Pack));
     }
 
+    [Fact]
+    public void TappingADeckDot_BringsThatDeckToTheMiddle_AndMakesItActive()
+    {
+        using var bed = CardsBed.Open();
+
+        bed.Tap(CardsBed.Screen + "/CurrentCard_decks/Horizontal/dot3");
+        bed.Home.Game.RunSeconds(1);
+
+        Assert.Equal(3, PlayerPrefs.GetInt(PrefKeys.Selected_Pack));
+        var deck3 = bed.Home.Game.Find(CardsBed.Screen + "/CurrentCard_decks/Horizontal/Decks/UIWrap Content/Deck3").Transform;
+        var middle = bed.Home.Game.Find<UiPanel>(CardsBed.Screen + "/CurrentCard_decks/Horizontal/Decks").VisibleRect.Center;
+        Assert.InRange(Math.Abs(deck3.Position.X - middle.X), 0f, 1f);
+    }
+
     [Theory]
     [InlineData(0, 1, "By name")]
     [InlineData(1, 2, "By water")]
