@@ -99,7 +99,7 @@ public partial class HomeCardsHandling
     /// <summary>The sort button: the next order (name, water, arena, rarity) for the unlocked cards of all three decks.</summary>
     public void sort_btn(GameObject gg)
     {
-        playAnimation(gg, "btnClick");
+        SceneBits.play(gg, "btnClick");
         var stored = PlayerPrefs.GetInt(PrefKeys.sortBy);
         var order = stored <= 3 ? stored + 1 : 1;
         PlayerPrefs.SetInt(PrefKeys.sortBy, order);
@@ -146,12 +146,5 @@ public partial class HomeCardsHandling
             animator.Enabled = isPlay;
         if (!isPlay)
             tile.LocalAngle = 0f;
-    }
-
-    private static void playAnimation(GameObject go, string state)
-    {
-        var animator = go.GetComponent<Animator>();
-        if (animator != null && animator.HasState(state))
-            animator.Play(state);
     }
 }

@@ -1,4 +1,5 @@
 using Fornholt.Engine;
+using static Fornholt.Game.SceneBits;
 
 namespace Fornholt.Game;
 
@@ -37,16 +38,16 @@ public partial class cardDetail
         setActive(screen.Detail_screen_bg, true);
         if (isShowIncrement)
             play(screen.Detail_screen, "detailprompt_character");
-        label(detail.Find("character_base/cost_value"), NumberText.Format(cost_value));
+        setLabel(detail.Find("character_base/cost_value"), NumberText.Format(cost_value));
         var level = storedLevel;
         var copies = storedCopies;
         var needed = copiesNeeded(level);
-        label(detail.Find("normal_bar/upgraded_level"), NumberText.Format(level));
+        setLabel(detail.Find("normal_bar/upgraded_level"), NumberText.Format(level));
         var bar = detail.Find("normal_bar/fill_bar")?.GetComponent<UiSprite>();
         var upgradable = level < max_level && copies >= needed;
         if (level < max_level)
         {
-            label(detail.Find("normal_bar/nextCardUpgrade_value"), NumberText.Format(copies) + "/" + NumberText.Format(needed));
+            setLabel(detail.Find("normal_bar/nextCardUpgrade_value"), NumberText.Format(copies) + "/" + NumberText.Format(needed));
             paint(bar, upgradable ? 1f : (float)copies / needed, upgradable ? green_fillBar : blue_fillBar);
             setActive(detail.Find("normal_bar/fill_bar/shine"), upgradable);
             setActive(detail.Find("normal_bar/upgrade_arrow"), upgradable);
@@ -58,7 +59,7 @@ public partial class cardDetail
             setActive(detail.Find("normal_bar/fill_bar/shine"), true);
             setActive(detail.Find("normal_bar/upgrade_arrow"), false);
             setActive(detail.Find("normal_bar/upgraded_level"), true);
-            label(detail.Find("normal_bar/nextCardUpgrade_value"), "Max Level");
+            setLabel(detail.Find("normal_bar/nextCardUpgrade_value"), "Max Level");
         }
 
         var upgrade = detail.Find("Upgrade_btn");
@@ -78,7 +79,7 @@ public partial class cardDetail
                 button.Target = GameObject;
                 button.Method = nameof(upgrade_btn_fn);
             }
-            label(upgrade.Find("upgrade_cost"), NumberText.Format(coinsNeeded(level)));
+            setLabel(upgrade.Find("upgrade_cost"), NumberText.Format(coinsNeeded(level)));
             prompt.charactersDetail(card_no, true, isShowIncrement);
             if (isHomeTutorial && HH != null)
             {
@@ -122,7 +123,7 @@ public partial class cardDetail
         if (raised < max_level)
         {
             if (Upgrade_btn != null)
-                label(Upgrade_btn.Transform.Find("upgrade_cost"), NumberText.Format(coinsNeeded(raised)));
+                setLabel(Upgrade_btn.Transform.Find("upgrade_cost"), NumberText.Format(coinsNeeded(raised)));
             detailPromptHandling.nextUpgradeCost = copiesNeeded(raised);
         }
         else
@@ -168,8 +169,8 @@ public partial class cardDetail
             var box = notice.Find("prompt");
             if (box != null && box.ChildCount > 0)
                 box.GetChild(0).GameObject.Name = "buy_coins";
-            label(notice.Find("prompt/Label"), "Not Enough Coins");
-            label(notice.Find("prompt/Label/label"), "Not Enough Coins");
+            setLabel(notice.Find("prompt/Label"), "Not Enough Coins");
+            setLabel(notice.Find("prompt/Label/label"), "Not Enough Coins");
         }
         CardsSound.play(static s => s.PlayErrorSounds());
     }

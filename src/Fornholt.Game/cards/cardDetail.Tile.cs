@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Fornholt.Engine;
+using static Fornholt.Game.SceneBits;
 
 namespace Fornholt.Game;
 
@@ -65,7 +66,7 @@ public partial class cardDetail
         HCH = GameObject.Find("UI Root/Cards_Screen")?.GetComponent<HomeCardsHandling>();
         HH = GameObject.Find("UI Root")?.GetComponent<homeHandling>();
         checkCardStatus(true);
-        label("cost_value", NumberText.Format(cost_value));
+        labelAt("cost_value", NumberText.Format(cost_value));
         if (rarity_type >= 1 && rarity_type <= rarityImg.Length && sprite("card_bg") is { } background)
             background.SpriteName = rarityImg[rarity_type - 1];
         setActive(Upgrade_btn, false);
@@ -104,32 +105,32 @@ public partial class cardDetail
             setActive(Select_btn, false);
             setActive(Detail_btn, false);
             setActive(Upgrade_btn, false);
-            setActive("blue_screen", false);
+            showAt("blue_screen", false);
         }
 
         if (!Prefs.GetBool(PrefKeys.card_isOpen(card_no)))
         {
             if (HCH != null && CardCatalogue.catalogueIndex(card_no) is { } locked && locked <= HCH.cardsCloseImg.Length && sprite("card") is { } face)
                 face.SpriteName = HCH.cardsCloseImg[locked - 1];
-            setActive("cost_bg", false);
-            setActive("cost_value", false);
-            setActive("card_bg", false);
-            setActive("card/arena_name", true);
-            label("card/arena_name", "ARENA " + NumberText.Format(arena_no));
-            label("card/arena_name/flot_text", "UNLOCKS IN ARENA " + NumberText.Format(arena_no));
+            showAt("cost_bg", false);
+            showAt("cost_value", false);
+            showAt("card_bg", false);
+            showAt("card/arena_name", true);
+            labelAt("card/arena_name", "ARENA " + NumberText.Format(arena_no));
+            labelAt("card/arena_name/flot_text", "UNLOCKS IN ARENA " + NumberText.Format(arena_no));
             setActive(normal_bar, false);
         }
         else if (child("cost_bg") is { } cost && !cost.GameObject.ActiveSelf)
         {
             if (HCH != null && CardCatalogue.catalogueIndex(card_no) is { } open && open <= HCH.cardsImg.Length && sprite("card") is { } face)
                 face.SpriteName = HCH.cardsImg[open - 1];
-            setActive("cost_bg", true);
-            setActive("cost_value", true);
-            setActive("card_bg", true);
-            setActive("card/arena_name", false);
+            showAt("cost_bg", true);
+            showAt("cost_value", true);
+            showAt("card_bg", true);
+            showAt("card/arena_name", false);
             setActive(normal_bar, true);
         }
-        setActive("card_new", cardIdList.IsMember(PlayerPrefs.GetString(PrefKeys.newCards), card_no));
+        showAt("card_new", cardIdList.IsMember(PlayerPrefs.GetString(PrefKeys.newCards), card_no));
     }
 
     /// <summary>A tap on the tile: the locked hint, the end of a pending swap, or its buttons opened or closed.</summary>
@@ -139,8 +140,8 @@ public partial class cardDetail
             return;
         if (!Prefs.GetBool(PrefKeys.card_isOpen(card_no)))
         {
-            setActive("card/arena_name/flot_text", true);
-            play("card/arena_name/flot_text", "flot_text");
+            showAt("card/arena_name/flot_text", true);
+            playAt("card/arena_name/flot_text", "flot_text");
             return;
         }
         if (isHomeTutorial && HH != null)
@@ -161,7 +162,7 @@ public partial class cardDetail
         if (cardIdList.IsMember(PlayerPrefs.GetString(PrefKeys.newCards), card_no))
             PlayerPrefs.SetString(PrefKeys.newCards, cardIdList.Remove(PlayerPrefs.GetString(PrefKeys.newCards), card_no));
         StartCoroutine(nameof(false_new));
-        play("card_new", "alpha_low");
+        playAt("card_new", "alpha_low");
     }
 
     /// <summary>The USE (collection) or REPLACE (deck) button: arms the swap and wobbles the other side.</summary>
@@ -185,18 +186,18 @@ public partial class cardDetail
         }
         if (!HomeCardsHandling.isMoreCardOpen)
         {
-            setActive("flot_text", true);
-            play("flot_text", "flot_text");
+            showAt("flot_text", true);
+            playAt("flot_text", "flot_text");
         }
-        setActive("name", true);
-        label("name", character_name);
+        showAt("name", true);
+        labelAt("name", character_name);
     }
 
     /// <summary>The "new" badge goes a moment after the first tap.</summary>
     public IEnumerator false_new()
     {
         yield return new WaitForSeconds(0.5f);
-        setActive("card_new", false);
+        showAt("card_new", false);
     }
 
     /// <summary>Closes the open buttons and lowers the tile back among its neighbours.</summary>
@@ -205,8 +206,8 @@ public partial class cardDetail
         if (HCH != null)
             HCH.isCheckForReplace = false;
         setDepths(9, 10, 11, 12, null);
-        setActive("blue_screen", false);
-        setActive("name", false);
+        showAt("blue_screen", false);
+        showAt("name", false);
         setActive(Select_btn, false);
         setActive(Detail_btn, false);
         setActive(Upgrade_btn, false);
@@ -218,7 +219,7 @@ public partial class cardDetail
         setActive(Select_btn, false);
         setActive(Detail_btn, false);
         setActive(Upgrade_btn, false);
-        setActive("blue_screen", false);
+        showAt("blue_screen", false);
     }
 
     /// <summary>The tile's "card" picture takes taps or not.</summary>
@@ -283,7 +284,7 @@ public partial class cardDetail
         }
         other.hideButtonsAndHighlight();
         setActive(other.child("name"), false);
-        setActive("name", false);
+        showAt("name", false);
         setTappable(false);
         screen.isCheckForReplace = true;
         screen.call_afterReach();
@@ -297,11 +298,11 @@ public partial class cardDetail
         screen.deactivateOther();
         screen.clickedCards.Add(this);
         screen.isCheckForReplace = false;
-        setActive("blue_screen", true);
+        showAt("blue_screen", true);
         setDepths(15, 16, 17, 18, 19);
         setActive(Select_btn, true);
         if (Select_btn != null)
-            label(Select_btn.Transform.Find("Label"), isSelected ? "REPLACE" : "USE");
+            setLabel(Select_btn.Transform.Find("Label"), isSelected ? "REPLACE" : "USE");
         showUpgradeOrDetail();
         CardsSound.play(static s => s.PlaycardClickSound());
     }
@@ -313,7 +314,7 @@ public partial class cardDetail
         setActive(Detail_btn, !upgradable);
         setActive(Upgrade_btn, upgradable);
         if (upgradable && Upgrade_btn != null)
-            label(Upgrade_btn.Transform.Find("upgrade_cost"), NumberText.Format(coinsNeeded(level)));
+            setLabel(Upgrade_btn.Transform.Find("upgrade_cost"), NumberText.Format(coinsNeeded(level)));
     }
 
     private void showBar(float fill, string image, bool shine, bool arrow, bool levelShown)
@@ -362,14 +363,7 @@ public partial class cardDetail
 
     private UiSprite? sprite(string path) => child(path)?.GetComponent<UiSprite>();
 
-    private void label(string path, string text) => label(child(path), text);
-
-    private static void label(Transform? t, string text)
-    {
-        var l = t == null ? null : t.GetComponent<UiLabel>();
-        if (l != null)
-            l.Text = text;
-    }
+    private void labelAt(string path, string text) => setLabel(child(path), text);
 
     private static void showLabel(UiLabel? l, string text)
     {
@@ -377,30 +371,11 @@ public partial class cardDetail
             l.Text = text;
     }
 
-    private void setActive(string path, bool active) => setActive(child(path), active);
+    private void showAt(string path, bool active) => setActive(child(path), active);
 
-    private static void setActive(Transform? t, bool active)
-    {
-        if (t != null)
-            t.GameObject.SetActive(active);
-    }
-
-    private static void setActive(GameObject? go, bool active)
-    {
-        if (go != null)
-            go.SetActive(active);
-    }
-
-    private void play(string path, string state)
+    private void playAt(string path, string state)
     {
         if (child(path) is { } t)
             play(t.GameObject, state);
-    }
-
-    private static void play(GameObject go, string state)
-    {
-        var animator = go.GetComponent<Animator>();
-        if (animator != null && animator.HasState(state))
-            animator.Play(state);
     }
 }

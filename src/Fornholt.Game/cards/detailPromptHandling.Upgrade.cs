@@ -1,5 +1,6 @@
 using System.Collections;
 using Fornholt.Engine;
+using static Fornholt.Game.SceneBits;
 
 namespace Fornholt.Game;
 

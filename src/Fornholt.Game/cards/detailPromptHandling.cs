@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Fornholt.Engine;
+using static Fornholt.Game.SceneBits;
 
 namespace Fornholt.Game;
 
@@ -263,26 +264,6 @@ public partial class detailPromptHandling : Component
     private static float shownNumber(UiLabel label) => NumberText.TryParseFloat(label.Text, out var v) ? v : 0f;
 
     private static Transform? find(Transform? root, string path) => root == null ? null : root.Find(path);
-
-    private static void setActive(Transform? t, bool active)
-    {
-        if (t != null)
-            t.GameObject.SetActive(active);
-    }
-
-    private static void setLabel(Transform? t, string text)
-    {
-        var label = t == null ? null : t.GetComponent<UiLabel>();
-        if (label != null)
-            label.Text = text;
-    }
-
-    private static void setSprite(Transform? t, string sprite)
-    {
-        var picture = t == null ? null : t.GetComponent<UiSprite>();
-        if (picture != null)
-            picture.SpriteName = sprite;
-    }
 
     private static void setAnimation(Transform? t, bool on)
     {
