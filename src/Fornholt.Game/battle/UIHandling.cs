@@ -121,7 +121,7 @@ public class UIHandling : Component
         iscountStart = true;
         isEnded = false;
         coin_reward = 0;
-        LateBound.SetStatic("AdCoVideoAdCalling", "coin_reward", 0);
+        AdCoVideoAdCalling.coin_reward = 0;
 
         if (IsPlayingTutorial)
         {
@@ -330,7 +330,7 @@ public class UIHandling : Component
     public void levelCompleteHandling()
     {
         Show(LevelComplete, true);
-        LateBound.SetStatic("AdCoVideoAdCalling", "is_reward_btn", true);
+        AdCoVideoAdCalling.is_reward_btn = true;
 
         playerTrophyCount = CrownRecount.CrownsAgainst("enemy", playerTrophyCount);
         enemyTrophyCount = CrownRecount.CrownsAgainst("player", enemyTrophyCount);
@@ -394,7 +394,7 @@ public class UIHandling : Component
 
         var c = GameRandom.Range(18, 24);
         coin_reward = 2 * c;
-        LateBound.SetStatic("AdCoVideoAdCalling", "coin_reward", coin_reward);
+        AdCoVideoAdCalling.coin_reward = coin_reward;
         Add(PrefKeys.Total_Cash, c);
         Add(PrefKeys.winCoins_achievement, c);
         Add(PrefKeys.winbattle_achievement, 1);

@@ -5,8 +5,9 @@ namespace Fornholt.Game;
 /// <summary>
 /// What the home screen asks of the screens and services around it: the chest screen's slot check and
 /// crown chest, the quest chest, the cards screen, the shop's entrance, the reward-video buttons, the banner and the
-/// store page. The chest answers come from the chest screen; the others are stand-ins while their piece
-/// is not in the game, and its owner replaces <see cref="Current"/> (tests do too).
+/// store page. The chest answers come from the chest screen, the reward-video buttons and the banner
+/// from the ad services; the others are stand-ins while their piece is not in the game, and its owner
+/// replaces <see cref="Current"/> (tests do too).
 /// </summary>
 public class HomeLinks
 {
@@ -37,9 +38,7 @@ public class HomeLinks
     public virtual void disableAniamtion() => GameObject.Find("UI Root/Cards_Screen")?.GetComponent<HomeCardsHandling>()?.disableAniamtion();
 
     /// <summary>The reward-video buttons show again.</summary>
-    public virtual void showRewardButtons()
-    {
-    }
+    public virtual void showRewardButtons() => AdCoVideoAdCalling.is_reward_btn = true;
 
     /// <summary>How the shop's items enter: all of them, or the coins or gems section only.</summary>
     public virtual void setShopEntrance(bool isNotAllAnimation, bool isGems, bool isCoin)
@@ -47,17 +46,18 @@ public class HomeLinks
     }
 
     // The banner belongs to the app services on "Engine"; without them there is no banner to move.
-    public virtual void Hide_Ads() => sendToEngine("Hide_Ads");
+    public virtual void Hide_Ads()
+    {
+        if (wendrakel_engine._instance != null)
+            wendrakel_engine._instance.Hide_Ads();
+    }
 
-    public virtual void UnHide_Ads() => sendToEngine("UnHide_Ads");
+    public virtual void UnHide_Ads()
+    {
+        if (wendrakel_engine._instance != null)
+            wendrakel_engine._instance.UnHide_Ads();
+    }
 
     /// <summary>Opens the game's page in the store for a rating.</summary>
     public virtual void openStorePage() => Debug.Log("No store page to open here.");
-
-    private static void sendToEngine(string operation)
-    {
-        var engine = GameObject.Find("Engine");
-        if (engine != null)
-            engine.SendMessage(operation);
-    }
 }

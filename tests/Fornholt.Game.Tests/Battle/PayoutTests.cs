@@ -52,7 +52,7 @@ public partial class PayoutTests
         Assert.Equal((0, 0), (Stored(PrefKeys.threeCrownWinCount), Stored(PrefKeys.rateUsConditionCount)));
         Assert.Equal(2 * c, LateBound.GetStatic("AdCoVideoAdCalling", "coin_reward", -1));
         Assert.True(LateBound.GetStatic("AdCoVideoAdCalling", "is_reward_btn", false));
-        Assert.True(run.Shows("LevelComplete/videoBtn"));
+        Assert.True(run.Shows("LevelComplete/video_gameover"));
 
         Assert.Equal("WINNER", run.Label("LevelComplete/resultText"));
         Assert.Equal(-335f, run.Harness.Find("LevelComplete/resultText").Transform.LocalPosition.X);
@@ -108,7 +108,7 @@ public partial class PayoutTests
         Assert.Equal(0, Stored(PrefKeys.TotalTrophyCount));
         Assert.Equal((4, 0, 1000, 0), (Stored(PrefKeys.TotalWinningRound), Stored(PrefKeys.TotalMatchWinCount), Stored(PrefKeys.Total_Cash), Stored(PrefKeys.TotalCrownCount)));
         Assert.Equal(0, LateBound.GetStatic("AdCoVideoAdCalling", "coin_reward", -1));
-        Assert.False(run.Shows("LevelComplete/videoBtn"));
+        Assert.False(run.Shows("LevelComplete/video_gameover"));
         Assert.Equal(335f, run.Harness.Find("LevelComplete/resultText").Transform.LocalPosition.X);
         Assert.False(run.Shows("playerData/shine1"));
         Assert.True(run.Shows("enemyData/trophy1"));
@@ -125,7 +125,7 @@ public partial class PayoutTests
         Assert.Equal(0f, run.Harness.Find("LevelComplete/resultText").Transform.LocalPosition.X);
         Assert.Equal((100, 1000, 4, 1), (Stored(PrefKeys.TotalTrophyCount), Stored(PrefKeys.Total_Cash), Stored(PrefKeys.TotalWinningRound), Stored(PrefKeys.TotalCrownCount)));
         Assert.False(run.Shows("extraData/trophyImg"));
-        Assert.False(run.Shows("LevelComplete/videoBtn"));
+        Assert.False(run.Shows("LevelComplete/video_gameover"));
         Assert.True(run.Shows("playerData/shine1") && run.Shows("enemyData/shine1"));
         Assert.Single(run.TimesOf("SoundController.PlaylevelDrawSound"));
     }

@@ -143,7 +143,7 @@ public static class BattleUi
         Reward(e, "trophyImg", 110f, "icon_trophy");
 
         Button(p, "homeBtn", 0f, -280f, 220f, 72f, "button_blue", "OK", controller, nameof(UIHandling.relaod_btn));
-        ui.resultVideoButton = Button(p, "videoBtn", 330f, -280f, 300f, 72f, "button_green", "Watch video", null, "");
+        ui.resultVideoButton = Button(p, "video_gameover", 330f, -280f, 300f, 72f, "button_green", "Watch video", null, "");
         ui.resultVideoButton.SetActive(false);
         return panel;
     }
