@@ -9,6 +9,8 @@ public sealed class AnimatorSystem
 
     internal void Sweep() => _animators.RemoveAll(static a => a.IsDestroyed);
 
+    private static readonly Action<(Animator Animator, float Dt)> AdvanceOne = static s => s.Animator.Advance(s.Dt);
+
     internal void Advance(float dt)
     {
         var count = _animators.Count;
@@ -16,7 +18,7 @@ public sealed class AnimatorSystem
         {
             var a = _animators[i];
             if (!a.IsDestroyed && a.IsActiveAndEnabled)
-                GameRuntime.Current.Guard(() => a.Advance(dt));
+                GameRuntime.Current.Guard(AdvanceOne, (a, dt));
         }
     }
 }

@@ -1,10 +1,13 @@
+using System.Numerics;
+
 namespace Fornholt.Engine;
 
 /// <summary>
 /// Colliders filed by layer in cells one world unit square, so a ray or a trigger only looks at what
 /// stands near it on the layers it cares about.
 /// </summary>
-internal sealed class ColliderGrid
+/// <param name="all">Every collider of the world: a query over more cells than there are colliders reads their filing instead.</param>
+internal sealed class ColliderGrid(IReadOnlyList<Collider> all)
 {
     private const float CellSize = 1f;
     private const int MaxCells = 256;
@@ -80,16 +83,16 @@ internal sealed class ColliderGrid
         var x1 = Cell(reach.MaxX);
         var y0 = Cell(reach.MinY);
         var y1 = Cell(reach.MaxY);
-        if ((long)(x1 - x0 + 1) * (y1 - y0 + 1) > MaxCells * 16)
+        var lookups = (long)(x1 - x0 + 1) * (y1 - y0 + 1) * BitOperations.PopCount((uint)(mask & _usedLayers));
+        if (lookups > all.Count)
         {
-            // A huge query box: cheaper to look at every cell that exists.
-            foreach (var (key, list) in _cells)
+            // A wide box (a lane's, a tower's reach): cheaper to ask each collider where it is filed.
+            for (var i = 0; i < all.Count; i++)
             {
-                if ((mask & (1 << (int)(key >> 58))) != 0)
-                {
-                    foreach (var c in list)
-                        Take(c, into);
-                }
+                var c = all[i];
+                var p = c.Placement;
+                if (p.Placed && !p.Wide && (mask & (1 << p.Layer)) != 0 && p.X0 <= x1 && p.X1 >= x0 && p.Y0 <= y1 && p.Y1 >= y0)
+                    Take(c, into);
             }
             return;
         }

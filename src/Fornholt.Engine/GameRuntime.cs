@@ -18,14 +18,20 @@ public sealed class GameRuntime
     private readonly List<Component> _pendingStart = [];
     private readonly List<Component> _pendingWake = [];
     private readonly List<(EngineObject Target, double Due)> _pendingDestroy = [];
+    private readonly List<EngineObject> _dueDestroys = [];
     private readonly Dictionary<string, Action> _scenes = new(StringComparer.Ordinal);
     private int _buildDepth;
+    private bool _destroyedSinceSweep;
     private string? _sceneToLoad;
     private int _sceneGeneration;
 
     private readonly Action<Component> _fixedUpdate;
     private readonly Action<Component> _update;
     private readonly Action<Component> _lateUpdate;
+    private readonly Action _dispatchPointer;
+    private readonly Action _runDueInvocations;
+    private readonly Action _resumeDueCoroutines;
+    private readonly Action<GameRuntime> _advanceAnimators = static r => r.Animators.Advance(r.Clock.DeltaTime);
 
     private GameRuntime(BootOptions options)
     {
@@ -37,6 +43,9 @@ public sealed class GameRuntime
         Coroutines = new Coroutines(Clock, Report);
         Physics = new PhysicsWorld();
         Animators = new AnimatorSystem();
+        _dispatchPointer = () => Pointer?.DispatchPointer();
+        _runDueInvocations = Invocations.RunDue;
+        _resumeDueCoroutines = Coroutines.ResumeDue;
     }
 
     /// <summary>The current runtime; a default one exists before any boot so nothing reads null.</summary>
@@ -117,12 +126,12 @@ public sealed class GameRuntime
                 Clock.InFixedStep = false;
             }
         }
-        Guard(() => Pointer?.DispatchPointer());
+        Guard(_dispatchPointer);
         RunPendingStarts();
         _updaters.ForEachActive(_update);
-        Guard(Invocations.RunDue);
-        Guard(Coroutines.ResumeDue);
-        Guard(() => Animators.Advance(Clock.DeltaTime));
+        Guard(_runDueInvocations);
+        Guard(_resumeDueCoroutines);
+        Guard(_advanceAnimators, this);
         _lateUpdaters.ForEachActive(_lateUpdate);
         RunDueDestroys();
         if (_sceneToLoad is not null)
@@ -312,9 +321,17 @@ public sealed class GameRuntime
         if (_pendingDestroy.Count == 0)
             return;
         var now = Clock.Time + GameClock.Epsilon;
-        var due = _pendingDestroy.Where(d => d.Due <= now).ToList();
+        // Destroys asked for by the OnDestroy calls below wait for the next frame.
+        _dueDestroys.Clear();
+        foreach (var (target, due) in _pendingDestroy)
+        {
+            if (due <= now)
+                _dueDestroys.Add(target);
+        }
+        if (_dueDestroys.Count == 0)
+            return;
         _pendingDestroy.RemoveAll(d => d.Due <= now);
-        foreach (var (target, _) in due)
+        foreach (var target in _dueDestroys)
             DestroyNow(target);
     }
 
@@ -338,6 +355,7 @@ public sealed class GameRuntime
                 if (c.Awoken)
                     Guard(c.OnDestroy);
                 c.IsDestroyed = true;
+                _destroyedSinceSweep = true;
                 c.GameObject.RemoveComponent(c);
                 break;
         }
@@ -361,6 +379,7 @@ public sealed class GameRuntime
         foreach (var c in go.Components)
             c.IsDestroyed = true;
         go.IsDestroyed = true;
+        _destroyedSinceSweep = true;
     }
 
     private void SwitchScene()
@@ -382,6 +401,10 @@ public sealed class GameRuntime
 
     private void Sweep()
     {
+        // Most frames destroy nothing; the lists are long.
+        if (!_destroyedSinceSweep)
+            return;
+        _destroyedSinceSweep = false;
         _objects.RemoveAll(static o => o.IsDestroyed);
         _fixedUpdaters.Sweep();
         _updaters.Sweep();
@@ -475,11 +498,17 @@ public sealed class GameRuntime
     /// Runs engine-called game code. A failure is logged and the loop goes on, as a player expects; tests
     /// boot with <see cref="BootOptions.ThrowOnError"/> so a failure fails the test.
     /// </summary>
-    internal void Guard(Action call)
+    internal void Guard(Action call) => Guard(static c => c(), call);
+
+    /// <summary>
+    /// <see cref="Guard(Action)"/> for the calls made every frame: the state travels as an argument, so a
+    /// static callback needs no closure.
+    /// </summary>
+    internal void Guard<TState>(Action<TState> call, TState state)
     {
         try
         {
-            call();
+            call(state);
         }
         catch (Exception e) when (Report(e))
         {

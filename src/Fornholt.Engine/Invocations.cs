@@ -9,6 +9,7 @@ public sealed class Invocations
     private readonly GameClock _clock;
     private readonly Func<Exception, bool> _report;
     private readonly List<Entry> _entries = [];
+    private readonly List<Entry> _due = [];
     private long _sequence;
 
     internal Invocations(GameClock clock, Func<Exception, bool> report)
@@ -45,7 +46,8 @@ public sealed class Invocations
     internal void RunDue()
     {
         var now = _clock.Time;
-        var due = new List<Entry>();
+        var due = _due;
+        due.Clear();
         foreach (var e in _entries)
         {
             if (!e.Cancelled && e.Due <= now + GameClock.Epsilon)
@@ -74,6 +76,7 @@ public sealed class Invocations
                 // Reported; the calls due after it still run this frame.
             }
         }
+        due.Clear();
         _entries.RemoveAll(static e => e.Cancelled || e.Component.IsDestroyed);
     }
 

@@ -7,13 +7,14 @@ namespace Fornholt.Engine;
 /// <summary>
 /// Calls component methods by name: messages, delayed invocations, animation events, button messages and
 /// step sequences started by name. The names are the contract between code and scene content, so they
-/// are looked up by reflection (once per type and name).
+/// are looked up by reflection, once per type and name; the calls themselves go through cached invokers,
+/// since timers and animation events make them every frame.
 /// </summary>
 public static class MessageDispatch
 {
     private const BindingFlags Instance = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
 
-    private static readonly ConcurrentDictionary<(Type, string), MethodInfo[]> Cache = new();
+    private static readonly ConcurrentDictionary<(Type, string), Target[]> Cache = new();
 
     /// <summary>Calls the method on every live component of the object that has it; false when none has.</summary>
     public static bool Send(GameObject target, string method, object? argument)
@@ -32,21 +33,21 @@ public static class MessageDispatch
     /// <summary>Calls the named method of one component, with the argument if the method takes one.</summary>
     public static bool Call(Component component, string method, object? argument = null)
     {
-        var candidates = MethodsOf(component.GetType(), method);
-        MethodInfo? withArgument = null;
-        MethodInfo? plain = null;
-        foreach (var m in candidates)
+        Target? withArgument = null;
+        Target? plain = null;
+        foreach (var m in MethodsOf(component.GetType(), method))
         {
-            var parameters = m.GetParameters();
-            if (parameters.Length == 1 && (argument is null ? !parameters[0].ParameterType.IsValueType : parameters[0].ParameterType.IsInstanceOfType(argument)))
+            if (m.Parameters == 1 && (argument is null ? !m.ParameterType!.IsValueType : m.ParameterType!.IsInstanceOfType(argument)))
                 withArgument ??= m;
-            else if (parameters.Length == 0)
+            else if (m.Parameters == 0)
                 plain ??= m;
         }
-        var chosen = withArgument ?? plain;
-        if (chosen is null)
+        if (withArgument is not null)
+            withArgument.Invoker.Invoke(component, argument);
+        else if (plain is not null)
+            plain.Invoker.Invoke(component);
+        else
             return false;
-        Invoke(chosen, component, chosen == withArgument ? [argument] : null);
         return true;
     }
 
@@ -54,34 +55,48 @@ public static class MessageDispatch
     {
         foreach (var m in MethodsOf(component.GetType(), method))
         {
-            if (m.GetParameters().Length == 0 && typeof(IEnumerator).IsAssignableFrom(m.ReturnType))
-                return (IEnumerator)Invoke(m, component, null)!;
+            if (m.Parameters == 0 && m.ReturnsRoutine)
+                return (IEnumerator)m.Invoker.Invoke(component)!;
         }
         throw new MissingMethodException(component.GetType().Name, method);
     }
 
-    private static object? Invoke(MethodInfo method, Component target, object?[]? arguments)
-    {
-        try
-        {
-            return method.Invoke(target, arguments);
-        }
-        catch (TargetInvocationException e) when (e.InnerException is not null)
-        {
-            System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(e.InnerException);
-            throw;
-        }
-    }
-
-    private static MethodInfo[] MethodsOf(Type type, string name) =>
+    private static Target[] MethodsOf(Type type, string name) =>
         Cache.GetOrAdd((type, name), static key =>
         {
             var (t, n) = key;
-            var found = new List<MethodInfo>();
+            var found = new List<Target>();
             for (var current = t; current is not null && current != typeof(object); current = current.BaseType)
             {
-                found.AddRange(current.GetMethods(Instance | BindingFlags.DeclaredOnly).Where(m => m.Name == n && !m.IsGenericMethodDefinition));
+                found.AddRange(current.GetMethods(Instance | BindingFlags.DeclaredOnly)
+                    .Where(m => m.Name == n && !m.IsGenericMethodDefinition)
+                    .Select(static m => new Target(m)));
             }
             return [.. found];
         });
+
+    /// <summary>One method of the name, with what choosing and calling it needs.</summary>
+    private sealed class Target
+    {
+        public Target(MethodInfo method)
+        {
+            var parameters = method.GetParameters();
+            Parameters = parameters.Length;
+            ParameterType = parameters.Length > 0 ? parameters[0].ParameterType : null;
+            ReturnsRoutine = typeof(IEnumerator).IsAssignableFrom(method.ReturnType);
+            // Built when first called: a name may match methods that are never chosen (other overloads).
+            _invoker = new Lazy<MethodInvoker>(() => MethodInvoker.Create(method));
+        }
+
+        private readonly Lazy<MethodInvoker> _invoker;
+
+        public int Parameters { get; }
+
+        public Type? ParameterType { get; }
+
+        public bool ReturnsRoutine { get; }
+
+        /// <summary>Calls without wrapping the method's own exceptions, so they reach the caller as thrown.</summary>
+        public MethodInvoker Invoker => _invoker.Value;
+    }
 }

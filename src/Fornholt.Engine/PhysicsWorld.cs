@@ -10,13 +10,16 @@ public sealed class PhysicsWorld
 {
     private readonly List<Collider> _colliders = [];
     private readonly List<Rigidbody> _bodies = [];
-    private readonly Dictionary<(long, long), (Collider First, Collider Second)> _touching = [];
-    private readonly Dictionary<(long, long), (Collider First, Collider Second)> _nowTouching = [];
+    // Swapped after every step: the pairs touching now become the ones touched before.
+    private Dictionary<(long, long), (Collider First, Collider Second)> _touching = [];
+    private Dictionary<(long, long), (Collider First, Collider Second)> _nowTouching = [];
     private readonly List<(Collider First, Collider Second)> _events = [];
 
-    private readonly ColliderGrid _grid = new();
+    private readonly ColliderGrid _grid;
     private readonly List<Collider> _moved = [];
     private readonly List<Collider> _candidates = [];
+
+    public PhysicsWorld() => _grid = new ColliderGrid(_colliders);
 
     internal void Add(Collider c)
     {
@@ -188,28 +191,37 @@ public sealed class PhysicsWorld
 
     private void DispatchEvents()
     {
-        _events.Clear();
-        foreach (var pair in _nowTouching.Values)
-            _events.Add(pair);
-        _events.Sort(static (x, y) => x.First.InstanceId != y.First.InstanceId
-            ? x.First.InstanceId.CompareTo(y.First.InstanceId)
-            : x.Second.InstanceId.CompareTo(y.Second.InstanceId));
+        CollectSorted(_nowTouching, null);
         foreach (var (first, second) in _events)
         {
             var entered = !_touching.ContainsKey((first.InstanceId, second.InstanceId));
             Notify(first, second, entered ? Phase.Enter : Phase.Stay);
         }
-        var ended = _touching.Where(p => !_nowTouching.ContainsKey(p.Key)).Select(p => p.Value)
-            .OrderBy(p => p.First.InstanceId).ThenBy(p => p.Second.InstanceId).ToList();
-        foreach (var (first, second) in ended)
+        CollectSorted(_touching, _nowTouching);
+        foreach (var (first, second) in _events)
         {
             // A pair that ends because one side was disabled, deactivated or destroyed reports no exit.
             if (first.InWorld && second.InWorld)
                 Notify(first, second, Phase.Exit);
         }
-        _touching.Clear();
-        foreach (var (key, value) in _nowTouching)
-            _touching[key] = value;
+        (_touching, _nowTouching) = (_nowTouching, _touching);
+        _nowTouching.Clear();
+    }
+
+    /// <summary>Fills the event list with the pairs not in <paramref name="except"/>, by trigger's creation, then the other's.</summary>
+    private void CollectSorted(
+        Dictionary<(long, long), (Collider First, Collider Second)> pairs,
+        Dictionary<(long, long), (Collider First, Collider Second)>? except)
+    {
+        _events.Clear();
+        foreach (var (key, pair) in pairs)
+        {
+            if (except is null || !except.ContainsKey(key))
+                _events.Add(pair);
+        }
+        _events.Sort(static (x, y) => x.First.InstanceId != y.First.InstanceId
+            ? x.First.InstanceId.CompareTo(y.First.InstanceId)
+            : x.Second.InstanceId.CompareTo(y.Second.InstanceId));
     }
 
     private static void Notify(Collider first, Collider second, Phase phase)
@@ -222,23 +234,25 @@ public sealed class PhysicsWorld
     {
         if (to.IsDestroyed || other.IsDestroyed)
             return;
+        var runtime = GameRuntime.Current;
         var components = to.GameObject.Components;
         for (var i = 0; i < components.Count; i++)
         {
             var c = components[i];
-            if (c.IsDestroyed)
-                continue;
-            GameRuntime.Current.Guard(() =>
-            {
-                switch (phase)
-                {
-                    case Phase.Enter: c.OnTriggerEnter(other); break;
-                    case Phase.Stay: c.OnTriggerStay(other); break;
-                    default: c.OnTriggerExit(other); break;
-                }
-            });
+            if (!c.IsDestroyed)
+                runtime.Guard(Deliver, (c, other, phase));
         }
     }
+
+    private static readonly Action<(Component To, Collider Other, Phase Phase)> Deliver = static m =>
+    {
+        switch (m.Phase)
+        {
+            case Phase.Enter: m.To.OnTriggerEnter(m.Other); break;
+            case Phase.Stay: m.To.OnTriggerStay(m.Other); break;
+            default: m.To.OnTriggerExit(m.Other); break;
+        }
+    };
 
     private enum Phase { Enter, Stay, Exit }
 

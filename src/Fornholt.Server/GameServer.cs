@@ -123,6 +123,8 @@ public sealed class GameServer : IAsyncDisposable
                 .SetMinimumLevel(LogLevel.Information)
                 .AddFilter("Microsoft.AspNetCore", LogLevel.Warning);
         builder.Services.Configure<HostOptions>(o => o.ShutdownTimeout = TimeSpan.FromSeconds(5));
+        // Stop signals belong to the program that runs the server (Program.cs handles its own).
+        builder.Services.AddSingleton<IHostLifetime, CallerLifetime>();
         builder.Services.ConfigureHttpJsonOptions(o => o.SerializerOptions.Encoder = ServerFrame.Json.Encoder);
         builder.Services.Configure<RouteHandlerOptions>(o => o.ThrowOnBadRequest = true);
         builder.WebHost.ConfigureKestrel(kestrel =>

@@ -62,6 +62,24 @@ public class PhysicsTests
         Assert.DoesNotContain(_log, l => l.Contains("Exit"));
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(600)]
+    public void LongTrigger_MeetsEveryUnitAlongIt_OnAnyLayer_WhetherTheFieldIsEmptyOrCrowded(int crowd)
+    {
+        var h = GameHarness.Boot();
+        for (var i = 0; i < crowd; i++)
+            new GameObject("far") { Layer = 8 + (i % 2) }.AddComponent<CircleCollider>().Transform.Position = new Vector3(i % 30, 100 + (i / 30), 0);
+        var lane = Body<BoxCollider>("lane", Vector3.Zero, trigger: true);
+        lane.Transform.LocalScale = new Vector3(40, 3, 1);
+        Body<CircleCollider>("west", new Vector3(-19.6f, 0, 0), layer: 8);
+        Body<CircleCollider>("east", new Vector3(19.6f, 1.2f, 0), layer: 9);
+        Body<CircleCollider>("middle", new Vector3(0.3f, -1.4f, 0), layer: 0);
+        Body<CircleCollider>("beside", new Vector3(0, 3, 0), layer: 9);
+        h.RunFrames(1);
+        Assert.Equal(["lane.Enter(west)", "lane.Enter(east)", "lane.Enter(middle)"], Events().Where(e => e.StartsWith("lane.", StringComparison.Ordinal)));
+    }
+
     [Fact]
     public void Raycast_NearestSolidOnMask_IgnoresTriggers_LengthAndInsideRules()
     {

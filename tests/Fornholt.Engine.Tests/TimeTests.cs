@@ -244,9 +244,37 @@ public class TimeTests
         Assert.False(StaticHolder.Flag);
     }
 
+    [Theory]
+    [InlineData("invoke")]
+    [InlineData("message")]
+    [InlineData("message with text")]
+    [InlineData("sequence by name")]
+    public void CallByName_ThatFails_EscapesAsTheMethodsOwnError_WhenFailuresAreNotCaught(string how)
+    {
+        var h = GameHarness.Boot();
+        var thrower = new GameObject("bad").AddComponent<Thrower>();
+        Action call = how switch
+        {
+            "invoke" => () =>
+            {
+                thrower.Invoke(nameof(Thrower.Fail), 0f);
+                h.RunFrames(1);
+            },
+            "message" => () => thrower.GameObject.SendMessage(nameof(Thrower.Fail)),
+            "message with text" => () => thrower.GameObject.SendMessage(nameof(Thrower.Fail), "why"),
+            _ => () => thrower.StartCoroutine(nameof(Thrower.FailingSteps)),
+        };
+        var error = Assert.Throws<InvalidOperationException>(call);
+        Assert.StartsWith("broken", error.Message, StringComparison.Ordinal);
+    }
+
     private sealed class Thrower : Component
     {
         public void Fail() => throw new InvalidOperationException("broken call");
+
+        public void Fail(string why) => throw new InvalidOperationException("broken call: " + why);
+
+        public IEnumerator FailingSteps() => throw new InvalidOperationException("broken sequence");
     }
 
     private sealed class StepCounter : Component

@@ -7,13 +7,15 @@ namespace Fornholt.Engine;
 /// topmost widget tap box (by band, panel depth, widget depth, then drawing order, inside every clip above
 /// it), failing that the collider under the front-most camera that sees it. That object then gets a drag
 /// every frame while the button is held and the release, wherever the pointer has gone; a release over it
-/// that never passed the drag threshold is also a click.
+/// that never passed the drag threshold is also a click. Under a resting pointer with nothing pressed
+/// no hit test is made: it could only refresh the hovered object, which keeps the last one found.
 /// </summary>
 public sealed class PointerRouter(IInputSource source) : IPointerRouter
 {
     private const int IgnoreRaycastLayer = 2;
 
     private Press? _press;
+    private bool _tested;
 
     public IInputSource Source { get; } = source;
 
@@ -31,8 +33,12 @@ public sealed class PointerRouter(IInputSource source) : IPointerRouter
 
     public void DispatchPointer()
     {
+        var previous = Frame;
         Frame = InputFrame.Read(Source);
         Source.EndFrame();
+        if (_tested && _press is null && AtRest(previous, Frame))
+            return;
+        _tested = true;
         var position = Frame.Position;
         var hit = HitTest(position);
         if (Frame.Pressed)
@@ -50,6 +56,9 @@ public sealed class PointerRouter(IInputSource source) : IPointerRouter
             End(position, hit.Target);
         Hovered = hit.Target;
     }
+
+    private static bool AtRest(in InputFrame previous, in InputFrame now) =>
+        now.Position == previous.Position && !now.Pressed && !now.Released && now.Held == previous.Held;
 
     /// <summary>The object a press at this screen point would go to, and the camera it was seen through.</summary>
     public static (GameObject? Target, Camera? Camera) HitTest(Vector2 screen)
@@ -214,7 +223,7 @@ public sealed class PointerRouter(IInputSource source) : IPointerRouter
         {
             if (c is Transform || c.IsDestroyed || !c.Enabled)
                 continue;
-            GameRuntime.Current.Guard(() => call(c, e));
+            GameRuntime.Current.Guard(static s => s.Call(s.Component, s.Event), (Call: call, Component: c, Event: e));
         }
     }
 

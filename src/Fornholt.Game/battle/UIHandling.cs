@@ -86,9 +86,6 @@ public class UIHandling : Component
     public UiLabel? timeLabel;
     public UiLabel? playerTrophyLabel;
     public UiLabel? enemyTrophyLabel;
-
-    /// <summary>The opponent's name on its banner at the top.</summary>
-    public UiLabel? enemyBannerName;
     public Animator? playerKingAnim;
     public Animator? EnemyKingAnim;
     public broadCasting_string? BCS;
@@ -124,7 +121,7 @@ public class UIHandling : Component
         iscountStart = true;
         isEnded = false;
         coin_reward = 0;
-        LateBound.SetStatic("AdCoVideoAdCalling", "coin_reward", 0);
+        AdCoVideoAdCalling.coin_reward = 0;
 
         if (IsPlayingTutorial)
         {
@@ -188,11 +185,9 @@ public class UIHandling : Component
         ShowPart(connected_panel, "enemyData", true);
         ShowPart(connected_panel, "playerData", true);
         ShowPart(connected_panel, "vs", true);
-        var opponent = PlayerPrefs.GetString(PrefKeys.EnemyUserId);
-        SetText(Label(connected_panel, "enemyData/opposite_name"), opponent);
-        // The banner was drawn before anyone was found; it names whoever the battle is against.
-        if (opponent.Length > 0)
-            SetText(enemyBannerName, opponent);
+        SetText(Label(connected_panel, "enemyData/opposite_name"), PlayerPrefs.GetString(PrefKeys.EnemyUserId));
+        // The top bar was drawn before the opponent was known: it takes the name now too.
+        SetText(Label(Child("UpperPanel"), "enemyBanner/name"), PlayerPrefs.GetString(PrefKeys.EnemyUserId));
         StartCoroutine(nameof(startGame));
         if (Prefs.GetBool(PrefKeys.isVibration))
             BattleSounds.Vibrate();
@@ -335,7 +330,7 @@ public class UIHandling : Component
     public void levelCompleteHandling()
     {
         Show(LevelComplete, true);
-        LateBound.SetStatic("AdCoVideoAdCalling", "is_reward_btn", true);
+        AdCoVideoAdCalling.is_reward_btn = true;
 
         playerTrophyCount = CrownRecount.CrownsAgainst("enemy", playerTrophyCount);
         enemyTrophyCount = CrownRecount.CrownsAgainst("player", enemyTrophyCount);
@@ -392,14 +387,14 @@ public class UIHandling : Component
         if (PlayerPrefs.GetInt(PrefKeys.TotalTrophyCount) > PlayerPrefs.GetInt(PrefKeys.HighestTrophyCount))
             PlayerPrefs.SetInt(PrefKeys.HighestTrophyCount, PlayerPrefs.GetInt(PrefKeys.TotalTrophyCount));
 
-        if (LateBound.GetStatic("chestScreenHandling", "chestFoundAtLevelComplete", 0) == 1)
+        if (chestScreenHandling.chestFoundAtLevelComplete == 1)
             showChest(CheckChestType());
         else
             ShowPart(LevelComplete, "extraData/ChestslotFull", true);
 
         var c = GameRandom.Range(18, 24);
         coin_reward = 2 * c;
-        LateBound.SetStatic("AdCoVideoAdCalling", "coin_reward", coin_reward);
+        AdCoVideoAdCalling.coin_reward = coin_reward;
         Add(PrefKeys.Total_Cash, c);
         Add(PrefKeys.winCoins_achievement, c);
         Add(PrefKeys.winbattle_achievement, 1);
@@ -440,26 +435,18 @@ public class UIHandling : Component
     /// <summary>The chest a won battle brings, from the win count after this win.</summary>
     public int CheckChestType() => chestTypeOfWin(PlayerPrefs.GetInt(PrefKeys.TotalWinningRound));
 
+    /// <summary>The chest type the win count brings; 0 when it brings none (no picture on the result).</summary>
     public static int chestTypeOfWin(int w)
     {
-        if (w == 251)
-            return 5;
-        if (w < 1 || w > 251)
-            return 0;
-        return (w % 50) switch
-        {
-            0 => 4,
-            25 or 45 => 3,
-            3 or 7 or 10 or 13 or 17 or 20 or 23 or 27 or 30 or 33 or 37 or 43 or 47 => 2,
-            _ => 1,
-        };
+        var id = winChestCycle.chestIdOfWin(w);
+        return id == 0 ? 0 : winChestCycle.checkChestType(id);
     }
 
     /// <summary>The final result to the opponent: both crown counts and both kings' health.</summary>
     public void sendWinningOrDrawData()
     {
         broadCasting_string.levelCompleteInfo_string = finalResultText();
-        LateBound.Report("broadCasting_string.send_data True");
+        BattleCalls.Report("broadCasting_string.send_data True");
         if (BCS != null)
             BCS.send_data(true);
     }

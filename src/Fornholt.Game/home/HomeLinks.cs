@@ -4,9 +4,10 @@ namespace Fornholt.Game;
 
 /// <summary>
 /// What the home screen asks of the screens and services around it: the chest screen's slot check and
-/// ready chests, the cards screen, the shop's entrance, the reward-video buttons, the banner and the
-/// store page. Each answer here is the stand-in used while that piece is not in the game; the piece's
-/// owner replaces <see cref="Current"/> (tests do too).
+/// crown chest, the quest chest, the cards screen, the shop's entrance, the reward-video buttons, the banner and the
+/// store page. The chest answers come from the chest screen, the reward-video buttons and the banner
+/// from the ad services; the others are stand-ins while their piece is not in the game, and its owner
+/// replaces <see cref="Current"/> (tests do too).
 /// </summary>
 public class HomeLinks
 {
@@ -15,35 +16,29 @@ public class HomeLinks
     [StaticReset]
     public static void resetLinks() => Current = new HomeLinks();
 
-    /// <summary>A chest slot is free for the chest of the next win. Stand-in: a "slot" key holds 0.</summary>
+    /// <summary>A chest slot is free for the chest of the next win; the chest screen keeps the answer for the battle.</summary>
     public virtual bool checkSpaceForNewChest()
     {
-        for (var k = 1; k <= AllPrefabKey.ChestSlotCount; k++)
-        {
-            if (PlayerPrefs.GetInt(PrefKeys.slot(k)) == 0)
-                return true;
-        }
-        return false;
+        var root = GameObject.Find("UI Root");
+        var home = root == null ? null : root.GetComponent<homeHandling>();
+        var chests = home == null || home.Chest_Screen == null ? null : home.Chest_Screen.GetComponent<chestScreenHandling>();
+        return chests != null && chests.checkSpaceForNewChest();
     }
 
     /// <summary>The crown chest can be opened.</summary>
-    public virtual bool isCrownChestOpen() => false;
+    public virtual bool isCrownChestOpen() => chestScreenHandling.isCrownChestOpen;
 
     /// <summary>The quest chest can be opened.</summary>
     public virtual bool isQuestChestOpen() => false;
 
     /// <summary>The card detail prompt or the card upgrade screen is up; the back key leaves them alone.</summary>
-    public virtual bool isCardPromptShown() => false;
+    public virtual bool isCardPromptShown() => GameObject.Find("UI Root/Cards_Screen")?.GetComponent<HomeCardsHandling>()?.isPromptShown() == true;
 
     /// <summary>Settles the cards screen's entrance when the player leaves it.</summary>
-    public virtual void disableAniamtion()
-    {
-    }
+    public virtual void disableAniamtion() => GameObject.Find("UI Root/Cards_Screen")?.GetComponent<HomeCardsHandling>()?.disableAniamtion();
 
     /// <summary>The reward-video buttons show again.</summary>
-    public virtual void showRewardButtons()
-    {
-    }
+    public virtual void showRewardButtons() => AdCoVideoAdCalling.is_reward_btn = true;
 
     /// <summary>How the shop's items enter: all of them, or the coins or gems section only.</summary>
     public virtual void setShopEntrance(bool isNotAllAnimation, bool isGems, bool isCoin)
@@ -51,17 +46,18 @@ public class HomeLinks
     }
 
     // The banner belongs to the app services on "Engine"; without them there is no banner to move.
-    public virtual void Hide_Ads() => sendToEngine("Hide_Ads");
+    public virtual void Hide_Ads()
+    {
+        if (wendrakel_engine._instance != null)
+            wendrakel_engine._instance.Hide_Ads();
+    }
 
-    public virtual void UnHide_Ads() => sendToEngine("UnHide_Ads");
+    public virtual void UnHide_Ads()
+    {
+        if (wendrakel_engine._instance != null)
+            wendrakel_engine._instance.UnHide_Ads();
+    }
 
     /// <summary>Opens the game's page in the store for a rating.</summary>
     public virtual void openStorePage() => Debug.Log("No store page to open here.");
-
-    private static void sendToEngine(string operation)
-    {
-        var engine = GameObject.Find("Engine");
-        if (engine != null)
-            engine.SendMessage(operation);
-    }
 }

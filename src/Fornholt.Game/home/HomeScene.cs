@@ -19,13 +19,16 @@ public static class HomeScene
     public static void Build()
     {
         var root = UiRoot.Create().GameObject;
+        // Made before the home controller, so it starts first while still shown: it turns the latest
+        // win into a chest and knows the slots before the battle button can be pressed.
+        var chests = ChestScreenBuilder.Build(root.Transform, root);
         var home = root.AddComponent<homeHandling>();
         BuildHomePanel(root.Transform, home);
-        home.Cards_Screen = BuildScreen(root.Transform, "Cards_Screen", "Cards", "icon_cards", 240f, 240f, home);
+        home.Cards_Screen = CardsScreen.Build(root.Transform, home);
         home.Shop_Screen = BuildScreen(root.Transform, "Shop_Screen", "Shop", "icon_shop", 240f, 240f, home);
-        home.Chest_Screen = BuildScreen(root.Transform, "Chest_Screen", "Chests", "chest_2", 300f, 260f, home);
+        home.Chest_Screen = chests;
         HomeKit.Sheet(home.Chest_Screen.Transform, "black", Palette.Ink.WithAlpha(0.7f), 8).GameObject.SetActive(false);
-        home.Arena_Screen = BuildScreen(root.Transform, "Arena_Screen", "Arenas", "arena_1", 480f, 300f, home);
+        home.Arena_Screen = ArenaScreen.Build(root.Transform, home, home.Cards_Screen.GetComponent<HomeCardsHandling>()!);
         HomePrompts.Build(root.Transform, home);
     }
 

@@ -29,6 +29,7 @@ public static class startUpBuilder
         engine.AddComponent<AllPrefabKey>();
         var startUp = engine.AddComponent<AdEngine_1>();
         engine.AddComponent<saveDATA>();
+        AdServicesBuilder.build(engine);
 
         var root = UiRoot.Create(uiRootName).GameObject;
         EngineObject.DontDestroyOnLoad(root);

@@ -82,6 +82,26 @@ public class PointerRoutingTests
     }
 
     [Fact]
+    public void RestingPointer_PressGoesToWhatIsThereNow_AndNothingMoreAfterTheRelease()
+    {
+        var h = GameHarness.Boot();
+        var root = UiRoot.Create();
+        UiKit.Box(root.Transform, "a", Vector2.Zero, new Vector2(100, 100), depth: 1, log: _log);
+        h.MovePointer(Vector2.Zero);
+        h.RunFrames(3);
+        var b = UiKit.Box(root.Transform, "b", Vector2.Zero, new Vector2(100, 100), depth: 2, log: _log);
+        h.RunFrames(3);
+        h.Press(Vector2.Zero);
+        h.RunFrames(2);
+        h.Release();
+        b.SetActive(false);
+        h.RunFrames(3);
+        h.Press(Vector2.Zero);
+        h.Release();
+        Assert.Equal(["b.down", "b.drag", "b.drag", "b.up", "b.click", "a.down", "a.up", "a.click"], _log);
+    }
+
+    [Fact]
     public void Button_SendsToTargetAndMethodOfTheMoment_PassesPressedObject_DisabledSendsNothing()
     {
         var h = GameHarness.Boot();

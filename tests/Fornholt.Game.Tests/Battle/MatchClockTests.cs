@@ -38,6 +38,7 @@ public class MatchClockTests
         Assert.True(AdEngine_1.isAIActivated);
         Assert.NotEqual("", PlayerPrefs.GetString(PrefKeys.EnemyUserId));
         Assert.Equal(PlayerPrefs.GetString(PrefKeys.EnemyUserId), run.Label("connected_panel/enemyData/opposite_name"));
+        Assert.Equal(PlayerPrefs.GetString(PrefKeys.EnemyUserId), run.Label("UpperPanel/enemyBanner/name"));
         Assert.Equal(AllPrefabKey.kingTowerHp, run.Harness.Find<buildingsHealth>("enemy_wall_1").currentHealth);
 
         run.Harness.RunUntil(() => !UIHandling.isStopEveryThing, 10);

@@ -57,6 +57,12 @@ public sealed class HomeBattleLoopTests : IDisposable
         return harness;
     }
 
+    private static bool TakesTaps(string path)
+    {
+        var target = GameObject.Find(path);
+        return target != null && PointerRouter.ScreenPointOf(target) is { } at && PointerRouter.HitTest(at).Item1 == target;
+    }
+
     private static string Label(GameHarness harness, string path) => harness.Find<UiLabel>(path).Text;
 
     private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
@@ -99,7 +105,8 @@ public sealed class HomeBattleLoopTests : IDisposable
 
             harness.Tap(HomeButton);
             harness.RunUntil(() => SceneManager.ActiveScene == HomeScene.Name && GameObject.Find(BattleButton) != null, 5);
-            harness.RunFrames(1);
+            // The interstitial asked for on the way home has its loading prompt over the screen a while.
+            harness.RunUntil(() => TakesTaps(BattleButton), 30);
 
             var trophiesNow = PlayerPrefs.GetInt(PrefKeys.TotalTrophyCount);
             var cashNow = PlayerPrefs.GetInt(PrefKeys.Total_Cash);

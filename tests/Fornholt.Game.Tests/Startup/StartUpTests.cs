@@ -43,7 +43,9 @@ public sealed class StartUpTests : IDisposable
     {
         var world = NewWorld().Start();
 
-        Assert.Equal(["onSignOutButtonClicked", "isLogin", "onSignInButtonClicked"], world.Host.Operations.Take(3));
+        // The ad mediator readies the host's interstitial and hides its banner beside the sign-in.
+        Assert.Equal(["onSignOutButtonClicked", "isLogin", "onSignInButtonClicked"],
+            world.Host.Operations.Where(o => o is not ("IntializeIntertital" or "hideAds")).Take(3));
         Assert.Equal(1, world.Services.BannerHides);
         Assert.Empty(StartUpWorld.Showing());
         Assert.Equal("", PlayerPrefs.GetString("EnemyUserId"));

@@ -45,7 +45,6 @@ public static class BattleUi
 
         ui.playerTrophyLabel = SideBanner(u, "playerBanner", -1f, Blue, PlayerName(), "crown_player");
         ui.enemyTrophyLabel = SideBanner(u, "enemyBanner", 1f, Red, EnemyName(), "crown_enemy");
-        ui.enemyBannerName = u.Find("enemyBanner/name")!.GameObject.GetComponent<UiLabel>();
     }
 
     // A side's name and crown count at the top, the player's on the left, the opponent's on the right.
@@ -147,7 +146,7 @@ public static class BattleUi
         Reward(e, "trophyImg", 110f, "icon_trophy");
 
         Button(p, "homeBtn", 0f, -280f, 220f, 72f, "button_blue", "OK", controller, nameof(UIHandling.relaod_btn));
-        ui.resultVideoButton = Button(p, "videoBtn", 330f, -280f, 300f, 72f, "button_green", "Watch video", null, "");
+        ui.resultVideoButton = Button(p, "video_gameover", 330f, -280f, 300f, 72f, "button_green", "Watch video", null, "");
         ui.resultVideoButton.SetActive(false);
         return panel;
     }

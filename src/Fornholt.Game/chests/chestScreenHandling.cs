@@ -1,0 +1,167 @@
+using Fornholt.Engine;
+using Fornholt.Engine.Host;
+
+namespace Fornholt.Game;
+
+/// <summary>
+/// The chest screen "Chest_Screen": four slots that won battles fill, the crown chest that ten crowns
+/// earn, and the prompt of the slot chest tapped. Everything is kept in the preference store, so the
+/// slot chests are made again from it each time the home scene loads (after every battle), and that
+/// start is also when the latest win becomes a chest.
+/// </summary>
+public partial class chestScreenHandling : Component
+{
+    public const int CrownsPerChest = 10;
+
+    private const string EmptyTag = "empty";
+    private const string FillTag = "fill";
+
+    /// <summary>Slot positions 1..4; each name is three characters and the slot digit.</summary>
+    public GameObject[] fourChestPos = [];
+    public Template chestPrompt_p = null!;
+    public GameObject BattleSlot = null!;
+    public GameObject ChestClickOpenPrompt = null!;
+    public List<chestHandling> currentChest = [];
+    public GameObject? AdCoButton_chest;
+
+    /// <summary>A chest has become ready: the others may start unlocking even while the opening key is still set.</summary>
+    public static bool canOtherOpen;
+
+    /// <summary>1 when a slot had room as the last battle was entered; the battle's result shows the next chest then.</summary>
+    public static int chestFoundAtLevelComplete;
+
+    public static bool isCrownChestOpen;
+
+    [StaticReset]
+    public static void resetStatics()
+    {
+        canOtherOpen = false;
+        chestFoundAtLevelComplete = 0;
+        isCrownChestOpen = false;
+    }
+
+    private static bool isHomeTutorial => Prefs.GetBool(PrefKeys.IsHomeTutorial);
+
+    protected override void Start()
+    {
+        if (HH == null && GameObject.Find("UI Root") is { } root)
+            HH = root.GetComponent<homeHandling>();
+        canOtherOpen = false;
+        var opening = PlayerPrefs.GetInt(PrefKeys.IsAnyChestOpening);
+        for (var k = 1; k <= fourChestPos.Length; k++)
+        {
+            var id = PlayerPrefs.GetInt(PrefKeys.slot(k));
+            var position = fourChestPos[k - 1];
+            if (id == 0)
+            {
+                position.Tag = EmptyTag;
+                continue;
+            }
+            position.Tag = FillTag;
+            var chest = makeChest(position, id, k);
+            chest.isRunning = opening == id;
+            if (PlayerPrefs.GetInt(PrefKeys.IsOpenedChestSlot(k)) != 0)
+            {
+                chest.isRunning = false;
+                chest.isOpen = true;
+            }
+            if (!chest.isRunning && !chest.isOpen)
+                currentChest.Add(chest);
+        }
+        checkChest();
+        crownChestHandling();
+        if (ChestOpenPanel != null)
+            ChestOpenPanel.SetActive(false);
+        ChestClickOpenPrompt.SetActive(false);
+        checkSpaceForNewChest();
+    }
+
+    /// <summary>Turns the latest win count into a chest in the first empty slot; at most one per start.</summary>
+    public void checkChest()
+    {
+        var s = requiredSlotPos();
+        var w = PlayerPrefs.GetInt(PrefKeys.TotalWinningRound);
+        if (s != null && PlayerPrefs.GetInt(PrefKeys.LastOpeningChest) < w)
+        {
+            var id = winChestCycle.chestIdOfWin(w);
+            if (id == winChestCycle.GiantChestId)
+                PlayerPrefs.SetInt(PrefKeys.TotalWinningRound, 0);
+            if (id != 0)
+            {
+                var n = slotDigit(s);
+                PlayerPrefs.SetInt(PrefKeys.slot(n), id);
+                s.Tag = FillTag;
+                currentChest.Add(makeChest(s, id, n));
+            }
+        }
+        if (PlayerPrefs.GetInt(PrefKeys.TotalWinningRound) > winChestCycle.CycleLength)
+            PlayerPrefs.SetInt(PrefKeys.TotalWinningRound, 0);
+        PlayerPrefs.SetInt(PrefKeys.LastOpeningChest, PlayerPrefs.GetInt(PrefKeys.TotalWinningRound));
+    }
+
+    /// <summary>The first slot position tagged empty; null when all four hold a chest.</summary>
+    public GameObject? requiredSlotPos() => fourChestPos.FirstOrDefault(static p => p.CompareTag(EmptyTag));
+
+    public int checkChestType(int ii) => winChestCycle.checkChestType(ii);
+
+    /// <summary>The crown chest fills toward ten crowns and then opens; crowns above ten carry over.</summary>
+    public void crownChestHandling()
+    {
+        var crowns = PlayerPrefs.GetInt(PrefKeys.TotalCrownCount);
+        isCrownChestOpen = crowns >= CrownsPerChest;
+        var slot = BattleSlot.Transform;
+        ChestParts.Show(slot, "beforeOpen", !isCrownChestOpen);
+        ChestParts.Show(slot, "CrownChestOpen", isCrownChestOpen);
+        if (!isCrownChestOpen)
+        {
+            if (ChestParts.Get<UiSprite>(slot, "beforeOpen/crwonBar/fill") is { } fill)
+                fill.Fill = crowns / (float)CrownsPerChest;
+            ChestParts.SetText(slot, "beforeOpen/crwonBar/Label", NumberText.Format(crowns) + "/10");
+        }
+        ChestParts.Animate(slot, "chest/chestIcon", isCrownChestOpen);
+    }
+
+    public void openCrownChest(GameObject gg)
+    {
+        PlayerPrefs.SetInt(PrefKeys.TotalCrownCount, PlayerPrefs.GetInt(PrefKeys.TotalCrownCount) - CrownsPerChest);
+        crownChestHandling();
+        chestOpeningData(chestReward.CrownChest, PlayerPrefs.GetInt(PrefKeys.ArenaOpen), gg);
+        if (!isHomeTutorial)
+            MainPanelActivity.ctx.hideAds(true);
+    }
+
+    /// <summary>A slot is free when a position holds no chest object; the answer is kept for the battle's result.</summary>
+    public bool checkSpaceForNewChest()
+    {
+        chestFoundAtLevelComplete = 0;
+        foreach (var position in fourChestPos)
+        {
+            if (position.Transform.ChildCount == 0)
+            {
+                chestFoundAtLevelComplete = 1;
+                return true;
+            }
+        }
+        return false;
+    }
+
+    public void closeChestClickOpenPrompt()
+    {
+        ChestClickOpenPrompt.SetActive(false);
+        ChestSound.Play(static c => c.PlayPromptGoSound());
+    }
+
+    /// <summary>The slot number of a slot position, from the fourth character of its name on.</summary>
+    public static int slotDigit(GameObject position) =>
+        position.Name.Length > 3 && NumberText.TryParseInt(position.Name[3..], out var n) ? n : 0;
+
+    private chestHandling makeChest(GameObject position, int id, int k)
+    {
+        var go = Instantiate(chestPrompt_p, position.Transform);
+        var chest = ChestParts.Placed(go, go.Name).GetComponent<chestHandling>()!;
+        chest.chestTypeNo = checkChestType(id);
+        chest.slotNo = k;
+        chest.chestId = id;
+        return chest;
+    }
+}
