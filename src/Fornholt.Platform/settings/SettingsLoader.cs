@@ -4,7 +4,7 @@ namespace Fornholt.Platform.Settings;
 /// Builds the game's settings from the file, then the environment, then the command line, each value
 /// over the one before. A value that does not fit, an unknown name or a file that does not read is
 /// reported in one line and skipped: the game carries on with what it had. Secret values never reach a
-/// message.
+/// message, not even when pasted into the wrong setting.
 /// </summary>
 public static class SettingsLoader
 {
@@ -14,52 +14,62 @@ public static class SettingsLoader
     {
         ArgumentNullException.ThrowIfNull(sources);
         ArgumentNullException.ThrowIfNull(log);
-        var settings = new GameSettings();
-
-        var path = sources.File ?? sources.DefaultFile();
-        if (path is not null && (sources.File is not null || File.Exists(path)))
-        {
-            if (File.Exists(path))
-            {
-                foreach (var (name, text) in SettingsFile.Read(path, log))
-                    settings = FromFileOrCommandLine(settings, name, text, path, log);
-            }
-            else
-            {
-                log($"settings: there is no file {path}; using the defaults");
-            }
-        }
-
+        var values = new List<SettingValue>();
+        AddFile(sources, values, log);
         foreach (var key in SettingKeys.All)
         {
             // An empty variable is how a shell unsets one for a single command.
             if (sources.Environment(key.Variable) is { Length: > 0 } text)
-                settings = Apply(settings, key, text, key.Variable, log);
+                values.Add(new(key, key.Variable, text, $"{key.Variable} ({key.Name})"));
         }
-
         foreach (var (name, text) in sources.CommandLine)
+            values.Add(new(SettingKeys.Find(name), name, text, CommandLineSource));
+
+        var secrets = values.Where(static v => v.Key is { Secret: true } && v.Text.Length > 0).Select(static v => v.Text).ToList();
+        var settings = new GameSettings();
+        foreach (var value in values)
+            settings = Apply(settings, value, secrets, log);
+        return settings;
+    }
+
+    private static void AddFile(SettingsSources sources, List<SettingValue> values, Action<string> log)
+    {
+        var path = sources.File ?? sources.DefaultFile();
+        if (path is null)
+            return;
+        if (!File.Exists(path))
         {
-            if (SettingKeys.Find(name) is { Secret: true } secret)
-                log($"settings: {secret.Name} is not taken from the command line, where other users can see it; set {secret.Variable} or put it in the settings file");
-            else
-                settings = FromFileOrCommandLine(settings, name, text, CommandLineSource, log);
+            // Only a file asked for by name is missed; most players have none.
+            if (sources.File is not null)
+                log($"settings: there is no file {path}; using the defaults");
+            return;
         }
-        return settings;
+        foreach (var (name, text) in SettingsFile.Read(path, log))
+        {
+            var key = SettingKeys.Find(name);
+            values.Add(new(key, name, text, key is null ? path : $"{key.Name} in {path}"));
+        }
     }
 
-    private static GameSettings FromFileOrCommandLine(GameSettings settings, string name, string text, string source, Action<string> log)
+    private static GameSettings Apply(GameSettings settings, SettingValue value, List<string> secrets, Action<string> log)
     {
-        if (SettingKeys.Find(name) is { } key)
-            return Apply(settings, key, text, $"{key.Name} in {source}", log);
-        log($"settings: there is no setting \"{name}\" (in {source}); ignored");
-        return settings;
-    }
-
-    private static GameSettings Apply(GameSettings settings, SettingKey key, string text, string where, Action<string> log)
-    {
-        if (key.Apply(settings, text) is { } updated)
+        if (value.Key is not { } key)
+        {
+            log($"settings: there is no setting \"{value.Name}\" (in {value.Where}); ignored");
+            return settings;
+        }
+        if (key.Secret && value.Where == CommandLineSource)
+        {
+            log($"settings: {key.Name} is not taken from the command line, where other users can see it; set {key.Variable} or put it in the settings file");
+            return settings;
+        }
+        if (key.Apply(settings, value.Text) is { } updated)
             return updated;
-        log($"settings: {where} is \"{SettingText.Shown(key, text)}\", which is not {key.Expected}; ignored");
+        var shown = secrets.Exists(s => value.Text.Contains(s, StringComparison.Ordinal)) ? SettingText.Mask : SettingText.Shown(key, value.Text);
+        var where = value.Where == CommandLineSource ? $"{key.Name} on {CommandLineSource}" : value.Where;
+        log($"settings: {where} is \"{shown}\", which is not {key.Expected}; ignored");
         return settings;
     }
+
+    private sealed record SettingValue(SettingKey? Key, string Name, string Text, string Where);
 }
