@@ -55,12 +55,13 @@ public partial class QuestChestHandling : Component
             resetQuestBar();
         }
         showFreeChestSlots();
+        // The tour's chest stands in the quest chest's place only while the tour runs.
+        tutorialChestSlot?.SetActive(isHomeTutorial);
         if (isHomeTutorial)
         {
             ChestParts.Show(slot, "xplevel_chest", false);
             ChestParts.Show(slot, "chestLabel", false);
             ChestParts.Show(slot, "Quest_chestforSlot", false);
-            tutorialChestSlot?.SetActive(true);
         }
     }
 

@@ -85,12 +85,12 @@ public static class QuestScreenBuilder
     {
         var row = HomeKit.Node(rows, NumberText.Format(n), RowX, RowY[n - 1]).Transform;
         var open = HomeKit.Sprite(row, "slotOpen", "panel_blue", 0f, 0f, RowWidth, RowHeight, 2).Transform;
-        HomeKit.Text(open, "name", "", -200f, 32f, 32f, 4, Palette.Gold);
-        HomeKit.Text(open, "description", "", -200f, 0f, 22f, 4, Palette.Cream);
-        var bar = HomeKit.Sprite(open, "barbase", "bar_frame", -200f, -36f, 340f, 32f, 3).Transform;
-        HomeKit.Sprite(bar, "fill", "bar_green", 0f, 0f, 332f, 24f, 4).Fill = 0f;
+        HomeKit.Text(open, "name", "", -200f, 36f, 30f, 4, Palette.Gold);
+        HomeKit.Text(open, "description", "", -200f, 6f, 21f, 4, Palette.Cream);
+        var bar = HomeKit.Sprite(open, "barbase", "bar_frame", -200f, -34f, 340f, 30f, 3).Transform;
+        HomeKit.Sprite(bar, "fill", "bar_green", 0f, 0f, 332f, 22f, 4).Fill = 0f;
         HomeKit.Text(bar, "value", "", 0f, 0f, 22f, 6);
-        HomeKit.CaptionButton(open, "claim_btn", "green", "CLAIM", -200f, -34f, 200f, 46f, 4, screen, nameof(QuestChestHandling.claimTargetBtn))
+        HomeKit.CaptionButton(open, "claim_btn", "green", "CLAIM", -200f, -34f, 200f, 38f, 4, screen, nameof(QuestChestHandling.claimTargetBtn))
             .SetActive(false);
 
         var gift = HomeKit.Node(open, "gift", 150f, 0f).Transform;
@@ -112,8 +112,8 @@ public static class QuestScreenBuilder
 
     private static GameObject QuestChest(Transform p, GameObject screen, QuestChestHandling h)
     {
-        var box = HomeKit.Sprite(p, "quest_chest", "panel_blue", SideX, 140f, 340f, 290f, 2).Transform;
-        HomeKit.Text(box, "title", "Quest Chest", 0f, 118f, 32f, 4, Palette.Gold);
+        var box = HomeKit.Sprite(p, "quest_chest", "panel_blue", SideX, 120f, 340f, 280f, 2).Transform;
+        HomeKit.Text(box, "title", "Quest Chest", 0f, 112f, 32f, 4, Palette.Gold);
         HomeKit.Node(box, "chest", 0f, 30f);
         h.questBar = Bar(box, 0f, -62f, out h.questValue_lbl);
         HomeKit.CaptionButton(box, "openBtn", "green", "OPEN", 0f, -112f, 200f, 50f, 4, screen, nameof(QuestChestHandling.openQuestChest))
@@ -128,8 +128,8 @@ public static class QuestScreenBuilder
         var figure = HomeKit.Node(chest, "chest", 0f, 20f).Transform;
         ChestParts.Placed(ChestLooks.SlotFigure((int)chestHandling.chestType.Freechest, 120f, 108f, 4), "chestIcon").Transform.SetParent(figure, false);
         var before = HomeKit.Node(chest, "beforeOpen", active: false).Transform;
-        HomeKit.Sprite(before, "clock", "icon_clock", -50f, -72f, 32f, 32f, 4);
-        timer = HomeKit.Text(before, "timer", "", 12f, -72f, 24f, 4);
+        HomeKit.Sprite(before, "clock", "icon_clock", -62f, -72f, 28f, 28f, 4);
+        timer = HomeKit.Text(before, "timer", "", 14f, -72f, 21f, 4);
         HomeKit.CaptionButton(chest, "freeChestOpen", "green", "OPEN", 0f, -72f, 130f, 46f, 4, screen, nameof(QuestChestHandling.openFreeChest))
             .SetActive(false);
         if (n == 2)
