@@ -51,4 +51,18 @@ public sealed class QuestChestTests
         Assert.Equal("49/50", bed.Label(QuestBed.QuestChest + "/questBar/Label"));
         Assert.False(bed.Shown(QuestBed.QuestChest + "/openBtn"));
     }
+
+    [Fact]
+    public void DuringTheTour_ItsChestStandsInTheQuestSlot_AndOpeningItRedrawsTheQuestBar()
+    {
+        using var bed = QuestBed.Open(3, static () => Prefs.SetBool(PrefKeys.IsHomeTutorial, true));
+        Assert.False(bed.Shown(QuestBed.Slot + "/Quest_chestforSlot"));
+        PlayerPrefs.SetInt(PrefKeys.QuestPointCollected, 20);
+
+        bed.Game.Tap(QuestBed.Slot + "/tutorialChestSlot");
+        bed.Game.RunFrames(1);
+
+        Assert.True(bed.Shown(ChestBed.Reveal));
+        Assert.Equal("20/50", bed.Game.Find<UiLabel>(QuestBed.Slot + "/Quest_chestforSlot/questBar/Label").Text);
+    }
 }
