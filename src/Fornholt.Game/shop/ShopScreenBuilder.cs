@@ -26,7 +26,7 @@ public static class ShopScreenBuilder
         HomeKit.Text(s, "title", "Shop", 0f, TitleY, 48f, 3, Palette.Gold);
         HomeKit.Button(s, "back_btn", "icon_back", -580f, TitleY, 72f, 72f, 3, home, nameof(homeHandling.backBtn));
 
-        var items = HomeKit.Node(s, "ShopPrompt").Transform;
+        var items = HomeKit.Node(s, "Offers").Transform;
         HomeKit.Text(items, "daily_title", "Daily offers", -370f, 230f, 32f, 3, Palette.Gold);
         HomeKit.Text(items, "chest_title", "Caskets", 90f, 230f, 32f, 3, Palette.Gold);
         HomeKit.Text(items, "video_title", "Free", 490f, 230f, 32f, 3, Palette.Gold);

@@ -44,6 +44,10 @@ public partial class shopHandling : Component
 
     private Transform cardView => confirmationPrompt.Transform.Find("prompt/card_storeBuy")!;
 
+    /// <summary>The card view's buy button, under whichever offer's button name it took last.</summary>
+    private Transform cardBuyButton =>
+        ((string[])["buyBtn", "buyBtn1", "buyBtn2"]).Select(n => cardView.Find(n)).First(static b => b != null)!;
+
     private Transform chestView => confirmationPrompt.Transform.Find("prompt/chest_storeBuy")!;
 
     protected override void Start()
@@ -199,9 +203,8 @@ public partial class shopHandling : Component
                 confirmationPrompt.SetActive(true);
                 cardView.GameObject.SetActive(true);
                 chestView.GameObject.SetActive(false);
-                showBought(cardView.Find("buyBtn")!, false);
+                showBought(cardBuyButton, false);
             }
-            cardView.Find("buyBtn")!.GameObject.Name = "buyBtn";
             fillCardView(button.Name);
             HomeSound.PlaybtnClick();
         }
@@ -216,7 +219,7 @@ public partial class shopHandling : Component
         var view = cardView;
         if (ChestParts.Get<UiSprite>(view, "card") is { } face)
             face.SpriteName = "card" + NumberText.Format(id);
-        view.Find("buyBtn")!.GameObject.Name = buttonName;
+        cardBuyButton.GameObject.Name = buttonName;
         CD.cards_character_details(id);
         var rarity = CD.rarity_type;
         CD.cards_details(rarity);
