@@ -65,6 +65,7 @@ public static class ShopScreenBuilder
     {
         var offer = Offer(items, "card_offer" + NumberText.Format(n), x);
         var o = offer.Transform;
+        HomeKit.Text(o, "waiting", "New offer soon", 0f, 20f, 26f, 5, width: 170f);
         HomeKit.Sprite(o, "card_bg", "rarity_1", 0f, 20f, 150f, 190f, 3);
         HomeKit.Sprite(o, "card", "white", 0f, 20f, 132f, 170f, 4);
         HomeKit.Text(o, "name", "", 0f, 140f, 24f, 5);
@@ -88,12 +89,12 @@ public static class ShopScreenBuilder
 
     private static void VideoRow(Transform items, string name, string button, string icon, int amount, float y, GameObject screen)
     {
-        var row = HomeKit.Sprite(items, name, icon, 400f, y, 110f, 110f, 3).GameObject;
+        var row = HomeKit.Sprite(items, name, icon, 420f, y, 110f, 110f, 3).GameObject;
         HomeKit.Squeeze(row, "btnClick1");
         HomeKit.Text(row.Transform, "amount", NumberText.Format(amount), 0f, -62f, 30f, 5, Palette.Gold);
-        var b = HomeKit.Button(row.Transform, button, "button_green", 170f, 0f, 160f, 76f, 4, screen, nameof(shopHandling.shopInBtn_click));
-        HomeKit.Sprite(b.Transform, "icon", "icon_video", -46f, 4f, 50f, 50f, 5);
-        HomeKit.Text(b.Transform, "price", "FREE", 22f, 4f, 28f, 6);
+        var b = HomeKit.Button(row.Transform, button, "button_green", 135f, 0f, 140f, 72f, 4, screen, nameof(shopHandling.shopInBtn_click));
+        HomeKit.Sprite(b.Transform, "icon", "icon_video", -40f, 4f, 44f, 44f, 5);
+        HomeKit.Text(b.Transform, "price", "FREE", 20f, 4f, 26f, 6);
     }
 
     /// <summary>A buy button with its price and currency icon, and the "bought" mark that replaces them.</summary>

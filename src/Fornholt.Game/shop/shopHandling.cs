@@ -144,9 +144,13 @@ public partial class shopHandling : Component
         for (var n = 1; n <= 2; n++)
         {
             var id = PlayerPrefs.GetInt(cardNo(n));
+            var offer = offers[n - 1].Transform;
+            // Until the first draw (it needs the server's day) an offer says so instead of showing a blank card.
+            foreach (var part in (string[])["card_bg", "card", "buyBtn" + NumberText.Format(n)])
+                ChestParts.Show(offer, part, id != 0);
+            ChestParts.Show(offer, "waiting", id == 0);
             if (id == 0)
                 continue;
-            var offer = offers[n - 1].Transform;
             showCard(offer, id);
             var cost = PlayerPrefs.GetInt(cardCostKey(n));
             var button = offer.Find("buyBtn" + NumberText.Format(n))!;

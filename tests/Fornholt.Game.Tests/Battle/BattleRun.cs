@@ -16,7 +16,7 @@ public sealed class BattleRun
     {
         Harness = harness;
         Host = host;
-        LateBound.Called += call => Heard.Add((Now, call));
+        BattleCalls.Called += call => Heard.Add((Now, call));
     }
 
     public GameHarness Harness { get; }
