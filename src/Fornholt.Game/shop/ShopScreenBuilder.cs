@@ -68,8 +68,7 @@ public static class ShopScreenBuilder
         HomeKit.Text(o, "waiting", "New offer soon", 0f, 20f, 26f, 5, width: 170f);
         HomeKit.Sprite(o, "card_bg", "rarity_1", 0f, 20f, 150f, 190f, 3);
         HomeKit.Sprite(o, "card", "white", 0f, 20f, 132f, 170f, 4);
-        HomeKit.Text(o, "name", "", 0f, 140f, 24f, 5);
-        HomeKit.Text(o, "amount", "", 50f, 95f, 30f, 6, Palette.Gold);
+        HomeKit.Text(o, "amount", "", 0f, 136f, 32f, 6, Palette.Gold);
         var flot = HomeKit.Text(o, "flot_text", "Already bought!", 0f, 200f, 26f, 8, Palette.Gold).GameObject;
         HomeKit.FadeOut(flot, "flot_text");
         flot.SetActive(false);
@@ -114,7 +113,7 @@ public static class ShopScreenBuilder
         HomeKit.Button(box, "close_btn", "icon_close", 310f, 205f, 64f, 64f, 6, screen, nameof(shopHandling.crossConfirmation_btn));
 
         var card = HomeKit.Node(box, "card_storeBuy").Transform;
-        HomeKit.Sprite(card, "card_gray", "white", -180f, 20f, 150f, 190f, 2, Palette.Ink.WithAlpha(0.2f));
+        HomeKit.Sprite(card, "card_gray", "white", -166f, 8f, 132f, 170f, 2, Palette.Ink.WithAlpha(0.35f));
         HomeKit.Sprite(card, "card", "white", -180f, 20f, 132f, 170f, 3);
         HomeKit.Ink(card, "name", "", 90f, 120f, 34f, 3);
         HomeKit.Text(card, "rarity_type", "", 90f, 76f, 26f, 3);

@@ -166,7 +166,6 @@ public partial class shopHandling : Component
         if (ChestParts.Get<UiSprite>(offer, "card") is { } face)
             face.SpriteName = "card" + NumberText.Format(id);
         CD.cards_character_details(id);
-        ChestParts.SetText(offer, "name", CD.character_name);
         showRarity(offer, CD.rarity_type);
     }
 
@@ -221,8 +220,11 @@ public partial class shopHandling : Component
         var n = buttonName.Contains('1', StringComparison.Ordinal) ? 1 : 2;
         var id = PlayerPrefs.GetInt(cardNo(n));
         var view = cardView;
-        if (ChestParts.Get<UiSprite>(view, "card") is { } face)
-            face.SpriteName = "card" + NumberText.Format(id);
+        foreach (var picture in (string[])["card", "card_gray"])
+        {
+            if (ChestParts.Get<UiSprite>(view, picture) is { } face)
+                face.SpriteName = "card" + NumberText.Format(id);
+        }
         cardBuyButton.GameObject.Name = buttonName;
         CD.cards_character_details(id);
         var rarity = CD.rarity_type;
