@@ -185,6 +185,9 @@ public sealed class ShopScreenTests
         bed.Game.Tap(Items + "/gem_row/WV_gem");
         Assert.Equal("GET 100 GEMS?", bed.Label(Screen + "/videoOfferPrompt/prompt/Label"));
         Assert.Equal(Reward_Type.Gems, AdCoVideoAdCalling.reward_type);
+        bed.Game.Tap(Screen + "/videoOfferPrompt/prompt/store_buyBtn");
+        Assert.Contains(bed.Log, l => l.Contains("No reward videos here", StringComparison.Ordinal));
+        Assert.True(bed.Shown(Screen + "/videoOfferPrompt"));
         AdCoVideoAdCalling.isRewardCredited = true;
         bed.Game.RunFrames(2);
         Assert.False(bed.Shown(Screen + "/videoOfferPrompt"));
