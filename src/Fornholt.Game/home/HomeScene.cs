@@ -25,7 +25,7 @@ public static class HomeScene
         var home = root.AddComponent<homeHandling>();
         BuildHomePanel(root.Transform, home);
         home.Cards_Screen = CardsScreen.Build(root.Transform, home);
-        home.Shop_Screen = BuildScreen(root.Transform, "Shop_Screen", "Shop", "icon_shop", 240f, 240f, home);
+        home.Shop_Screen = ShopScreenBuilder.Build(root.Transform, root);
         home.Chest_Screen = chests;
         HomeKit.Sheet(home.Chest_Screen.Transform, "black", Palette.Ink.WithAlpha(0.7f), 8).GameObject.SetActive(false);
         home.Arena_Screen = ArenaScreen.Build(root.Transform, home, home.Cards_Screen.GetComponent<HomeCardsHandling>()!);
@@ -118,18 +118,5 @@ public static class HomeScene
         var badge = HomeKit.Sprite(button, name, "badge_red", 104f, 42f, 46f, 46f, 6).Transform;
         HomeKit.Text(badge, "no", "0", 0f, 1f, 24f, 7);
         badge.GameObject.SetActive(false);
-    }
-
-    /// <summary>A screen behind a bottom button: for now its title, its picture and the way back.</summary>
-    private static GameObject BuildScreen(Transform root, string name, string title, string picture, float width, float height, homeHandling home)
-    {
-        var screen = HomeKit.Panel(root, name, 1, active: false);
-        var s = screen.Transform;
-        HomeKit.Sprite(s, "bg", "bg_home", 0f, 0f, HomeKit.ScreenWidth, HomeKit.ScreenHeight, 0, new Color(0.55f, 0.55f, 0.7f));
-        HomeKit.Sprite(s, "title_bar", "white", 0f, TopBarY, HomeKit.ScreenWidth, 84f, 1, Palette.Ink.WithAlpha(0.45f));
-        HomeKit.Text(s, "title", title, 0f, TopBarY, 48f, 3, Palette.Gold);
-        HomeKit.Sprite(s, "picture", picture, 0f, 0f, width, height, 2);
-        HomeKit.Button(s, "back_btn", "icon_back", -580f, TopBarY, 72f, 72f, 3, home.GameObject, nameof(homeHandling.backBtn));
-        return screen;
     }
 }
