@@ -30,6 +30,7 @@ public static class HomeScene
         HomeKit.Sheet(home.Chest_Screen.Transform, "black", Palette.Ink.WithAlpha(0.7f), 8).GameObject.SetActive(false);
         home.Arena_Screen = BuildScreen(root.Transform, "Arena_Screen", "Arenas", "arena_1", 480f, 300f, home);
         HomePrompts.Build(root.Transform, home);
+        HomeTourScene.Build(home);
     }
 
     private static void BuildHomePanel(Transform root, homeHandling home)
