@@ -109,7 +109,8 @@ public static class HomeScene
     {
         var button = HomeKit.Button(p, name, "button_" + colour, x, NavY, 240f, 104f, 3, target, method);
         HomeKit.Sprite(button.Transform, "icon", icon, -62f, 6f, 72f, 72f, 4);
-        HomeKit.Text(button.Transform, "Label", caption, 34f, 4f, 32f, 5);
+        // The caption sits in "btn" so that the home tour lifts it above its cover with the button.
+        HomeKit.Text(HomeKit.Node(button.Transform, "btn").Transform, "Label", caption, 34f, 4f, 32f, 5);
         return button;
     }
 

@@ -10,14 +10,14 @@ namespace Fornholt.Game;
 public static class HomeTourScene
 {
     private const int HintDepth = 2;
-    private const float NavHintY = -170f;
+    private const float NavHintY = -180f;
     private const float SlotHintY = -60f;
 
     public static void Build(homeHandling home)
     {
         var hints = home.tutorial_panel.Transform;
-        Pointer(hints, "tut1", "Tap Chests to open your first chest!", 150f, NavHintY);
-        Pointer(hints, "tut2", "Now tap Cards to see what you found.", -150f, NavHintY);
+        Pointer(hints, "tut1", "Tap Chests to open your first chest!", 420f, NavHintY);
+        Pointer(hints, "tut2", "Now tap Cards to see what you found.", -420f, NavHintY);
         Pointer(hints, "tut3", "Tap your first card.", -300f, 120f);
         Pointer(hints, "tut4", "Tap Info to see the card's details.", -300f, 120f);
         Pointer(hints, "tut5", "Tap Upgrade to make it stronger.", 0f, -120f);
