@@ -110,7 +110,9 @@ public class RoomTests
         await using (alice)
         await using (bob)
         {
+            // The message is in before the leave: an aborted socket may drop what it had not yet sent.
             await alice.SendAsync("$$5");
+            await bob.ExpectAsync("message");
             if (politely)
             {
                 await alice.LeaveAsync();
@@ -121,7 +123,6 @@ public class RoomTests
                 alice.Abort();
             }
 
-            await bob.ExpectAsync("message");
             var left = await bob.ExpectAsync("left");
             Assert.Equal(aliceId, Id(left.GetProperty("player")));
             Assert.Equal("Alice", left.GetProperty("player").GetProperty("name").GetString());

@@ -54,6 +54,9 @@ public sealed partial class SpriteBook
         Exact("logo", () => new SpriteBuilder(64, 64).Embed(TowerArt.Crown(Palette.Gold), 0, 6, 1).Build());
 
         Rule(CardPattern(), m => CardArt.Face(Number(m, 1)));
+        Rule(CardsScreenArt.LockedPattern, CardsScreenArt.LockedFace);
+        Rule(CardsScreenArt.LockedArenaPattern, CardsScreenArt.LockedArenaPicture);
+        Exact("tile_glow", CardsScreenArt.Highlight);
         Rule(UnitPattern(), m => Unit(m.Groups[1].Value, Number(m, 2)));
         Rule(SidedPattern(), m => Sided(m.Groups[1].Value, Palette.Side(m.Groups[2].Value)));
         Rule(ChestPattern(), m => ChestArt.TypeOf(m.Groups[1].Value) is var t and > 0 ? ChestArt.Chest(t, m.Groups[2].Success) : null);

@@ -5,7 +5,7 @@ namespace Fornholt.Game;
 /// <summary>
 /// The battle's sounds, each through its player's static handle: the one-shot effects, the voice
 /// cues, the background loops and the music. A player that has not started yet plays nothing. Every
-/// operation is also told to <see cref="LateBound.Called"/>, so a battle can be heard without a device.
+/// operation is also told to <see cref="BattleCalls.Called"/>, so a battle can be heard without a device.
 /// </summary>
 public static class BattleSounds
 {
@@ -40,13 +40,13 @@ public static class BattleSounds
 
     public static void DuckForIntro()
     {
-        LateBound.Report(nameof(MusicDucking) + "." + nameof(MusicDucking.DuckForIntro));
+        BattleCalls.Report(nameof(MusicDucking) + "." + nameof(MusicDucking.DuckForIntro));
         MusicDucking.DuckForIntro();
     }
 
     public static void DuckUnderLightLoop()
     {
-        LateBound.Report(nameof(MusicDucking) + "." + nameof(MusicDucking.DuckUnderLightLoop));
+        BattleCalls.Report(nameof(MusicDucking) + "." + nameof(MusicDucking.DuckUnderLightLoop));
         MusicDucking.DuckUnderLightLoop();
     }
 
@@ -55,13 +55,13 @@ public static class BattleSounds
     /// <summary>One short buzz at the start of a battle, for a player who keeps vibration on.</summary>
     public static void Vibrate()
     {
-        LateBound.Report(nameof(Vibration) + "." + nameof(Vibration.Vibrate));
+        BattleCalls.Report(nameof(Vibration) + "." + nameof(Vibration.Vibrate));
         Vibration.Vibrate();
     }
 
     private static void Play(Component? player, string kind, string operation)
     {
-        LateBound.Report(kind + "." + operation);
+        BattleCalls.Report(kind + "." + operation);
         if (player != null)
             MessageDispatch.Call(player, operation);
     }

@@ -446,7 +446,7 @@ public class UIHandling : Component
     public void sendWinningOrDrawData()
     {
         broadCasting_string.levelCompleteInfo_string = finalResultText();
-        LateBound.Report("broadCasting_string.send_data True");
+        BattleCalls.Report("broadCasting_string.send_data True");
         if (BCS != null)
             BCS.send_data(true);
     }

@@ -206,7 +206,7 @@ public class chestHandling : Component
             ChestParts.Show(box, "runningTimer", true);
             ChestParts.SetText(box, "runningTimer/timer", ChestParts.Text(gg.Transform, "timer"));
             bind(box, "runningTimer/open_nowBtn");
-            LateBound.SetStatic("AdCoVideoAdCalling", "CH", this);
+            AdCoVideoAdCalling.CH = this;
             chestOpenPromptTimerObj = ChestParts.Get<UiLabel>(box, "runningTimer/timer");
             ChestParts.SetText(box, "runningTimer/open_nowBtn/gemAmount", NumberText.Format(gemsRequiredToOpen));
         }
@@ -299,7 +299,7 @@ public class chestHandling : Component
             checkChestCurrentStatus();
             return;
         }
-        LateBound.SetStatic("AdCoVideoAdCalling", "CH", null!);
+        AdCoVideoAdCalling.CH = null;
         becomeReady(PlayerPrefs.GetInt(PrefKeys.IsAnyChestOpening));
         prompt.SetActive(false);
         ChestSound.Play(static c => c.PlayChestOpenWithGemsSound());

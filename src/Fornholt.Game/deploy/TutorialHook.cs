@@ -34,7 +34,7 @@ public static class TutorialHook
 
     private static void start(Component? lesson, string sequence)
     {
-        LateBound.Report("TutorialHandling." + sequence);
+        BattleCalls.Report("TutorialHandling." + sequence);
         if (lesson != null)
             lesson!.StartCoroutine(sequence);
     }

@@ -8,7 +8,7 @@ namespace Fornholt.Game;
 /// again for every card it looks at. Per-level lists hold the value for level L at position L − 1;
 /// read them through <see cref="LevelStat"/>.
 /// </summary>
-public class cardDetail : Component
+public partial class cardDetail : Component
 {
     public string character_name = "char";
     public float deploy_time = 1f;

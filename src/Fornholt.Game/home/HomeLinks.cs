@@ -38,12 +38,10 @@ public class HomeLinks
     public virtual bool isQuestChestOpen() => false;
 
     /// <summary>The card detail prompt or the card upgrade screen is up; the back key leaves them alone.</summary>
-    public virtual bool isCardPromptShown() => false;
+    public virtual bool isCardPromptShown() => GameObject.Find("UI Root/Cards_Screen")?.GetComponent<HomeCardsHandling>()?.isPromptShown() == true;
 
     /// <summary>Settles the cards screen's entrance when the player leaves it.</summary>
-    public virtual void disableAniamtion()
-    {
-    }
+    public virtual void disableAniamtion() => GameObject.Find("UI Root/Cards_Screen")?.GetComponent<HomeCardsHandling>()?.disableAniamtion();
 
     /// <summary>The reward-video buttons show again.</summary>
     public virtual void showRewardButtons() => AdCoVideoAdCalling.is_reward_btn = true;

@@ -24,11 +24,11 @@ public static class HomeScene
         var chests = ChestScreenBuilder.Build(root.Transform, root);
         var home = root.AddComponent<homeHandling>();
         BuildHomePanel(root.Transform, home);
-        home.Cards_Screen = BuildScreen(root.Transform, "Cards_Screen", "Cards", "icon_cards", 240f, 240f, home);
+        home.Cards_Screen = CardsScreen.Build(root.Transform, home);
         home.Shop_Screen = BuildScreen(root.Transform, "Shop_Screen", "Shop", "icon_shop", 240f, 240f, home);
         home.Chest_Screen = chests;
         HomeKit.Sheet(home.Chest_Screen.Transform, "black", Palette.Ink.WithAlpha(0.7f), 8).GameObject.SetActive(false);
-        home.Arena_Screen = BuildScreen(root.Transform, "Arena_Screen", "Arenas", "arena_1", 480f, 300f, home);
+        home.Arena_Screen = ArenaScreen.Build(root.Transform, home, home.Cards_Screen.GetComponent<HomeCardsHandling>()!);
         HomePrompts.Build(root.Transform, home);
         HomeTourScene.Build(home);
     }

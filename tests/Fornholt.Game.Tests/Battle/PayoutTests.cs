@@ -37,7 +37,7 @@ public partial class PayoutTests
     [Fact]
     public void Win_PaysDrawnTrophiesAndCoins_CountsTheWin_AndShowsTheChest()
     {
-        var run = Result(["enemy_wall_2"], neighbours: () => LateBound.SetStatic("chestScreenHandling", "chestFoundAtLevelComplete", 1));
+        var run = Result(["enemy_wall_2"], neighbours: () => chestScreenHandling.chestFoundAtLevelComplete = 1);
 
         var t = Shown(run, "extraData/trophyImg/Label");
         var c = Shown(run, "extraData/coinImg/Label");
@@ -50,8 +50,8 @@ public partial class PayoutTests
         Assert.Equal(c, Stored(PrefKeys.winCoins_achievement));
         Assert.Equal((5, 1, 1, 1), (Stored(PrefKeys.TotalWinningRound), Stored(PrefKeys.TotalMatchWinCount), Stored(PrefKeys.winbattle_achievement), Stored(PrefKeys.TotalCrownCount)));
         Assert.Equal((0, 0), (Stored(PrefKeys.threeCrownWinCount), Stored(PrefKeys.rateUsConditionCount)));
-        Assert.Equal(2 * c, LateBound.GetStatic("AdCoVideoAdCalling", "coin_reward", -1));
-        Assert.True(LateBound.GetStatic("AdCoVideoAdCalling", "is_reward_btn", false));
+        Assert.Equal(2 * c, AdCoVideoAdCalling.coin_reward);
+        Assert.True(AdCoVideoAdCalling.is_reward_btn);
         Assert.True(run.Shows("LevelComplete/video_gameover"));
 
         Assert.Equal("WINNER", run.Label("LevelComplete/resultText"));
@@ -100,14 +100,14 @@ public partial class PayoutTests
     public void Loss_TakesTrophies_FlooredAtZero_ButShowsTheDrawnNumber_AndPaysNoVideo()
     {
         var run = Result(["player_wall_3"], s => s.SetInt(PrefKeys.TotalTrophyCount, 10),
-            neighbours: () => LateBound.SetStatic("AdCoVideoAdCalling", "coin_reward", 44));
+            neighbours: () => AdCoVideoAdCalling.coin_reward = 44);
 
         var t = Shown(run, "extraData/trophyImg/Label");
         Assert.InRange(t, 27, 30);
         Assert.StartsWith("-", run.Label("extraData/trophyImg/Label"), StringComparison.Ordinal);
         Assert.Equal(0, Stored(PrefKeys.TotalTrophyCount));
         Assert.Equal((4, 0, 1000, 0), (Stored(PrefKeys.TotalWinningRound), Stored(PrefKeys.TotalMatchWinCount), Stored(PrefKeys.Total_Cash), Stored(PrefKeys.TotalCrownCount)));
-        Assert.Equal(0, LateBound.GetStatic("AdCoVideoAdCalling", "coin_reward", -1));
+        Assert.Equal(0, AdCoVideoAdCalling.coin_reward);
         Assert.False(run.Shows("LevelComplete/video_gameover"));
         Assert.Equal(335f, run.Harness.Find("LevelComplete/resultText").Transform.LocalPosition.X);
         Assert.False(run.Shows("playerData/shine1"));
@@ -145,7 +145,7 @@ public partial class PayoutTests
     [InlineData(1, true, "ChestImg")]
     public void WinWithFullSlots_ShowsChestSlotsFull_InsteadOfAChest(int slotFree, bool picture, string shown)
     {
-        var run = Result(["enemy_wall_2"], neighbours: () => LateBound.SetStatic("chestScreenHandling", "chestFoundAtLevelComplete", slotFree));
+        var run = Result(["enemy_wall_2"], neighbours: () => chestScreenHandling.chestFoundAtLevelComplete = slotFree);
 
         Assert.True(run.Shows("extraData/" + shown));
         Assert.Equal(picture, run.Shows("extraData/ChestImg"));
@@ -155,7 +155,7 @@ public partial class PayoutTests
     public void WinPastTheChestCycle_ShowsNoChestPicture_AndStillPays()
     {
         var run = Result(["enemy_wall_2"], s => s.SetInt(PrefKeys.TotalWinningRound, 251),
-            neighbours: () => LateBound.SetStatic("chestScreenHandling", "chestFoundAtLevelComplete", 1));
+            neighbours: () => chestScreenHandling.chestFoundAtLevelComplete = 1);
 
         Assert.False(run.Shows("extraData/ChestImg"));
         Assert.Equal(252, Stored(PrefKeys.TotalWinningRound));
@@ -182,8 +182,8 @@ public partial class PayoutTests
     {
         var sent = Result(["enemy_wall_2"]);
         Assert.Single(sent.TimesOf("broadCasting_string.send_data True"));
-        Assert.Matches(FinalText(), LateBound.GetStatic("broadCasting_string", "levelCompleteInfo_string", ""));
-        Assert.StartsWith("1##", LateBound.GetStatic("broadCasting_string", "levelCompleteInfo_string", ""), StringComparison.Ordinal);
+        Assert.Matches(FinalText(), broadCasting_string.levelCompleteInfo_string);
+        Assert.StartsWith("1##", broadCasting_string.levelCompleteInfo_string, StringComparison.Ordinal);
 
         var received = BattleRun.Start();
         received.RunToGate();
@@ -203,7 +203,7 @@ public partial class PayoutTests
         run.Harness.Tap("LevelComplete/homeBtn");
 
         Assert.Equal("", PlayerPrefs.GetString(PrefKeys.EnemyUserId));
-        Assert.Equal(1, run.Host.CountOf("leaveRoom"));
+        Assert.Equal(1, run.RoomLeavesSinceOpponent);
         Assert.Single(run.TimesOf("AdEngine.fullAd"));
         Assert.Single(run.TimesOf("SoundController.PlayhomeBtnSound"));
     }
