@@ -1,3 +1,4 @@
+using System.Collections;
 using Fornholt.Engine;
 
 namespace Fornholt.Game;
@@ -116,6 +117,15 @@ public partial class homeHandling
         showHint(FirstCardHint, true);
         setCollider(Cards_Screen.Transform.Find("back_btn"), false);
         setDeckLocked(1, true);
+        StartCoroutine(lockDeckOnceBuilt());
+    }
+
+    // The cards screen lays out its decks when it first starts, the frame after it is first shown.
+    private IEnumerator lockDeckOnceBuilt()
+    {
+        yield return null;
+        if (isHomeTutorial)
+            setDeckLocked(1, true);
     }
 
     public void hide_card_tut1()

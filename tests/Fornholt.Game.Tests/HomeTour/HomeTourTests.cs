@@ -25,25 +25,6 @@ public sealed class HomeTourTests
 
     private static readonly string[] Locked = ["Card_btn", "Arena_btn", "Shop_btn", "Battle_btn", "setting_btn", "leaderBoard_btn", "name_btn"];
 
-    /// <summary>Deck 1 as the cards screen lays it out: eight tiles, each taking taps on its first grandchild, a scroll view and three dots.</summary>
-    private static void AddDeck(HomeTestbed bed)
-    {
-        var screen = bed.Home.Cards_Screen.Transform;
-        var decks = HomeKit.Node(screen, "CurrentCard_decks").Transform;
-        var row = HomeKit.Node(decks, "Horizontal").Transform;
-        var view = HomeKit.Panel(row, "Decks", 2);
-        view.AddComponent<UiScrollView>();
-        var deck = HomeKit.Node(HomeKit.Node(view.Transform, "UIWrap Content").Transform, "Deck1").Transform;
-        for (var i = 0; i < 8; i++)
-        {
-            var tile = HomeKit.Node(deck, "tile" + i).Transform;
-            HomeKit.Node(tile, "frame").AddComponent<TapBox>();
-            HomeKit.Node(tile.GetChild(0), "card").AddComponent<TapBox>();
-        }
-        for (var d = 1; d <= 3; d++)
-            HomeKit.Node(row, "dot" + d).AddComponent<TapBox>();
-    }
-
     private static bool[] DeckTappable(HomeTestbed bed)
     {
         var deck = bed.Home.Cards_Screen.Transform.Find(homeHandling.Deck1Path)!;
@@ -113,11 +94,11 @@ public sealed class HomeTourTests
     public void CardsPart_GatesTheDeckThenTheNameEndsTheTourAndFreesEverything()
     {
         using var bed = OpenTour();
-        AddDeck(bed);
         bed.Game.Tap(Panel + "/Chest_btn");
         bed.Home.hide_casketTut2();
         bed.Home.hide_casketTut2();
         bed.Game.Tap(Panel + "/Card_btn");
+        bed.Game.RunFrames(2);
 
         Assert.Equal(["tut3"], HintsShown(bed));
         Assert.False(Tappable(bed, Cards + "/back_btn"));
