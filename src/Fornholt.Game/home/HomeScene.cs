@@ -30,6 +30,7 @@ public static class HomeScene
         HomeKit.Sheet(home.Chest_Screen.Transform, "black", Palette.Ink.WithAlpha(0.7f), 8).GameObject.SetActive(false);
         home.Arena_Screen = ArenaScreen.Build(root.Transform, home, home.Cards_Screen.GetComponent<HomeCardsHandling>()!);
         HomePrompts.Build(root.Transform, home);
+        HomeTourScene.Build(home);
     }
 
     private static void BuildHomePanel(Transform root, homeHandling home)
@@ -108,7 +109,8 @@ public static class HomeScene
     {
         var button = HomeKit.Button(p, name, "button_" + colour, x, NavY, 240f, 104f, 3, target, method);
         HomeKit.Sprite(button.Transform, "icon", icon, -62f, 6f, 72f, 72f, 4);
-        HomeKit.Text(button.Transform, "Label", caption, 34f, 4f, 32f, 5);
+        // The caption sits in "btn" so that the home tour lifts it above its cover with the button.
+        HomeKit.Text(HomeKit.Node(button.Transform, "btn").Transform, "Label", caption, 34f, 4f, 32f, 5);
         return button;
     }
 
