@@ -55,6 +55,7 @@ public static class ArenaScreen
         HomeKit.Sprite(shelf, "frame", "panel_dark", 0f, 0f, 1200f, 330f, 1, Color.White.WithAlpha(0.85f));
         for (var n = 1; n <= ArenaHandling.ArenaCount; n++)
             arenas.allArenaCards.Add(CardPanel(shelf, n, cards));
+        PanelEntrance.Attach(screen, s.Find("title")!.GameObject);
         return screen;
     }
 

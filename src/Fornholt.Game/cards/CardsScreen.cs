@@ -46,6 +46,7 @@ public static class CardsScreen
         HomeKit.Button(s, "back_btn", "icon_back", -580f, TopBarY, 72f, 72f, 3, home.GameObject, nameof(homeHandling.backBtn));
         cards.sortBtn = HomeKit.CaptionButton(s, "sort_btn", "purple", "Sort", 510f, TopBarY, 200f, 60f, 3, screen, nameof(HomeCardsHandling.sort_btn));
         HomeKit.Squeeze(cards.sortBtn, "btnClick");
+        RewardVideo.CardsScreen(s, TopBarY);
         cards.allCardParent = HomeKit.Node(s, "allCards", active: false).Transform;
 
         BuildDecks(s, cards);

@@ -133,6 +133,7 @@ public static class HomePrompts
         HomeKit.CaptionButton(box, "yes_btn", "red", "Exit", -150f, -30f, 200f, 72f, 3, home.GameObject, nameof(homeHandling.exitYes));
         HomeKit.CaptionButton(box, "no_btn", "green", "Stay", 150f, -30f, 200f, 72f, 3, home.GameObject, nameof(homeHandling.exitNo));
         HomeKit.CaptionButton(box, "rate_btn", "yellow", "Rate us", 0f, -114f, 220f, 60f, 3, home.GameObject, nameof(homeHandling.openRateUsPrompt));
+        RewardVideo.ExitPrompt(box);
         return prompt;
     }
 

@@ -79,6 +79,10 @@ public static class HomeScene
         home.chesthome_btn = NavButton(p, "Chest_btn", "green", "icon_chest", "Chests", 150f, target, nameof(homeHandling.chestBtn));
         Badge(home.chesthome_btn.Transform, "chest_bg");
         NavButton(p, "Arena_btn", "purple", "icon_crown", "Arena", 450f, target, nameof(homeHandling.arenaBtn));
+        RewardVideo.HomePanel(p);
+
+        // The arena's frame and ribbon come in; the buttons and the picture stay put, as a tap or a look may come at once.
+        PanelEntrance.Attach(panel, [.. ((string[])["arena_frame", "arena_ribbon", "arena_name"]).Select(name => p.Find(name)!.GameObject)]);
 
         // The home tutorial's cover.
         HomeKit.Sheet(p, "black", Palette.Ink.WithAlpha(0.7f), 8).GameObject.SetActive(false);
@@ -90,7 +94,7 @@ public static class HomeScene
         var name = HomeKit.Button(p, "name_btn", "panel_blue", -452f, TopBarY, 330f, 72f, 2, home.GameObject, nameof(homeHandling.info_btnHandle));
         var t = name.Transform;
         home.enterName_Prompt = HomePrompts.NamePrompt(t, home);
-        HomeKit.Sprite(t, "level", "icon_star", -126f, 0f, 70f, 70f, 4);
+        ProfilePanel.Build(HomeKit.Button(t, "level", "icon_star", -126f, 0f, 70f, 70f, 4, home.GameObject, nameof(homeHandling.info_btnHandle)), home);
         home.xpLevelLbl = HomeKit.Text(t, "level_no", "1", -126f, 0f, 28f, 5);
         home.player_name_lbl = HomeKit.Text(t, "player_name", "", 24f, 14f, 26f, 5);
         HomeKit.Sprite(t, "xp_bar", "bar_frame", 24f, -16f, 220f, 24f, 3);

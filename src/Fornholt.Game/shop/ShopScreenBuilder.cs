@@ -48,6 +48,8 @@ public static class ShopScreenBuilder
         shop.ChestOpenPanel = OpenPanel(s, screen, out shop.casketTapLabel);
         shop.CD = HomeKit.Node(s, "card_record").AddComponent<cardDetail>();
         screen.AddComponent(shop);
+        // The section titles come in; the offers stay put, as a tap may come at once.
+        PanelEntrance.Attach(screen, [.. ((string[])["daily_title", "chest_title", "video_title"]).Select(name => items.Find(name)!.GameObject)]);
         return screen;
     }
 
