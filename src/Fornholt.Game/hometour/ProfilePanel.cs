@@ -22,7 +22,6 @@ public static class ProfilePanel
         // Hung under a button of the home panel, it still shows in the middle of the screen.
         prompt.Transform.Position = System.Numerics.Vector3.Zero;
         var box = HomeKit.Box(prompt);
-        HomeKit.Squeeze(button, "btnClick");
         HomeKit.Button(box, "cross", "icon_close", (Width / 2f) - 18f, (Height / 2f) - 18f, 60f, 60f, 6, home.GameObject, nameof(homeHandling.infoCrossBtn));
 
         var info = new playerInformation
