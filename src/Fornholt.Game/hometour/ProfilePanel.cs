@@ -12,7 +12,7 @@ public static class ProfilePanel
     private const int Depth = 20;
     private const float Width = 820f;
     private const float Height = 500f;
-    private const float RowHeight = 38f;
+    private const float RowHeight = 36f;
 
     public static GameObject Build(GameObject button, homeHandling home)
     {
