@@ -20,6 +20,8 @@ public partial class wendrakel_engine
     private const int reminderId = 111;
     private const long reminderDelay = 86400;
 
+    public const string objectName = "Engine";
+
     public static bool load_achievement;
     public static string? AppID;
 
@@ -81,6 +83,9 @@ public partial class wendrakel_engine
             parseEntries(entries);
         load_achievement = true;
     }
+
+    /// <summary>The feedback mail's outcome, sent here from the mail's own thread.</summary>
+    public void onFeedbackMailSent(string outcome) => Debug.Log(outcome);
 
     private void parseEntries(string[] entries)
     {
