@@ -3,6 +3,7 @@ using Fornholt.Engine;
 using Fornholt.Engine.Host;
 using Fornholt.Game;
 using Fornholt.Platform.Host;
+using Fornholt.Platform.Mail;
 using Fornholt.Platform.Storage;
 using Fornholt.Platform.Web;
 
@@ -45,7 +46,22 @@ public static class HostWiring
         });
         GameWeb.Current = web;
         MainPanelActivity.ctx = host;
+        WireFeedbackMail(log);
         return new Wiring(host, web, local);
+    }
+
+    /// <summary>The feedback mail goes out only with a relay and a support address in the settings; the password is never logged.</summary>
+    private static void WireFeedbackMail(Action<string> log)
+    {
+        var settings = MailSettings.FromEnvironment(Environment.GetEnvironmentVariable);
+        if (!settings.IsComplete)
+        {
+            log("feedback mail: not set up (FORNHOLT_SMTP_HOST and FORNHOLT_SMTP_USER or _FROM/_TO)");
+            return;
+        }
+        var sender = new SmtpMailSender(settings);
+        FeedbackMail.Send = (subject, body) => sender.SendAsync(subject, body);
+        log("feedback mail: " + settings);
     }
 
     /// <summary>An absolute http or https address; anything else is refused with a log line and the local server is used.</summary>
