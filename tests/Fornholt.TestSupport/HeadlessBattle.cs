@@ -56,6 +56,13 @@ public sealed class HeadlessBattle
         harness.RunFrames(1);
         // Nobody else is searching: the search's fall-back comes now instead of after its wait.
         harness.Find<AdEngine_1>(AdEngine_1.engineObject).connectWithAI();
+        return Join(harness, seed, play);
+    }
+
+    /// <summary>The battle the game has loaded on the harness by itself (from the home screen, say), played by a seeded bot.</summary>
+    public static HeadlessBattle Join(GameHarness harness, int seed, BattleBot.CardPlay? play = null)
+    {
+        ArgumentNullException.ThrowIfNull(harness);
         return new HeadlessBattle(harness, new BattleBot(seed, play ?? BattleBot.ThroughHand(harness)));
     }
 

@@ -4,10 +4,9 @@ namespace Fornholt.Game;
 
 /// <summary>
 /// A battle opened on its own, without the start-up scene's match maker on "Engine", has nobody to
-/// search with: once the searching panel has waited, it starts against an empty enemy side (no online
-/// opponent, nobody to send to) whose towers stand as strong as the player's own, as the computer
-/// opponent's do. With the match maker there it does nothing. The cancel button ends the wait, as it
-/// ends a real search.
+/// search with: once the searching panel has waited, the computer opponent takes the enemy side as it
+/// does when a real search finds nobody. With the match maker there it does nothing. The cancel button
+/// ends the wait, as it ends a real search.
 /// </summary>
 public class OpponentSearchStandIn : Component
 {
@@ -17,6 +16,7 @@ public class OpponentSearchStandIn : Component
     {
         if (Prefs.GetBool(PrefKeys.IsPlayingTutorial) || HasMatchMaker())
             return;
+        UnlockDealtDeckOnFreshProfile();
         AdEngine_1.isStartWaitingTime = true;
         Invoke(nameof(opponentFound), searchSeconds);
     }
@@ -25,17 +25,21 @@ public class OpponentSearchStandIn : Component
     {
         if (!AdEngine_1.isStartWaitingTime)
             return;
-        AdEngine_1.isStartWaitingTime = false;
-        AdEngine_1.isFinalOriginalEnemy_found = true;
-        AdEngine_1.isOtherLeft = true;
-        enemyTowers.set(opponentStart.ofPlayer());
-        AdEngine_1.isSetEnemyData = false;
-        AdEngine_1.game_start = true;
+        AdEngine_1.computerTakesEnemySide();
     }
 
     private static bool HasMatchMaker()
     {
         var engine = GameObject.Find(AdEngine_1.engineObject);
         return engine != null && engine.GetComponent<AdEngine_1>() != null;
+    }
+
+    // A profile that has never been through the start-up has no card unlocked, and the computer builds
+    // its deck from the player's unlocked cards only: it gets the deck the player is dealt instead.
+    // A stored answer, locked or open, is kept.
+    private static void UnlockDealtDeckOnFreshProfile()
+    {
+        foreach (var id in DeckSource.Deck(DeckSource.SelectedDeckText()))
+            Prefs.firstRunDefault(PrefKeys.card_isOpen(id), true);
     }
 }

@@ -80,9 +80,10 @@ public class AllPrefabKey : Component
         for (var deck = 1; deck <= DeckCount; deck++)
             Prefs.firstRunDefault(PrefKeys.Cards_Pack_unselected(deck), cardsOutsideFirstDeck);
 
-        totalTroopCards = writeCardDefaults(CardCatalogue.TroopIds);
-        totalSpellCards = writeCardDefaults(CardCatalogue.SpellIds);
-        totalBuildingCards = writeCardDefaults(CardCatalogue.BuildingIds);
+        writeCardDefaults(CardCatalogue.TroopIds);
+        writeCardDefaults(CardCatalogue.SpellIds);
+        writeCardDefaults(CardCatalogue.BuildingIds);
+        countCards();
 
         for (var k = 1; k <= ChestSlotCount; k++)
             Prefs.firstRunDefault(PrefKeys.slot(k), 0);
@@ -142,8 +143,16 @@ public class AllPrefabKey : Component
 
     private static void writeFirstDeck(string key) => Prefs.firstRunDefault(key, firstDeck);
 
-    // Writes each card's missing keys (unlocked, level 1, one copy) and counts the cards of the kind.
-    private static int writeCardDefaults(ImmutableArray<int> ids)
+    /// <summary>The number of cards of each kind, which the screens and the computer opponent count through.</summary>
+    public static void countCards()
+    {
+        totalTroopCards = CardCatalogue.TroopIds.Length;
+        totalSpellCards = CardCatalogue.SpellIds.Length;
+        totalBuildingCards = CardCatalogue.BuildingIds.Length;
+    }
+
+    // Writes each card's missing keys: unlocked, level 1, one copy.
+    private static void writeCardDefaults(ImmutableArray<int> ids)
     {
         foreach (var id in ids)
         {
@@ -151,6 +160,5 @@ public class AllPrefabKey : Component
             Prefs.firstRunDefault(PrefKeys.card_UpgradedLevel(id), 1);
             Prefs.firstRunDefault(PrefKeys.card_totalCollectedCard(id), 1);
         }
-        return ids.Length;
     }
 }

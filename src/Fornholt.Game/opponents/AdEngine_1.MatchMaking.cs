@@ -148,23 +148,38 @@ public partial class AdEngine_1
     private void playAgainstComputer()
     {
         endHandShake();
+        timer_temp = 0f;
+        computerTakesEnemySide();
+    }
+
+    /// <summary>
+    /// The computer opponent takes the enemy side: the room is left, the flags say a computer battle,
+    /// the opponent gets a name from the list and, in a battle scene, the player's own tower strength.
+    /// A battle opened without the match maker calls this itself once its search has waited.
+    /// </summary>
+    public static void computerTakesEnemySide()
+    {
         Host.leaveRoom();
         isFinalOriginalEnemy_found = true;
-        timer_temp = 0f;
         isStartWaitingTime = false;
         isAIActivated = true;
         isOtherLeft = true;
         PlayerPrefs.SetString(PrefKeys.EnemyUserId, computerNames.draw());
         if (GameObject.Find(enemyHandlingObject) == null)
             return;
-        setUpEnemySide(opponentStart.ofPlayer());
+        applyEnemySide(opponentStart.ofPlayer());
         game_start = true;
     }
 
-    // Raising game_start after this lets the battle controller show the versus panel and play the intro.
     private void setUpEnemySide(opponentStart start)
     {
         endHandShake();
+        applyEnemySide(start);
+    }
+
+    // Raising game_start after this lets the battle controller show the versus panel and play the intro.
+    private static void applyEnemySide(opponentStart start)
+    {
         enemyTowers.set(start);
         isSetEnemyData = false;
     }

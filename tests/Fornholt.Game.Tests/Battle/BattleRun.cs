@@ -60,11 +60,17 @@ public sealed class BattleRun
         return run;
     }
 
+    /// <summary>Times the room was left since the opponent was found (the computer's fall-back leaves it once itself).</summary>
+    public int RoomLeavesSinceOpponent => Host.CountOf("leaveRoom") - _roomLeavesAtOpponent;
+
+    private int _roomLeavesAtOpponent;
+
     /// <summary>Runs until the search has found its opponent; returns T0, the frame the battle sees it in.</summary>
     public double RunToOpponent()
     {
         Harness.RunUntil(() => AdEngine_1.game_start, 60);
         Harness.RunFrames(1);
+        _roomLeavesAtOpponent = Host.CountOf("leaveRoom");
         return Now;
     }
 

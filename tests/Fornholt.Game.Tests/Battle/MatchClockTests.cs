@@ -146,9 +146,9 @@ public class MatchClockTests
         run.RunTo(e + 3.02);
         Assert.False(run.Shows("UI Root/gameOverText"));
         Assert.True(run.Shows("UI Root/LevelComplete"));
-        Assert.Equal(0, run.Host.CountOf("leaveRoom"));
+        Assert.Equal(0, run.RoomLeavesSinceOpponent);
         run.RunTo(e + 10.04);
-        Assert.Equal(1, run.Host.CountOf("leaveRoom"));
+        Assert.Equal(1, run.RoomLeavesSinceOpponent);
 
         // The clock stopped with the end: no extra time starts over the result screen.
         run.RunTo(e + 200);
@@ -173,7 +173,7 @@ public class MatchClockTests
 
         Assert.Equal(cash, PlayerPrefs.GetInt(PrefKeys.Total_Cash));
         Assert.Equal(crowns, PlayerPrefs.GetInt(PrefKeys.TotalCrownCount));
-        Assert.Equal(1, run.Host.CountOf("leaveRoom"));
+        Assert.Equal(1, run.RoomLeavesSinceOpponent);
         Assert.Single(run.TimesOf("SoundController.PlaylevelwinSound"));
         Assert.False(UIHandling.isLevelComplete || UIHandling.isTimeOut);
     }
@@ -221,7 +221,7 @@ public class MatchClockTests
         var fixedRun = BattleRun.Start();
         fixedRun.RunToOpponent();
         fixedRun.Ui.cancelGame();
-        Assert.Equal(0, fixedRun.Host.CountOf("leaveRoom"));
+        Assert.Equal(0, fixedRun.RoomLeavesSinceOpponent);
         Assert.Empty(fixedRun.TimesOf("SoundController.PlayCancelBtnSound"));
     }
 

@@ -203,7 +203,7 @@ public partial class PayoutTests
         run.Harness.Tap("LevelComplete/homeBtn");
 
         Assert.Equal("", PlayerPrefs.GetString(PrefKeys.EnemyUserId));
-        Assert.Equal(1, run.Host.CountOf("leaveRoom"));
+        Assert.Equal(1, run.RoomLeavesSinceOpponent);
         Assert.Single(run.TimesOf("AdEngine.fullAd"));
         Assert.Single(run.TimesOf("SoundController.PlayhomeBtnSound"));
     }

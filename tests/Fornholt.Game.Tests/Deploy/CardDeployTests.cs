@@ -253,6 +253,7 @@ public class CardDeployTests
         var t = DeployTable.Open();
         t.Deal(Olympus, Army, Rider, 5, 6);
         // An online opponent that has gone quiet for longer than the watchdog waits.
+        AdEngine_1.isAIActivated = false;
         AdEngine_1.isOtherLeft = false;
         t.Run.Harness.RunSeconds(EnemyHandling.SilenceLimit + 0.1);
         Assert.False(UIHandling.isCanDeployCard);
@@ -274,6 +275,7 @@ public class CardDeployTests
         h.MovePointer(t.Screen(DeployTable.OnLane(1, -3f)));
         h.MovePointer(t.Screen(DeployTable.OnLane(1, -3f)));
 
+        AdEngine_1.isAIActivated = false;
         AdEngine_1.isOtherLeft = false;
         h.RunSeconds(EnemyHandling.SilenceLimit + 0.1);
         Assert.False(UIHandling.isCanDeployCard);

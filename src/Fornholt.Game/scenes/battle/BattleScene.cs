@@ -14,12 +14,14 @@ public static class BattleScene
     public static void Build(int arena)
     {
         var look = ArenaLook.For(arena);
-        // The tower strength is set at start-up; a battle opened on its own sets it here, so the
-        // player's towers do not stand with no health at all.
+        // The tower strength and the card counts are set at start-up; a battle opened on its own sets
+        // them here, so the player's towers do not stand with no health at all and the computer
+        // opponent finds the player's cards.
         if (AllPrefabKey.kingTowerHp == 0)
         {
             Prefs.firstRunDefault(PrefKeys.xp_level, 1);
             AllPrefabKey.checkHealth();
+            AllPrefabKey.countCards();
         }
         var zoom = Cameras();
         ArenaFloor.Build(look);

@@ -54,7 +54,10 @@ public static class BattleUi
         var b = banner.Transform;
         Box(b, "bg", 0f, 0f, 340f, 62f, Palette.Shade(color, -0.35f).WithAlpha(0.92f), 1);
         Box(b, "edge", 0f, -31f, 340f, 4f, color, 2);
-        Label(b, "name", side * -50f, 0f, who, 24f, Color.White, 3);
+        // Names run up to 27 characters: the longest shrink to the banner's free width.
+        var label = Label(b, "name", side * -50f, 0f, who, 24f, Color.White, 3);
+        label.Size = new Vector2(220f, 40f);
+        label.Overflow = TextOverflow.Shrink;
         Picture(b, "crown", side * 105f, 2f, 46f, 40f, crown, 3);
         return Label(b, "count", side * 145f, 0f, "0", 30f, Palette.Yellow, 4);
     }
