@@ -15,23 +15,23 @@ public static class AchievementRow
     {
         var row = new GameObject("achievement");
         var t = row.Transform;
-        HomeKit.Sprite(t, "bg", "panel", 0f, 0f, width, height, 1);
-        HomeKit.Ink(t, "achievementName", "", 0f, 170f, 14f, 2, width - 6f);
-        HomeKit.Ink(t, "achievementDes", "", 0f, 110f, 11f, 2, width - 6f);
+        HomeKit.Sprite(t, "bg", "panel", 0f, 0f, width, height, 2);
+        HomeKit.Ink(t, "achievementName", "", 0f, 170f, 14f, 3, width - 6f);
+        HomeKit.Ink(t, "achievementDes", "", 0f, 110f, 11f, 3, width - 6f);
         for (var s = 1; s <= 3; s++)
         {
-            var star = HomeKit.Sprite(t, "star" + NumberText.Format(s), "star_empty", (s - 2) * 26f, 60f, 24f, 24f, 2).Transform;
-            HomeKit.Sprite(star, "fill", "star", 0f, 0f, 24f, 24f, 3).GameObject.SetActive(false);
+            var star = HomeKit.Sprite(t, "star" + NumberText.Format(s), "star_empty", (s - 2) * 26f, 60f, 24f, 24f, 3).Transform;
+            HomeKit.Sprite(star, "fill", "star", 0f, 0f, 24f, 24f, 4).GameObject.SetActive(false);
         }
-        HomeKit.Sprite(t, "gem_icon", "icon_gem", -20f, 10f, 28f, 28f, 2);
-        HomeKit.Ink(t, "coin_lbl", "0", 20f, 10f, 16f, 2);
-        HomeKit.Sprite(t, "xp-icon", "icon_xp", -20f, -30f, 28f, 28f, 2);
-        HomeKit.Ink(t, "xp_lbl", "0", 20f, -30f, 16f, 2);
-        var progress = HomeKit.Ink(t, "incremental", "", 0f, -110f, 14f, 3).Transform;
-        var bar = HomeKit.Sprite(progress, "bar", "bar_frame", 0f, -24f, width - 10f, 14f, 2).Transform;
-        HomeKit.Sprite(bar, "fill", "bar_green", 0f, 0f, width - 14f, 10f, 3).Fill = 0f;
-        HomeKit.CaptionButton(t, "claimBtn", "green", "Claim", 0f, -160f, width - 8f, 44f, 3, owner, nameof(Achievements.achievementClaimBtn)).SetActive(false);
-        HomeKit.Text(t, "achievementCompleted", "Done", 0f, -160f, 18f, 3, Palette.Gold).GameObject.SetActive(false);
+        HomeKit.Sprite(t, "gem_icon", "icon_gem", -20f, 10f, 28f, 28f, 3);
+        HomeKit.Ink(t, "coin_lbl", "0", 20f, 10f, 16f, 3);
+        HomeKit.Sprite(t, "xp-icon", "icon_xp", -20f, -30f, 28f, 28f, 3);
+        HomeKit.Ink(t, "xp_lbl", "0", 20f, -30f, 16f, 3);
+        var progress = HomeKit.Ink(t, "incremental", "", 0f, -110f, 14f, 4).Transform;
+        var bar = HomeKit.Sprite(progress, "bar", "bar_frame", 0f, -24f, width - 10f, 14f, 3).Transform;
+        HomeKit.Sprite(bar, "fill", "bar_green", 0f, 0f, width - 14f, 10f, 4).Fill = 0f;
+        HomeKit.CaptionButton(t, "claimBtn", "green", "Claim", 0f, -160f, width - 8f, 44f, 4, owner, nameof(Achievements.achievementClaimBtn)).SetActive(false);
+        HomeKit.Text(t, "achievementCompleted", "Done", 0f, -160f, 18f, 4, Palette.Gold).GameObject.SetActive(false);
         return row;
     }
 }

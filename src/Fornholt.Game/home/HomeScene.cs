@@ -30,6 +30,7 @@ public static class HomeScene
         HomeKit.Sheet(home.Chest_Screen.Transform, "black", Palette.Ink.WithAlpha(0.7f), 8).GameObject.SetActive(false);
         home.Arena_Screen = ArenaScreen.Build(root.Transform, home, home.Cards_Screen.GetComponent<HomeCardsHandling>()!);
         HomePrompts.Build(root.Transform, home);
+        AchievementsScreen.Build(root.Transform, home);
     }
 
     private static void BuildHomePanel(Transform root, homeHandling home)
