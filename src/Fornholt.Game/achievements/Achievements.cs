@@ -35,8 +35,7 @@ public class Achievements : Component
         foreach (var key in AchievementTable.counterKeys.Where(k => k.Length > 0))
             Prefs.firstRunDefault(key, 0);
         is_login = MainPanelActivity.ctx.isLogin();
-        var engine = GameObject.Find("Engine");
-        engine_script = engine == null ? null : engine.GetComponent<wendrakel_engine>();
+        engine_script = findEngine();
         if (achievementPrompt != null)
             achievementPrompt.SetActive(false);
         if (!is_login)
@@ -129,6 +128,9 @@ public class Achievements : Component
     {
         generateChild = new GameObject?[AchievementTable.GroupCount];
         chileGenerated_count = 0;
+        // The app services may have come up after this screen started; their list is the one to show.
+        if (engine_script == null)
+            engine_script = findEngine();
         var list = engine_script;
         var count = list == null ? 0 : list.achieve_str_name.Count;
         for (var i = 0; i < count; i++)
@@ -192,6 +194,12 @@ public class Achievements : Component
                 return;
             }
         }
+    }
+
+    private static wendrakel_engine? findEngine()
+    {
+        var engine = GameObject.Find(wendrakel_engine.objectName);
+        return engine == null ? null : engine.GetComponent<wendrakel_engine>();
     }
 
     private static bool rowMatches(wendrakel_engine list, int i, int n)
