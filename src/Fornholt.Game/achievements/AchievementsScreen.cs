@@ -34,3 +34,4 @@ public static class AchievementsScreen
         return screen;
     }
 }
+
