@@ -34,4 +34,3 @@ public static class AchievementsScreen
         return screen;
     }
 }
-
