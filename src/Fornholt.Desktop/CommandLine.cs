@@ -16,7 +16,9 @@ public static class CommandLine
           --scene NAME        open this scene first (default: engine)
           --data-dir DIR      keep the player's data in DIR
           --profile NAME      keep the data under this profile name (a second player on one machine)
-          --server URL        the game server (default: $FORNHOLT_SERVER, else one started on this machine)
+          --server URL        the game server (default: the settings, else one started on this machine)
+          --settings FILE     read the settings from FILE (default: ~/.config/fornholt/settings.json)
+          --set NAME=VALUE    one setting over the file and the environment, e.g. --set ads.net1=fail
           --help              show this text
         """;
 
@@ -36,7 +38,7 @@ public static class CommandLine
                 case "--headless":
                     options = options with { Headless = true };
                     break;
-                case "--screenshot" or "--frames" or "--scene" or "--data-dir" or "--profile" or "--server":
+                case "--screenshot" or "--frames" or "--scene" or "--data-dir" or "--profile" or "--server" or "--settings" or "--set":
                     if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
                     {
                         error = $"{arg} needs a value";
@@ -90,6 +92,18 @@ public static class CommandLine
                 return true;
             case "--server":
                 options = options with { Server = value };
+                return true;
+            case "--settings":
+                options = options with { SettingsFile = value };
+                return true;
+            case "--set":
+                var equals = value.IndexOf('=', StringComparison.Ordinal);
+                if (equals < 1)
+                {
+                    error = "--set needs NAME=VALUE";
+                    return false;
+                }
+                options = options with { Settings = [.. options.Settings ?? [], new(value[..equals].Trim(), value[(equals + 1)..])] };
                 return true;
             default:
                 options = options with { Profile = value };

@@ -3,6 +3,7 @@ using Fornholt.Engine.Host;
 using Fornholt.Game;
 using Fornholt.Game.Art;
 using Fornholt.Platform.Host;
+using Fornholt.Platform.Settings;
 using Fornholt.Platform.Storage;
 
 namespace Fornholt.Desktop;
@@ -15,13 +16,12 @@ namespace Fornholt.Desktop;
 /// </summary>
 public sealed class GameSession : IDisposable
 {
-    public const string ServerVariable = "FORNHOLT_SERVER";
-
     private readonly IDisposable _host;
 
-    private GameSession(GameRuntime runtime, DataPaths paths, InputBuffer input, IDisposable host)
+    private GameSession(GameRuntime runtime, DataPaths paths, GameSettings settings, InputBuffer input, IDisposable host)
     {
         Runtime = runtime;
+        Settings = settings;
         Paths = paths;
         Input = input;
         _host = host;
@@ -30,6 +30,12 @@ public sealed class GameSession : IDisposable
     public GameRuntime Runtime { get; }
 
     public DataPaths Paths { get; }
+
+    /// <summary>
+    /// The settings this run started with. <see cref="GameSettings.Smtp"/> is for the feedback mail
+    /// sender; with <see cref="SmtpSettings.IsSet"/> false the feedback button says mail is not set up.
+    /// </summary>
+    public GameSettings Settings { get; }
 
     /// <summary>What the window reports its mouse and keys into.</summary>
     public InputBuffer Input { get; }
@@ -51,6 +57,7 @@ public sealed class GameSession : IDisposable
             error = $"there is no scene named \"{scene}\" (scenes: {string.Join(", ", SceneTable.All.Keys.Order(StringComparer.Ordinal))})";
             return false;
         }
+        var settings = SettingsLoader.Load(SettingsFor(options), log.WriteLine);
         var store = PreferenceStoreOpener.Open(paths.DataFolder, log);
         SoundBook.RegisterAll();
         var runtime = GameRuntime.Boot(new BootOptions
@@ -63,12 +70,25 @@ public sealed class GameSession : IDisposable
         LocalFiles.Current = new DataFolderFiles(paths.DataFolder);
         if (audio is not null)
             Audio.Backend = audio;
+        AdFillWiring.Apply(settings.Ads);
         var input = new InputBuffer();
         runtime.Pointer = new PointerRouter(input);
-        var host = HostWiring.Start(paths, options.Server ?? Environment.GetEnvironmentVariable(ServerVariable), log.WriteLine, surface);
-        session = new GameSession(runtime, paths, input, host);
+        var host = HostWiring.Start(paths, settings, log.WriteLine, surface);
+        session = new GameSession(runtime, paths, settings, input, host);
         runtime.LoadSceneNow(scene);
         return true;
+    }
+
+    /// <summary>--server is the command line's word for the server setting, and comes after any --set of it.</summary>
+    public static SettingsSources SettingsFor(LaunchOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        var values = options.Settings ?? [];
+        return new SettingsSources(Environment.GetEnvironmentVariable)
+        {
+            File = options.SettingsFile,
+            CommandLine = options.Server is null ? values : [.. values, new(SettingKeys.Server, options.Server)],
+        };
     }
 
     public void Dispose() => _host.Dispose();

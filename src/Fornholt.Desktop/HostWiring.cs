@@ -4,6 +4,7 @@ using Fornholt.Engine.Host;
 using Fornholt.Game;
 using Fornholt.Platform.Host;
 using Fornholt.Platform.Mail;
+using Fornholt.Platform.Settings;
 using Fornholt.Platform.Storage;
 using Fornholt.Platform.Web;
 
@@ -17,18 +18,20 @@ namespace Fornholt.Desktop;
 public static class HostWiring
 {
     /// <summary>
-    /// Call once at start-up, before the first scene loads; dispose at exit. With no server address the
-    /// server on the loopback port is used or started. The surface is the window's; without one the
+    /// Call once at start-up, before the first scene loads; dispose at exit. With no server address in the
+    /// settings the server on the loopback port is used or started; the settings' app number and
+    /// comparison text go to the web client. The surface is the window's; without one the
     /// host's banner, splash and screens are only written to the log.
     /// </summary>
-    public static IDisposable Start(DataPaths paths, string? serverAddress, Action<string> log, IHostSurface? surface = null)
+    public static IDisposable Start(DataPaths paths, GameSettings settings, Action<string> log, IHostSurface? surface = null)
     {
         ArgumentNullException.ThrowIfNull(paths);
+        ArgumentNullException.ThrowIfNull(settings);
         ArgumentNullException.ThrowIfNull(log);
         Directory.CreateDirectory(paths.DataFolder);
 
         LocalServer? local = null;
-        var address = ReadAddress(serverAddress, log);
+        var address = settings.ServerAddress;
         if (address is null)
         {
             local = LocalServer.StartAsync(log).GetAwaiter().GetResult();
@@ -36,7 +39,7 @@ public static class HostWiring
         }
 
         var installId = InstallId.LoadOrCreate(paths.DataFolder, log);
-        var web = new GameWebClient(new WebClientSettings(address), installId, DeviceFacts.ForThisDesktop(AppVersion()));
+        var web = new GameWebClient(WebSettings(address, settings), installId, DeviceFacts.ForThisDesktop(AppVersion()));
         var host = new DesktopHost(new DesktopHostOptions(address, installId, paths.DataFolder)
         {
             DisplayName = static () => PlayerPrefs.GetString(PrefKeys.PlayerName),
@@ -46,17 +49,16 @@ public static class HostWiring
         });
         GameWeb.Current = web;
         MainPanelActivity.ctx = host;
-        WireFeedbackMail(log);
+        WireFeedbackMail(settings.Smtp, log);
         return new Wiring(host, web, local);
     }
 
     /// <summary>The feedback mail goes out only with a relay and a support address in the settings; the password is never logged.</summary>
-    private static void WireFeedbackMail(Action<string> log)
+    private static void WireFeedbackMail(SmtpSettings settings, Action<string> log)
     {
-        var settings = MailSettings.FromEnvironment(Environment.GetEnvironmentVariable);
-        if (!settings.IsComplete)
+        if (!settings.IsSet)
         {
-            log("feedback mail: not set up (FORNHOLT_SMTP_HOST and FORNHOLT_SMTP_USER or _FROM/_TO)");
+            log("feedback mail: not set up (smtp.host and smtp.recipient)");
             return;
         }
         var sender = new SmtpMailSender(settings);
@@ -64,15 +66,14 @@ public static class HostWiring
         log("feedback mail: " + settings);
     }
 
-    /// <summary>An absolute http or https address; anything else is refused with a log line and the local server is used.</summary>
-    private static Uri? ReadAddress(string? serverAddress, Action<string> log)
+    private static WebClientSettings WebSettings(Uri address, GameSettings settings)
     {
-        if (string.IsNullOrWhiteSpace(serverAddress))
-            return null;
-        if (Uri.TryCreate(serverAddress.Trim(), UriKind.Absolute, out var address) && (address.Scheme == Uri.UriSchemeHttp || address.Scheme == Uri.UriSchemeHttps))
-            return address;
-        log($"game server: \"{serverAddress}\" is not an http or https address; using the local server");
-        return null;
+        var web = new WebClientSettings(address);
+        return web with
+        {
+            AppId = settings.AppId ?? web.AppId,
+            JsAdsComparisonText = settings.ComparisonText ?? web.JsAdsComparisonText,
+        };
     }
 
     private static string AppVersion() =>

@@ -16,8 +16,14 @@ public sealed record LaunchOptions
 
     public string? Profile { get; init; }
 
-    /// <summary>The game server's address; null uses FORNHOLT_SERVER, else the server on this machine's loopback port.</summary>
+    /// <summary>The game server's address, over the settings file and FORNHOLT_SERVER.</summary>
     public string? Server { get; init; }
+
+    /// <summary>A settings file to read instead of the one in the user's config folder.</summary>
+    public string? SettingsFile { get; init; }
+
+    /// <summary>The --set values (setting name, text) in the order given; null when there were none.</summary>
+    public IReadOnlyList<KeyValuePair<string, string>>? Settings { get; init; }
 
     public bool Help { get; init; }
 }

@@ -44,4 +44,20 @@ public sealed class CommandLineRunTests : IDisposable
         Assert.DoesNotContain("Error", run.All, StringComparison.Ordinal);
         Assert.True(File.Exists(Path.Combine(_data, "prefs.db")));
     }
+
+    [Fact]
+    public void BadSettingsAreReportedInOneLineEach_AndTheGamePlaysOn()
+    {
+        var file = Path.Combine(_data, "settings.json");
+        File.WriteAllText(file, """{ "smtp": { "password": "pw-in-the-file" }, "ads": { "net4": "often" }, "colour": "red" }""");
+        var environment = new Dictionary<string, string?> { ["FORNHOLT_SMTP_PORT"] = "pw-in-the-file", ["XDG_CONFIG_HOME"] = _data };
+
+        var run = ProgramProcess.Game(["--headless", "--frames", "5", "--data-dir", _data, "--settings", file, "--set", "smtp.password=typed"], environment);
+
+        Assert.True(run.ExitCode == 0, run.All);
+        Assert.Equal(4, run.Lines.Count(l => l.StartsWith("settings: ", StringComparison.Ordinal)));
+        Assert.DoesNotContain("pw-in-the-file", run.All, StringComparison.Ordinal);
+        Assert.DoesNotContain("typed", run.All, StringComparison.Ordinal);
+        Assert.DoesNotContain("   at ", run.All, StringComparison.Ordinal);
+    }
 }

@@ -19,7 +19,22 @@ public sealed class CommandLineTests
         Assert.False(play.Headless);
     }
 
+    [Fact]
+    public void SettingsOptions_KeepTheirOrder_AndServerComesLast()
+    {
+        Assert.True(CommandLine.TryParse(["--server", "http://b/", "--set", "server=http://a/", "--set", "comparisonText= a=b ", "--settings", "/tmp/s.json"], out var options, out _));
+        Assert.Equal("/tmp/s.json", options.SettingsFile);
+        Assert.Equal([new("server", "http://a/"), new("comparisonText", " a=b ")], options.Settings!);
+
+        var sources = GameSession.SettingsFor(options);
+        Assert.Equal("/tmp/s.json", sources.File);
+        Assert.Equal([new("server", "http://a/"), new("comparisonText", " a=b "), new("server", "http://b/")], sources.CommandLine);
+    }
+
     [Theory]
+    [InlineData("--set", "ads.net1")]
+    [InlineData("--set", "=fail")]
+    [InlineData("--settings")]
     [InlineData("--frames", "0")]
     [InlineData("--frames", "1000001")]
     [InlineData("--frames", "1e3")]

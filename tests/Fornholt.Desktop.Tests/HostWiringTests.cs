@@ -1,5 +1,6 @@
 using Fornholt.Engine.Host;
 using Fornholt.Platform.Host;
+using Fornholt.Platform.Settings;
 using Fornholt.Platform.Storage;
 
 namespace Fornholt.Desktop.Tests;
@@ -19,7 +20,7 @@ public sealed class HostWiringTests : IDisposable
         var paths = new DataPaths("default", Path.Combine(_folder, "player"), null);
         try
         {
-            using (HostWiring.Start(paths, server.Address.AbsoluteUri, _ => { }))
+            using (HostWiring.Start(paths, new GameSettings { ServerAddress = server.Address }, _ => { }))
             {
                 Assert.IsType<DesktopHost>(MainPanelActivity.ctx);
                 var time = GameWeb.Current.RequestTimeStamp();

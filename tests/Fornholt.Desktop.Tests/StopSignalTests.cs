@@ -28,8 +28,9 @@ public sealed class StopSignalTests : IDisposable
         };
         foreach (var a in new[] { ProgramProcess.ProgramDll, "--headless", "--data-dir", Path.Combine(_folder, "player") })
             start.ArgumentList.Add(a);
-        start.Environment.Remove(GameSession.ServerVariable);
+        start.Environment.Remove("FORNHOLT_SERVER");
         start.Environment["XDG_DATA_HOME"] = Path.Combine(_folder, "xdg");
+        start.Environment["XDG_CONFIG_HOME"] = Path.Combine(_folder, "config");
         var serverUp = new TaskCompletionSource<string>(TaskCreationOptions.RunContinuationsAsynchronously);
         using var program = new Process { StartInfo = start };
         void Read(object? sender, DataReceivedEventArgs e)

@@ -2,7 +2,7 @@ namespace Fornholt.Game;
 
 /// <summary>
 /// An ad network of the desktop: it answers a request after <see cref="LoadSeconds"/>, filling it or
-/// failing it as <see cref="Fills"/> said when the request was made, and shows its ads as a full-screen
+/// failing it as <see cref="Fills"/> (or <see cref="FillDraw"/>) said when the request was made, and shows its ads as a full-screen
 /// placeholder with a countdown and a close button, its banners as a strip. Every call is noted in
 /// <see cref="Requests"/> for the log and for tests.
 /// </summary>
@@ -14,6 +14,12 @@ public sealed class SimulatedAdNetwork(int id, string title)
 
     /// <summary>Whether requests fill; a failing network lets the fall-back be tried.</summary>
     public bool Fills { get; set; } = true;
+
+    /// <summary>
+    /// When set, asked once per request instead of <see cref="Fills"/>: the settings' fill policy, which
+    /// can fill a share of the requests.
+    /// </summary>
+    public Func<bool>? FillDraw { get; set; }
 
     public float LoadSeconds { get; set; } = 1f;
 
@@ -33,7 +39,7 @@ public sealed class SimulatedAdNetwork(int id, string title)
         ArgumentNullException.ThrowIfNull(options);
         ArgumentNullException.ThrowIfNull(completed);
         Requests.Add("configure " + appId);
-        var fills = Fills;
+        var fills = nextFills();
         AdCallbacks.After(LoadSeconds, () => completed(fills ? zones : []));
     }
 
@@ -44,7 +50,7 @@ public sealed class SimulatedAdNetwork(int id, string title)
         ArgumentNullException.ThrowIfNull(failed);
         Requests.Add("load " + placement);
         var ad = new SimulatedAd(this, placement, rewarded);
-        var fills = Fills;
+        var fills = nextFills();
         AdCallbacks.After(LoadSeconds, () =>
         {
             if (fills)
@@ -82,7 +88,7 @@ public sealed class SimulatedAdNetwork(int id, string title)
         ArgumentNullException.ThrowIfNull(failed);
         Requests.Add((top ? "banner top " : "banner bottom ") + placement);
         var banner = new SimulatedBanner(this, placement, top);
-        var fills = Fills;
+        var fills = nextFills();
         AdCallbacks.After(LoadSeconds, () =>
         {
             if (!banner.IsValid)
@@ -94,4 +100,6 @@ public sealed class SimulatedAdNetwork(int id, string title)
         });
         return banner;
     }
+
+    private bool nextFills() => FillDraw?.Invoke() ?? Fills;
 }

@@ -48,6 +48,7 @@ public static class ChestScreenBuilder
         handling.ChestOpenPanel = Reveal(s, screen, out handling.casketTapLabel);
         handling.CD = HomeKit.Node(s, "card_record").AddComponent<cardDetail>();
         screen.AddComponent(handling);
+        QuestScreenBuilder.Build(screen);
         return screen;
     }
 

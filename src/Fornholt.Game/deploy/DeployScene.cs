@@ -24,6 +24,10 @@ public static class DeployScene
         var count = new GameObject("player_count");
         count.Transform.Position = new Vector3(ArenaLayout.KingX, ArenaLayout.FieldTopY - 0.35f, 0f);
         count.AddComponent(new WorldText { Text = "0", Height = 0.3f, Color = Palette.Cream, SortingOrder = 7600 });
+        // The bare number means nothing to a player without its caption: how many troops they have sent.
+        var caption = new GameObject("caption", count.Transform);
+        caption.Transform.LocalPosition = new Vector3(0.75f, 0f, 0f);
+        caption.AddComponent(new WorldText { Text = "troops", Height = 0.22f, Color = Palette.Cream, SortingOrder = 7600 });
     }
 
     // Zone i shows where troops may go with the side towers standing as the index says: 3 both,

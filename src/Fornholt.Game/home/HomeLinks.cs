@@ -29,7 +29,7 @@ public class HomeLinks
     public virtual bool isCrownChestOpen() => chestScreenHandling.isCrownChestOpen;
 
     /// <summary>The quest chest can be opened.</summary>
-    public virtual bool isQuestChestOpen() => false;
+    public virtual bool isQuestChestOpen() => QuestChestHandling.isQuestChestOpen;
 
     /// <summary>The card detail prompt or the card upgrade screen is up; the back key leaves them alone.</summary>
     public virtual bool isCardPromptShown() => GameObject.Find("UI Root/Cards_Screen")?.GetComponent<HomeCardsHandling>()?.isPromptShown() == true;

@@ -1,4 +1,5 @@
 using Fornholt.Platform.Mail;
+using Fornholt.Platform.Settings;
 
 namespace Fornholt.Platform.Tests.Mail;
 
@@ -7,17 +8,17 @@ public sealed class SmtpMailSenderTests
 {
     private const string Support = "support@fornholt.test";
 
-    private static MailSettings Settings(int port, string password = "letmein") => new()
+    private static SmtpSettings Settings(int port, string password = "letmein") => new()
     {
         Host = "127.0.0.1",
         Port = port,
+        Security = SmtpSecurity.None,
         User = Support,
         Password = password,
-        UseTls = false,
-        TimeoutMilliseconds = 10_000,
-        Sender = Support,
         Recipient = Support,
     };
+
+    private static SmtpMailSender Sender(SmtpSettings settings) => new(settings, timeoutMilliseconds: 10_000);
 
     [Fact]
     public async Task TypedText_StaysInTheBody_AndAddsNoHeaderOrRecipient()
@@ -25,7 +26,7 @@ public sealed class SmtpMailSenderTests
         await using var smtp = new LoopbackSmtp(Support, "letmein");
         const string typed = "Great game\r\nBcc: victim@elsewhere.test\r\nSubject: spoofed\r\n\r\nmore";
 
-        await new SmtpMailSender(Settings(smtp.Port)).SendAsync("Brambleholt/Android", typed);
+        await Sender(Settings(smtp.Port)).SendAsync("Brambleholt/Android", typed);
 
         var mail = Assert.Single(smtp.Messages);
         Assert.Equal("Brambleholt/Android", mail.Subject);
@@ -39,7 +40,7 @@ public sealed class SmtpMailSenderTests
     {
         await using var smtp = new LoopbackSmtp(Support, "letmein");
 
-        await Assert.ThrowsAnyAsync<Exception>(() => new SmtpMailSender(Settings(smtp.Port, "wrong")).SendAsync("s", "b"));
+        await Assert.ThrowsAnyAsync<Exception>(() => Sender(Settings(smtp.Port, "wrong")).SendAsync("s", "b"));
 
         Assert.Empty(smtp.Messages);
     }
@@ -47,24 +48,6 @@ public sealed class SmtpMailSenderTests
     [Fact]
     public async Task NoRelayListening_FailsTheSend()
     {
-        await Assert.ThrowsAnyAsync<Exception>(() => new SmtpMailSender(Settings(LoopbackSmtp.FreePort())).SendAsync("s", "b"));
-    }
-
-    [Fact]
-    public void Settings_ComeFromTheEnvironment_AndNeverShowThePassword()
-    {
-        var env = new Dictionary<string, string>
-        {
-            ["FORNHOLT_SMTP_HOST"] = "mail.fornholt.test",
-            ["FORNHOLT_SMTP_USER"] = Support,
-            ["FORNHOLT_SMTP_PASSWORD"] = "s3cret-pw",
-        };
-
-        var settings = MailSettings.FromEnvironment(env.GetValueOrDefault);
-
-        Assert.True(settings.IsComplete);
-        Assert.Equal((3535, true, Support, Support), (settings.Port, settings.UseTls, settings.Sender, settings.Recipient));
-        Assert.DoesNotContain("s3cret-pw", settings.ToString(), StringComparison.Ordinal);
-        Assert.False(MailSettings.FromEnvironment(_ => null).IsComplete);
+        await Assert.ThrowsAnyAsync<Exception>(() => Sender(Settings(LoopbackSmtp.FreePort())).SendAsync("s", "b"));
     }
 }

@@ -1,0 +1,22 @@
+namespace Fornholt.Platform.Settings;
+
+/// <summary>
+/// What the desktop game takes from its settings file, the environment and the command line (see
+/// <see cref="SettingsLoader"/>). Every field has a default that plays offline against the server on
+/// this machine.
+/// </summary>
+public sealed record GameSettings
+{
+    /// <summary>An absolute http or https address; null uses (or starts) the server on this machine.</summary>
+    public Uri? ServerAddress { get; init; }
+
+    public SmtpSettings Smtp { get; init; } = new();
+
+    public AdFillSettings Ads { get; init; } = new();
+
+    /// <summary>The app's number at the server; null keeps the web client's default.</summary>
+    public string? AppId { get; init; }
+
+    /// <summary>The js-ads text that keeps the host's banner blank; null keeps the web client's default.</summary>
+    public string? ComparisonText { get; init; }
+}
