@@ -22,8 +22,8 @@ public class Achievements : Component
     public GameObject?[] generateChild = new GameObject?[AchievementTable.GroupCount];
     public int chileGenerated_count;
     public homeHandling? HH;
-    public GameObject? gems_anim;
-    public GameObject? crown_anim;
+    public animTransfer? gems_anim;
+    public animTransfer? crown_anim;
     public GameObject? achieveBt;
 
     protected override void Awake() => Prefs.firstRunDefault(PrefKeys.saveString, "");
@@ -260,10 +260,14 @@ public class Achievements : Component
         generateChild = new GameObject?[AchievementTable.GroupCount];
     }
 
-    private static void startFrom(GameObject? flyer, Transform? icon)
+    // The flight starts when the icon shows; the list prompt's wiring shows it right away.
+    private static void startFrom(animTransfer? flyer, Transform? icon)
     {
-        if (flyer != null && icon != null)
-            flyer.Transform.Position = icon.Position;
+        if (flyer == null || icon == null)
+            return;
+        flyer.initial_pos = icon;
+        flyer.GameObject.SetActive(false);
+        flyer.GameObject.SetActive(true);
     }
 
     private static void setTapBox(GameObject button, bool on)

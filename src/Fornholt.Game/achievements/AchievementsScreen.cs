@@ -23,6 +23,8 @@ public static class AchievementsScreen
             getParent = grid,
             rowTemplate = AchievementRow.template(holder),
             HH = home,
+            gems_anim = flyer(root, "gems_anim", "icon_gem", home.Home_panel.Transform.Find("gems/icon")),
+            crown_anim = flyer(root, "crown_anim", "icon_xp", home.Home_panel.Transform.Find("name_btn/level")),
         });
         HomeKit.Button(box, "cross", "icon_close", (width / 2f) - 18f, (height / 2f) - 18f, 60f, 60f, 6, holder, nameof(Achievements.closeAchievementPrompt));
         HomeKit.CaptionButton(box, "service_btn", "blue", "All achievements", 0f, -(height / 2f) + 44f, 300f, 60f, 3, holder, nameof(Achievements.showServiceAchievements));
@@ -32,5 +34,14 @@ public static class AchievementsScreen
         HomeKit.Sprite(open.Transform, "icon", "icon_trophy", 0f, 6f, 60f, 60f, 4);
         HomeKit.Text(open.Transform, "Label", "Goals", 0f, -40f, 20f, 5);
         return screen;
+    }
+
+    // Above the list prompt, so the reward is seen leaving the row for its counter.
+    private static animTransfer flyer(Transform root, string name, string sprite, Transform? counter)
+    {
+        var layer = HomeKit.Panel(root, name + "_layer", promptDepth + 1);
+        var icon = HomeKit.Sprite(layer.Transform, name, sprite, 0f, 0f, 48f, 48f, 1).GameObject;
+        icon.SetActive(false);
+        return icon.AddComponent(new animTransfer { final_pos = counter });
     }
 }

@@ -334,19 +334,16 @@ public class chestHandling : Component
     {
         var request = GameWeb.Current.RequestTimeStamp();
         yield return request;
-        if (!request.IsDone || !request.Succeeded)
-        {
-            Debug.Log("Please try after sometime...");
+        if (!ServerTime.TryWholeSeconds(request, out var now))
             yield break;
-        }
+        timeFromServer = now;
         try
         {
-            timeFromServer = checked((int)request.Value);
             if (isNewUnlock)
                 PlayerPrefs.SetString(PrefKeys.ChestStartTime, timeFromServer.ToString(CultureInfo.InvariantCulture));
             checkChestCurrentStatus();
         }
-        catch (Exception ex) when (ex is OverflowException or FormatException)
+        catch (FormatException ex)
         {
             Debug.Log("message ex " + ex.Message);
         }

@@ -4,7 +4,7 @@ namespace Fornholt.Game;
 
 /// <summary>
 /// What the home screen asks of the screens and services around it: the chest screen's slot check and
-/// crown chest, the quest chest, the cards screen, the shop's entrance, the reward-video buttons, the banner and the
+/// crown chest, the quest chest, the cards screen, the shop's entrance (on the shop screen's entrance component), the reward-video buttons, the banner and the
 /// store page. The chest answers come from the chest screen, the reward-video buttons and the banner
 /// from the ad services; the others are stand-ins while their piece is not in the game, and its owner
 /// replaces <see cref="Current"/> (tests do too).
@@ -19,10 +19,16 @@ public class HomeLinks
     /// <summary>A chest slot is free for the chest of the next win; the chest screen keeps the answer for the battle.</summary>
     public virtual bool checkSpaceForNewChest()
     {
+        var chests = onScreen<chestScreenHandling>(static home => home.Chest_Screen);
+        return chests != null && chests.checkSpaceForNewChest();
+    }
+
+    private static T? onScreen<T>(Func<homeHandling, GameObject> screen) where T : Component
+    {
         var root = GameObject.Find("UI Root");
         var home = root == null ? null : root.GetComponent<homeHandling>();
-        var chests = home == null || home.Chest_Screen == null ? null : home.Chest_Screen.GetComponent<chestScreenHandling>();
-        return chests != null && chests.checkSpaceForNewChest();
+        var go = home == null ? null : screen(home);
+        return go == null ? null : go.GetComponent<T>();
     }
 
     /// <summary>The crown chest can be opened.</summary>
@@ -43,6 +49,12 @@ public class HomeLinks
     /// <summary>How the shop's items enter: all of them, or the coins or gems section only.</summary>
     public virtual void setShopEntrance(bool isNotAllAnimation, bool isGems, bool isCoin)
     {
+        var entrance = onScreen<OnPanelEnable>(static home => home.Shop_Screen);
+        if (entrance == null)
+            return;
+        entrance.isNotAllAnimation = isNotAllAnimation;
+        entrance.isGems = isGems;
+        entrance.isCoin = isCoin;
     }
 
     // The banner belongs to the app services on "Engine"; without them there is no banner to move.

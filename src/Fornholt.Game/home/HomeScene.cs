@@ -25,11 +25,12 @@ public static class HomeScene
         var home = root.AddComponent<homeHandling>();
         BuildHomePanel(root.Transform, home);
         home.Cards_Screen = CardsScreen.Build(root.Transform, home);
-        home.Shop_Screen = BuildScreen(root.Transform, "Shop_Screen", "Shop", "icon_shop", 240f, 240f, home);
+        home.Shop_Screen = ShopScreenBuilder.Build(root.Transform, root);
         home.Chest_Screen = chests;
         HomeKit.Sheet(home.Chest_Screen.Transform, "black", Palette.Ink.WithAlpha(0.7f), 8).GameObject.SetActive(false);
         home.Arena_Screen = ArenaScreen.Build(root.Transform, home, home.Cards_Screen.GetComponent<HomeCardsHandling>()!);
         HomePrompts.Build(root.Transform, home);
+        HomeTourScene.Build(home);
         AchievementsScreen.Build(root.Transform, home);
     }
 
@@ -109,7 +110,8 @@ public static class HomeScene
     {
         var button = HomeKit.Button(p, name, "button_" + colour, x, NavY, 240f, 104f, 3, target, method);
         HomeKit.Sprite(button.Transform, "icon", icon, -62f, 6f, 72f, 72f, 4);
-        HomeKit.Text(button.Transform, "Label", caption, 34f, 4f, 32f, 5);
+        // The caption sits in "btn" so that the home tour lifts it above its cover with the button.
+        HomeKit.Text(HomeKit.Node(button.Transform, "btn").Transform, "Label", caption, 34f, 4f, 32f, 5);
         return button;
     }
 
@@ -119,18 +121,5 @@ public static class HomeScene
         var badge = HomeKit.Sprite(button, name, "badge_red", 104f, 42f, 46f, 46f, 6).Transform;
         HomeKit.Text(badge, "no", "0", 0f, 1f, 24f, 7);
         badge.GameObject.SetActive(false);
-    }
-
-    /// <summary>A screen behind a bottom button: for now its title, its picture and the way back.</summary>
-    private static GameObject BuildScreen(Transform root, string name, string title, string picture, float width, float height, homeHandling home)
-    {
-        var screen = HomeKit.Panel(root, name, 1, active: false);
-        var s = screen.Transform;
-        HomeKit.Sprite(s, "bg", "bg_home", 0f, 0f, HomeKit.ScreenWidth, HomeKit.ScreenHeight, 0, new Color(0.55f, 0.55f, 0.7f));
-        HomeKit.Sprite(s, "title_bar", "white", 0f, TopBarY, HomeKit.ScreenWidth, 84f, 1, Palette.Ink.WithAlpha(0.45f));
-        HomeKit.Text(s, "title", title, 0f, TopBarY, 48f, 3, Palette.Gold);
-        HomeKit.Sprite(s, "picture", picture, 0f, 0f, width, height, 2);
-        HomeKit.Button(s, "back_btn", "icon_back", -580f, TopBarY, 72f, 72f, 3, home.GameObject, nameof(homeHandling.backBtn));
-        return screen;
     }
 }

@@ -11,7 +11,7 @@ namespace Fornholt.Game;
 /// sign-in and the internet before it loads the battle of the player's arena. Every battle comes back
 /// to this scene, so all of it is read again from the preference store at each start.
 /// </summary>
-public class homeHandling : Component
+public partial class homeHandling : Component
 {
     public const int MaxLevel = 10;
 
@@ -110,9 +110,14 @@ public class homeHandling : Component
         HomeSound.applyStoredVolumes();
 
         if (isHomeTutorial)
+        {
             setActive(Cards_Screen.Transform.Find("back_btn"), true);
+            startHomeTour();
+        }
         else
+        {
             links.UnHide_Ads();
+        }
     }
 
     protected override void Update()
@@ -292,6 +297,8 @@ public class homeHandling : Component
     public void home_CardBtn()
     {
         showScreen(Cards_Screen);
+        if (isHomeTutorial)
+            tourCardsScreen();
         HomeSound.PlaybtnClick();
         links.Hide_Ads();
     }
@@ -343,6 +350,8 @@ public class homeHandling : Component
         links.showRewardButtons();
         showScreen(Chest_Screen);
         setActive(Chest_Screen.Transform.Find("black"), isHomeTutorial);
+        if (isHomeTutorial)
+            tourChestScreen();
         HomeSound.PlaybtnClick();
     }
 
@@ -354,6 +363,8 @@ public class homeHandling : Component
 
     public void backBtn()
     {
+        if (isHomeTutorial)
+            tourBack();
         if (Cards_Screen.ActiveSelf)
             links.disableAniamtion();
         Home_panel.SetActive(true);
@@ -629,7 +640,7 @@ public class homeHandling : Component
         enterName_Prompt.SetActive(false);
         setHomeCover(false);
         if (isHomeTutorial)
-            Prefs.SetBool(PrefKeys.IsHomeTutorial, false);
+            endHomeTour();
         HomeSound.PlaybtnClick();
     }
 

@@ -52,20 +52,8 @@ public partial class QuestChestHandling
     {
         var request = GameWeb.Current.RequestTimeStamp();
         yield return request;
-        if (!request.IsDone || !request.Succeeded)
-        {
-            Debug.Log("Please try after sometime...");
+        if (!ServerTime.TryWholeSeconds(request, out timeFromServer))
             yield break;
-        }
-        try
-        {
-            timeFromServer = checked((int)request.Value);
-        }
-        catch (OverflowException ex)
-        {
-            Debug.Log("message ex " + ex.Message);
-            yield break;
-        }
         if (timeFromServer <= 0)
             yield break;
         if (PlayerPrefs.GetInt(PrefKeys.freeChestStartingTime(1)) == 0)

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Fornholt.Engine;
 using Fornholt.Engine.Host;
 using Fornholt.Game.Tests.Home;
@@ -22,7 +23,14 @@ public sealed class HomeAchievementsTests
         bed.Game.Tap("UI Root/Home_panel/achievement_btn");
         bed.Game.RunFrames(3);
         Assert.True(bed.Shown(Prompt));
+        var gemIcon = bed.Game.Find(Prompt + "/prompt/grid/achievement6/gem_icon").Transform.Position;
         bed.Game.Tap(Prompt + "/prompt/grid/achievement6/claimBtn");
+
+        // The gem sets off from the row towards the gem counter.
+        var flyer = bed.Game.Find("UI Root/gems_anim_layer/gems_anim");
+        var counter = bed.Game.Find("UI Root/Home_panel/gems/icon").Transform.Position;
+        Assert.True(Vector3.Distance(flyer.Transform.Position, gemIcon) < 1f);
+        Assert.True(Vector3.Distance(flyer.Transform.Position, counter) < Vector3.Distance(gemIcon, counter));
 
         Assert.Equal("45", bed.Label("UI Root/Home_panel/gems/Label"));
         Assert.Equal(2, PlayerPrefs.GetInt("achievement6roundno"));

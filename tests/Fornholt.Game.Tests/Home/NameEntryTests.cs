@@ -82,7 +82,10 @@ public sealed class NameEntryTests
     [Fact]
     public void Ok_DuringTheTour_EndsTheTour()
     {
-        using var bed = OpenNamePrompt(() => Prefs.SetBool(PrefKeys.IsHomeTutorial, true));
+        // The tour locks the profile button and brings the prompt up itself at its last step.
+        using var bed = HomeTestbed.Open(() => Prefs.SetBool(PrefKeys.IsHomeTutorial, true));
+        bed.Home.enterName_Prompt.SetActive(true);
+        bed.Game.Tap(Field);
         bed.Game.Type("Tova");
 
         bed.Game.Tap(Prompt + "/prompt/ok_btn");

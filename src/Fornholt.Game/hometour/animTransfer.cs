@@ -1,0 +1,50 @@
+using System.Numerics;
+using Fornholt.Engine;
+
+namespace Fornholt.Game;
+
+/// <summary>
+/// A reward icon that flies from where the reward was earned to its counter, which then pulses. The
+/// claim that earns it sets <see cref="initial_pos"/> and shows the icon.
+/// </summary>
+public class animTransfer : Component
+{
+    /// <summary>World units a second.</summary>
+    public const float Speed = 6f;
+
+    public Transform? initial_pos;
+    public Transform? final_pos;
+    public bool isMove;
+
+    protected override void OnEnable()
+    {
+        if (initial_pos != null)
+            Transform.Position = initial_pos.Position;
+    }
+
+    protected override void Update()
+    {
+        if (final_pos == null)
+        {
+            GameObject.SetActive(false);
+            return;
+        }
+        var target = final_pos.Position;
+        if (Transform.Position != target)
+        {
+            Transform.Position = moveTowards(Transform.Position, target, Speed * Time.DeltaTime);
+            return;
+        }
+        var animator = final_pos.GetComponent<Animator>();
+        if (animator != null && animator.HasState("icon_scale"))
+            animator.Play("icon_scale");
+        GameObject.SetActive(false);
+    }
+
+    private static Vector3 moveTowards(Vector3 from, Vector3 to, float step)
+    {
+        var gap = to - from;
+        var distance = gap.Length();
+        return distance <= step || distance == 0f ? to : from + (gap * (step / distance));
+    }
+}

@@ -1,0 +1,196 @@
+using Fornholt.Engine;
+using Fornholt.Game.Tests.Chests;
+using Xunit;
+
+namespace Fornholt.Game.Tests.Shop;
+
+public sealed class ShopPriceTests
+{
+    [Theory]
+    [InlineData(1, 50, 100)]
+    [InlineData(2, 70, 120)]
+    [InlineData(3, 90, 140)]
+    [InlineData(4, 110, 160)]
+    public void ChestOffersCostMoreInLaterArenas(int arena, int magical, int supermagical)
+    {
+        Assert.Equal(magical, shopPrices.chestPrice(shopPrices.MagicalChest, arena));
+        Assert.Equal(supermagical, shopPrices.chestPrice(shopPrices.SuperMagicalChest, arena));
+    }
+
+    [Theory]
+    [InlineData("2026-12-25", 0L, true)]
+    [InlineData("2026-12-26", 0L, false)]
+    [InlineData("2026-12-26", 86_399L, false)]
+    [InlineData("2026-12-26", 86_400L, true)]
+    [InlineData("garbled", 0L, true)]
+    public void ANewDayStartsAtTheServersMidnight(string stored, long secondsAfterMidnight, bool later)
+    {
+        var midnight = new DateTimeOffset(2026, 12, 26, 0, 0, 0, TimeSpan.Zero).ToUnixTimeSeconds();
+        Assert.Equal(later, shopPrices.isLaterDay(stored, midnight + secondsAfterMidnight));
+    }
+}
+
+[Collection("Game")]
+public sealed class ShopScreenTests
+{
+    private const string Screen = "UI Root/Shop_Screen";
+    private const string Items = Screen + "/Offers";
+    private const string Prompt = Screen + "/confirmationPrompt/prompt";
+
+    private static readonly int[] RareCards = [.. CardCatalogue.Ids.Where(static id => rarity(id) == 2)];
+
+    private static int rarity(int id)
+    {
+        var record = new cardDetail();
+        record.cards_character_details(id);
+        return record.rarity_type;
+    }
+
+    /// <summary>The home scene with only the given cards unlocked, an old offer day, and the shop open.</summary>
+    private static ChestBed OpenShop(int[] owned, Action? prefs = null, ServerClock? clock = null)
+    {
+        var bed = ChestBed.Open(() =>
+        {
+            foreach (var id in CardCatalogue.Ids)
+                Prefs.SetBool(PrefKeys.card_isOpen(id), owned.Contains(id));
+            PlayerPrefs.SetString(shopHandling.installationDate, "2020-01-01");
+            prefs?.Invoke();
+        }, clock);
+        bed.Game.Tap("UI Root/Home_panel/Shop_btn");
+        bed.Game.RunFrames(3);
+        return bed;
+    }
+
+    private static string offerPath(int n) => Items + "/card" + NumberText.Format(PlayerPrefs.GetInt(shopHandling.cardNo(n)));
+
+    [Fact]
+    public void ANewDayOffersTwoDifferentCardsPricedByTheirCopies()
+    {
+        using var bed = OpenShop([RareCards[0], RareCards[1]]);
+        var first = PlayerPrefs.GetInt(shopHandling.cardNo(1));
+        var second = PlayerPrefs.GetInt(shopHandling.cardNo(2));
+        Assert.Equal([RareCards[0], RareCards[1]], new[] { first, second }.Order());
+        for (var n = 1; n <= 2; n++)
+        {
+            var copies = PlayerPrefs.GetInt(shopHandling.cardValueKey(n));
+            Assert.True(copies is 5 or 10 or 20, "copies " + copies);
+            Assert.Equal(copies * 100, PlayerPrefs.GetInt(shopHandling.cardCostKey(n)));
+            Assert.Equal("X" + copies, bed.Label(offerPath(n) + "/amount"));
+        }
+        Assert.Equal(shopPrices.dayText(bed.Clock.Now), PlayerPrefs.GetString(shopHandling.installationDate));
+    }
+
+    [Fact]
+    public void WithOneCandidateOnlyTheFirstOfferChangesAndTheSameDayKeepsBoth()
+    {
+        using var bed = OpenShop([RareCards[0]], () =>
+        {
+            PlayerPrefs.SetInt(shopHandling.cardNo(2), RareCards[1]);
+            PlayerPrefs.SetInt(shopHandling.cardCostKey(2), 0);
+        });
+        Assert.Equal(RareCards[0], PlayerPrefs.GetInt(shopHandling.cardNo(1)));
+        Assert.Equal(RareCards[1], PlayerPrefs.GetInt(shopHandling.cardNo(2)));
+        Assert.True(bed.Shown(offerPath(2) + "/buyBtn2/bought"));
+    }
+
+    [Fact]
+    public void TheOffersWaitForTheServersDay()
+    {
+        using var bed = OpenShop([RareCards[0], RareCards[1]], clock: new ServerClock { Down = true });
+        Assert.Equal(0, PlayerPrefs.GetInt(shopHandling.cardNo(1)));
+        Assert.Equal("2020-01-01", PlayerPrefs.GetString(shopHandling.installationDate));
+    }
+
+    [Fact]
+    public void BuyingAnOfferWithExactlyItsPriceMarksItBoughtAndASecondTapChargesNothing()
+    {
+        using var bed = OpenShop([RareCards[0], RareCards[1]], () => PlayerPrefs.SetInt(PrefKeys.Total_Cash, 0));
+        var id = PlayerPrefs.GetInt(shopHandling.cardNo(1));
+        var copies = PlayerPrefs.GetInt(shopHandling.cardValueKey(1));
+        var price = PlayerPrefs.GetInt(shopHandling.cardCostKey(1));
+        var held = PlayerPrefs.GetInt(PrefKeys.card_totalCollectedCard(id));
+        PlayerPrefs.SetInt(PrefKeys.Total_Cash, price - 1);
+        bed.Game.Tap(offerPath(1) + "/buyBtn1");
+        bed.Game.Tap(Prompt + "/card_storeBuy/buyBtn1");
+        Assert.True(bed.Shown("UI Root/notEnough_Prompt"));
+        Assert.Equal("Not Enough Coins", bed.Label("UI Root/notEnough_Prompt/prompt/text"));
+        Assert.Equal(price - 1, PlayerPrefs.GetInt(PrefKeys.Total_Cash));
+
+        bed.Game.Find("UI Root/notEnough_Prompt").SetActive(false);
+        PlayerPrefs.SetInt(PrefKeys.Total_Cash, price);
+        bed.Game.Tap(offerPath(1) + "/buyBtn1");
+        bed.Game.Tap(Prompt + "/card_storeBuy/buyBtn1");
+        Assert.Equal(0, PlayerPrefs.GetInt(PrefKeys.Total_Cash));
+        Assert.Equal(held + copies, PlayerPrefs.GetInt(PrefKeys.card_totalCollectedCard(id)));
+        Assert.Equal(0, PlayerPrefs.GetInt(shopHandling.cardCostKey(1)));
+        Assert.True(bed.Shown(offerPath(1) + "/buyBtn1/bought"));
+
+        bed.Game.Find(Screen + "/confirmationPrompt").SetActive(false);
+        PlayerPrefs.SetInt(PrefKeys.Total_Cash, 5000);
+        bed.Game.Tap(offerPath(1) + "/buyBtn1");
+        Assert.True(bed.Shown(offerPath(1) + "/flot_text"));
+        Assert.False(bed.Shown(Screen + "/confirmationPrompt"));
+        Assert.Equal(5000, PlayerPrefs.GetInt(PrefKeys.Total_Cash));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void AChestBoughtWithExactlyItsGemsOpensAtOnceAndOneGemLessIsNotEnough(int short_)
+    {
+        using var bed = OpenShop([RareCards[0]], () =>
+        {
+            PlayerPrefs.SetInt(PrefKeys.ArenaOpen, 3);
+            PlayerPrefs.SetInt(PrefKeys.TotalTrophyCount, 800);
+            PlayerPrefs.SetInt(PrefKeys.xp_level, 5);
+        });
+        var offer = Items + "/chest1";
+        var type = NumberText.TryParseInt(bed.Game.Find(offer).Transform.Find("chestType")!.GetComponent<UiLabel>()!.Text, out var t) ? t : 0;
+        var price = shopPrices.chestPrice(type, 3);
+        Assert.Equal(price.ToString(System.Globalization.CultureInfo.InvariantCulture), bed.Label(offer + "/buyBtn/price"));
+        PlayerPrefs.SetInt(PrefKeys.Total_Gem, price - short_);
+        bed.Game.Tap(offer + "/buyBtn");
+        bed.Game.Tap(Prompt + "/chest_storeBuy/buyBtn");
+        if (short_ > 0)
+        {
+            Assert.Equal("Not Enough Gems", bed.Label("UI Root/notEnough_Prompt/prompt/text"));
+            Assert.Equal(price - short_, PlayerPrefs.GetInt(PrefKeys.Total_Gem));
+            return;
+        }
+        Assert.Equal(0, PlayerPrefs.GetInt(PrefKeys.Total_Gem));
+        Assert.True(bed.Shown(Screen + "/ChestOpenPanel"));
+
+        // Tap through: the copies land on the owned card, then the coins, the summary, and closing counts the casket.
+        var held = PlayerPrefs.GetInt(PrefKeys.card_totalCollectedCard(RareCards[0]));
+        var coins = PlayerPrefs.GetInt(PrefKeys.Total_Cash);
+        var caskets = PlayerPrefs.GetInt(AllPrefabKey.descriptiontarget4[1]);
+        var upgradable = PlayerPrefs.GetString(PrefKeys.upgradableCards);
+        bed.Game.RunSeconds(2.5);
+        for (var tap = 0; tap < 8 && bed.Shown(Screen + "/ChestOpenPanel"); tap++)
+        {
+            bed.Game.Tap(Screen + "/ChestOpenPanel/bg");
+            bed.Game.RunSeconds(1);
+        }
+        Assert.False(bed.Shown(Screen + "/ChestOpenPanel"));
+        Assert.True(PlayerPrefs.GetInt(PrefKeys.card_totalCollectedCard(RareCards[0])) > held);
+        Assert.True(PlayerPrefs.GetInt(PrefKeys.Total_Cash) > coins);
+        Assert.Equal(caskets + 1, PlayerPrefs.GetInt(AllPrefabKey.descriptiontarget4[1]));
+        Assert.Equal(upgradable, PlayerPrefs.GetString(PrefKeys.upgradableCards));
+    }
+
+    [Fact]
+    public void TheVideoPromptAsksForTheRowsRewardAndClosesOnceCredited()
+    {
+        using var bed = OpenShop([RareCards[0]]);
+        bed.Game.Tap(Items + "/gem_row/WV_gem");
+        Assert.Equal("GET 100 GEMS?", bed.Label(Screen + "/videoOfferPrompt/prompt/Label"));
+        Assert.Equal(Reward_Type.Gems, AdCoVideoAdCalling.reward_type);
+        bed.Game.Tap(Screen + "/videoOfferPrompt/prompt/store_buyBtn");
+        Assert.Contains(bed.Log, l => l.Contains("No reward videos here", StringComparison.Ordinal));
+        Assert.True(bed.Shown(Screen + "/videoOfferPrompt"));
+        AdCoVideoAdCalling.isRewardCredited = true;
+        bed.Game.RunFrames(2);
+        Assert.False(bed.Shown(Screen + "/videoOfferPrompt"));
+        Assert.False(AdCoVideoAdCalling.isRewardCredited);
+    }
+}
