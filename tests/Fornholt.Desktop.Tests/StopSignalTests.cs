@@ -45,7 +45,9 @@ public sealed class StopSignalTests : IDisposable
         {
             program.BeginOutputReadLine();
             program.BeginErrorReadLine();
-            Assert.StartsWith("game server: started", await serverUp.Task.WaitAsync(Patience), StringComparison.Ordinal);
+            // Whether this program started the server or another game on the machine took the port
+            // between the check and the start, the program must still end on TERM.
+            await serverUp.Task.WaitAsync(Patience);
 
             using (var kill = Process.Start("kill", ["-TERM", program.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]))
                 await kill.WaitForExitAsync();

@@ -5,11 +5,6 @@ namespace Fornholt.Game;
 
 public partial class cardDetail
 {
-    private static readonly Color[] RarityColours =
-    [
-        new(0.89f, 0.5f, 0.09f), new(0.37f, 0.03f, 1f), new(1f, 0.03f, 0.64f), new(0.7f, 0.9f, 0.46f),
-    ];
-
     /// <summary>The tile's INFO button.</summary>
     public void detail_btn_fn_1()
     {
@@ -91,8 +86,8 @@ public partial class cardDetail
         {
             if (rarity_type <= rarityBgImg.Length && detail.Find("character_info/name_bg")?.GetComponent<UiSprite>() is { } plate)
                 plate.SpriteName = rarityBgImg[rarity_type - 1];
-            if (rarity_type <= RarityColours.Length && detail.Find("character_info/name_bg/rarityType")?.GetComponent<UiLabel>() is { } title)
-                title.Color = RarityColours[rarity_type - 1];
+            if (detail.Find("character_info/name_bg/rarityType")?.GetComponent<UiLabel>() is { } title)
+                title.Color = RarityTitle.colour(rarity_type);
         }
         CardsSound.play(static s => s.PlayPromptComeSound());
     }

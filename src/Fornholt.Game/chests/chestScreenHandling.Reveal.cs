@@ -46,14 +46,6 @@ public partial class chestScreenHandling
     public Vector3 revealItemPosition = new(0f, 110f, 0f);
     public Vector3 summaryFigurePosition = new(0f, -90f, 0f);
 
-    private static readonly Color[] RarityColours =
-    [
-        new(0.89f, 0.5f, 0.09f),
-        new(0.37f, 0.03f, 1f),
-        new(1f, 0.03f, 0.64f),
-        new(0.7f, 0.9f, 0.46f),
-    ];
-
     private Transform panel => ChestOpenPanel!.Transform;
 
     private GameObject? tapArea => panel.Find("bg") is { } bg ? bg.GameObject : null;
@@ -401,8 +393,8 @@ public partial class chestScreenHandling
         if (rarity < 1 || rarity > rarityString.Length)
             return;
         ChestParts.SetText(item, "rarity_type", rarityString[rarity - 1]);
-        if (rarity <= RarityColours.Length && ChestParts.Get<UiLabel>(item, "rarity_type") is { } title)
-            title.Color = RarityColours[rarity - 1];
+        if (ChestParts.Get<UiLabel>(item, "rarity_type") is { } title)
+            title.Color = RarityTitle.colour(rarity);
     }
 
     private static void setBar(UiSprite? bar, string look, float fill)

@@ -87,7 +87,7 @@ public partial class shopHandling
         if (ChestParts.Get<UiLabel>(t, "rarity_type") is { } rarityLabel)
         {
             rarityLabel.Text = CSH != null && rarity >= 1 && rarity <= CSH.rarityString.Length ? CSH.rarityString[rarity - 1] : "";
-            rarityLabel.Color = shopPrices.rarityColour(rarity);
+            rarityLabel.Color = RarityTitle.colour(rarity);
         }
         ChestParts.SetText(t, "oldCard/upgradedCards", "X" + NumberText.Format(copies));
         selectedCardsUpgradeNo.Add(copies);

@@ -233,7 +233,7 @@ public partial class shopHandling : Component
         if (ChestParts.Get<UiLabel>(view, "rarity_type") is { } rarityLabel && rarity is >= 1 and <= 4)
         {
             rarityLabel.Text = CSH != null && rarity <= CSH.rarityString.Length ? CSH.rarityString[rarity - 1] : "";
-            rarityLabel.Color = shopPrices.rarityColour(rarity);
+            rarityLabel.Color = RarityTitle.colour(rarity);
         }
         var button = view.Find(buttonName)!;
         ChestParts.SetText(button, "price", NumberText.Format(PlayerPrefs.GetInt(cardCostKey(n))));

@@ -15,14 +15,6 @@ public static class shopPrices
     private static readonly int[][] CopiesByRarity = [[50, 25, 100], [5, 10, 20], [1, 2, 5]];
     private static readonly int[] CoinsPerCopy = [10, 100, 1000];
 
-    private static readonly Color[] RarityColours =
-    [
-        new(0.89f, 0.5f, 0.09f),
-        new(0.37f, 0.03f, 1f),
-        new(1f, 0.03f, 0.64f),
-        new(0.7f, 0.9f, 0.46f),
-    ];
-
     private const string DayFormat = "yyyy-MM-dd";
 
     /// <summary>The copies an offer of this rarity can hold; empty for a rarity never offered.</summary>
@@ -35,8 +27,6 @@ public static class shopPrices
     /// <summary>A chest offer's gems: 20 more per arena reached, the supermagical one 50 above the magical.</summary>
     public static int chestPrice(int chestType, int arena) => (arena * 20) + (chestType * 50) - 120;
 
-    /// <summary>The colour of a rarity's name on the buy prompt and the reveal.</summary>
-    public static Color rarityColour(int rarity) => rarity is >= 1 and <= 4 ? RarityColours[rarity - 1] : Color.White;
 
     /// <summary>The calendar day of a server time stamp (seconds), as stored in "installationDate".</summary>
     public static string dayText(long serverSeconds) =>
