@@ -29,7 +29,8 @@ public sealed class HomeAchievementsTests
         // The gem sets off from the row towards the gem counter.
         var flyer = bed.Game.Find("UI Root/gems_anim_layer/gems_anim");
         var counter = bed.Game.Find("UI Root/Home_panel/gems/icon").Transform.Position;
-        Assert.True(Vector3.Distance(flyer.Transform.Position, gemIcon) < 1f);
+        // A tap is a few frames: the gem has flown no more than a tenth of a second's way.
+        Assert.True(Vector3.Distance(flyer.Transform.Position, gemIcon) <= animTransfer.Speed * UiUnits.Unit * 0.1f);
         Assert.True(Vector3.Distance(flyer.Transform.Position, counter) < Vector3.Distance(gemIcon, counter));
 
         Assert.Equal("45", bed.Label("UI Root/Home_panel/gems/Label"));
