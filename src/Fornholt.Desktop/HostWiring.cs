@@ -3,6 +3,7 @@ using Fornholt.Engine;
 using Fornholt.Engine.Host;
 using Fornholt.Game;
 using Fornholt.Platform.Host;
+using Fornholt.Platform.Mail;
 using Fornholt.Platform.Settings;
 using Fornholt.Platform.Storage;
 using Fornholt.Platform.Web;
@@ -48,7 +49,21 @@ public static class HostWiring
         });
         GameWeb.Current = web;
         MainPanelActivity.ctx = host;
+        WireFeedbackMail(settings.Smtp, log);
         return new Wiring(host, web, local);
+    }
+
+    /// <summary>The feedback mail goes out only with a relay and a support address in the settings; the password is never logged.</summary>
+    private static void WireFeedbackMail(SmtpSettings settings, Action<string> log)
+    {
+        if (!settings.IsSet)
+        {
+            log("feedback mail: not set up (smtp.host and smtp.recipient)");
+            return;
+        }
+        var sender = new SmtpMailSender(settings);
+        FeedbackMail.Send = (subject, body) => sender.SendAsync(subject, body);
+        log("feedback mail: " + settings);
     }
 
     private static WebClientSettings WebSettings(Uri address, GameSettings settings)

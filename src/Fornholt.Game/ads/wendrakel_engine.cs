@@ -7,7 +7,7 @@ namespace Fornholt.Game;
 /// show and hide requests, handed to the ad mediator, and the start-up's splash sound, handed to the
 /// sound service.
 /// </summary>
-public class wendrakel_engine : Component
+public partial class wendrakel_engine : Component
 {
     public static wendrakel_engine _instance = null!;
 

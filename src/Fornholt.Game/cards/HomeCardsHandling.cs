@@ -89,7 +89,7 @@ public partial class HomeCardsHandling : Component
         var from = selectedCardForUse.Transform.Position;
         var to = selectedCardForReplace.Transform.Position;
         if (from != to)
-            selectedCardForUse.Transform.Position = cardDetail.moveTowards(from, to, Time.FixedDeltaTime * 10f * UiUnits.Unit);
+            selectedCardForUse.Transform.Position = Glide.moveTowards(from, to, Time.FixedDeltaTime * 10f * UiUnits.Unit);
     }
 
     /// <summary>Fills the empty slots of deck <paramref name="deckNo"/> with tiles and shows its mean cost.</summary>

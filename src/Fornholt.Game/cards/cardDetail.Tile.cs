@@ -246,7 +246,7 @@ public partial class cardDetail
             return;
         var target = newParent.Position;
         var step = Time.FixedDeltaTime * 5f * moveSpeed * UiUnits.Unit;
-        Transform.Position = moveTowards(Transform.Position, target, step);
+        Transform.Position = Glide.moveTowards(Transform.Position, target, step);
         if (Transform.Position != target)
             return;
         isCanMove = false;
@@ -255,12 +255,6 @@ public partial class cardDetail
         moveSpeed = 1;
     }
 
-    public static Vector3 moveTowards(Vector3 from, Vector3 to, float step)
-    {
-        var way = to - from;
-        var length = way.Length();
-        return length <= step || length == 0f ? to : from + (way / length * step);
-    }
 
     private bool isInActiveDeck() =>
         cardIdList.IsMember(PlayerPrefs.GetString(PrefKeys.Cards_Pack(PlayerPrefs.GetInt(PrefKeys.Selected_Pack))), card_no);

@@ -160,8 +160,13 @@ public static class HomePrompts
     {
         var prompt = HomeKit.Prompt(root, "rate_us_Feedback_prompt", PromptDepth + 6, "Tell us more", 660f, 360f);
         var box = HomeKit.Box(prompt);
-        var submit = HomeKit.Node(HomeKit.Node(prompt.Transform, "Panel").Transform, "rate_submit").Transform;
-        HomeKit.Ink(submit, "feedBackText", "Thank you! What would make the game better for you?", 0f, 10f, 26f, 3, 560f);
+        var panel = HomeKit.Node(prompt.Transform, "Panel").Transform;
+        prompt.AddComponent(new rateUs_feedBack { rate_us_prompt_new = home.rateUs_prompt });
+        var field = HomeKit.Sprite(panel, "mail_box", "panel_dark", 0f, 40f, 580f, 120f, 3).GameObject;
+        var typed = HomeKit.Text(field.Transform, "Label", "", 0f, 0f, 24f, 5, width: 560f);
+        prompt.AddComponent(new FocusOnShow { field = field.AddComponent(new UiInput { DefaultText = rateUs_feedBack.writeHint, CharacterLimit = 500, Label = typed }) });
+        var submit = HomeKit.CaptionButton(panel, "rate_submit", "green", "Send", 0f, -120f, 200f, 64f, 3, prompt, nameof(rateUs_feedBack.SendEmail)).Transform;
+        HomeKit.Ink(submit, "feedBackText", "Thank you! What would make the game better for you?", 0f, 68f, 22f, 3, 560f);
         Cross(box, home, nameof(homeHandling.feedBack_close), 660f, 360f);
         return prompt;
     }

@@ -18,6 +18,10 @@ public static class HomeScene
     /// <summary>Builds the scene's objects; the program registers this under <see cref="Name"/>.</summary>
     public static void Build()
     {
+        // Opened on its own (no start-up ran in this run of the game), a fresh profile still gets its
+        // first-run coins, gems, arena and cards; a stored profile keeps every value it has.
+        if (AllPrefabKey.kingTowerHp == 0)
+            AllPrefabKey.startUp();
         var root = UiRoot.Create().GameObject;
         // Made before the home controller, so it starts first while still shown: it turns the latest
         // win into a chest and knows the slots before the battle button can be pressed.
@@ -31,6 +35,7 @@ public static class HomeScene
         home.Arena_Screen = ArenaScreen.Build(root.Transform, home, home.Cards_Screen.GetComponent<HomeCardsHandling>()!);
         HomePrompts.Build(root.Transform, home);
         HomeTourScene.Build(home);
+        AchievementsScreen.Build(root.Transform, home);
     }
 
     private static void BuildHomePanel(Transform root, homeHandling home)

@@ -9,7 +9,7 @@ namespace Fornholt.Game;
 /// </summary>
 public class animTransfer : Component
 {
-    /// <summary>World units a second.</summary>
+    /// <summary>UI units a second (a unit is half the screen's height): a flight takes a moment.</summary>
     public const float Speed = 6f;
 
     public Transform? initial_pos;
@@ -32,7 +32,7 @@ public class animTransfer : Component
         var target = final_pos.Position;
         if (Transform.Position != target)
         {
-            Transform.Position = moveTowards(Transform.Position, target, Speed * Time.DeltaTime);
+            Transform.Position = Glide.moveTowards(Transform.Position, target, Speed * UiUnits.Unit * Time.DeltaTime);
             return;
         }
         var animator = final_pos.GetComponent<Animator>();
@@ -41,10 +41,4 @@ public class animTransfer : Component
         GameObject.SetActive(false);
     }
 
-    private static Vector3 moveTowards(Vector3 from, Vector3 to, float step)
-    {
-        var gap = to - from;
-        var distance = gap.Length();
-        return distance <= step || distance == 0f ? to : from + (gap * (step / distance));
-    }
 }

@@ -72,7 +72,7 @@ public class TowerCharacter : Component
         if (attack_tool != null && collided_object != null)
         {
             var bolt = attack_tool!.Transform;
-            bolt.Position = moveTowards(bolt.Position, collided_object!.Transform.Position, BoltSpeed * Time.FixedDeltaTime);
+            bolt.Position = Glide.moveTowards(bolt.Position, collided_object!.Transform.Position, BoltSpeed * Time.FixedDeltaTime);
             if (!attack_tool.ActiveSelf)
                 isBulletMove = false;
         }
@@ -83,12 +83,6 @@ public class TowerCharacter : Component
         }
     }
 
-    private static Vector3 moveTowards(Vector3 from, Vector3 to, float step)
-    {
-        var gap = to - from;
-        var length = gap.Length();
-        return length <= step || length == 0f ? to : from + (gap / length * step);
-    }
 
     private void searchTarget()
     {

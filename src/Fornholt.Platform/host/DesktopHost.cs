@@ -25,6 +25,7 @@ public sealed class DesktopHost : IMainPanelActivity, IAsyncDisposable
     private readonly Action<string> _log;
     private readonly Lock _gate = new();
     private List<AchievementAnswer> _achievements = [];
+    private int _achievementLoads;
     private RoomConnection? _room;
     private int _signInRound;
     private string? _signedInName;
@@ -174,14 +175,23 @@ public sealed class DesktopHost : IMainPanelActivity, IAsyncDisposable
     // ----- achievements and leaderboard -----
 
     /// <summary>Loads the player's achievements; "onAchievementLoaded" ("1") follows, and <see cref="getAchievementsArray"/> gives them.</summary>
-    public void getAllAcheievement() => Background(async () =>
+    public void getAllAcheievement()
     {
-        if (await _services.GetAchievementsAsync().ConfigureAwait(false) is not { } list)
-            return;
-        lock (_gate)
-            _achievements = list;
-        Post(HostMessages.AchievementsLoaded, HostMessages.Yes);
-    });
+        var load = Interlocked.Increment(ref _achievementLoads);
+        Background(async () =>
+        {
+            if (await _services.GetAchievementsAsync().ConfigureAwait(false) is not { } list)
+                return;
+            lock (_gate)
+            {
+                // Loads can finish out of order: an older answer must not replace a newer list.
+                if (load != Volatile.Read(ref _achievementLoads))
+                    return;
+                _achievements = list;
+            }
+            Post(HostMessages.AchievementsLoaded, HostMessages.Yes);
+        });
+    }
 
     /// <summary>The last loaded achievements, one "##"-joined entry each.</summary>
     public string[] getAchievementsArray()

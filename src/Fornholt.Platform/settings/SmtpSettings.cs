@@ -8,13 +8,14 @@ namespace Fornholt.Platform.Settings;
 /// </summary>
 public sealed record SmtpSettings
 {
-    public const int DefaultPort = 587;
+    // The relay the game was made for listens on 3535 and takes mail only over TLS.
+    public const int DefaultPort = 3535;
 
     public string Host { get; init; } = "";
 
     public int Port { get; init; } = DefaultPort;
 
-    public SmtpSecurity Security { get; init; } = SmtpSecurity.Auto;
+    public SmtpSecurity Security { get; init; } = SmtpSecurity.StartTls;
 
     /// <summary>Empty sends without signing in.</summary>
     public string User { get; init; } = "";

@@ -75,15 +75,17 @@ public sealed class ProfileAndFlyToTests
     public void Icon_FliesToItsCounterAtSixUnitsASecondThenPulsesIt()
     {
         var game = GameHarness.Boot();
-        var (icon, counter) = FlyTo(new Vector3(-3f, 0f, 0f), new Vector3(3f, 0f, 0f));
+        // Six UI units a second: 3 units (half the screen's width and more) in half a second.
+        const float half = 1.5f * UiUnits.Unit;
+        var (icon, counter) = FlyTo(new Vector3(-half, 0f, 0f), new Vector3(half, 0f, 0f));
 
         icon.GameObject.SetActive(true);
-        Assert.Equal(-3f, icon.Transform.Position.X);
-        game.RunSeconds(0.5);
-        Assert.InRange(icon.Transform.Position.X, -0.2f, 0.2f);
+        Assert.Equal(-half, icon.Transform.Position.X);
+        game.RunSeconds(0.25);
+        Assert.InRange(icon.Transform.Position.X, -0.07f * UiUnits.Unit, 0.07f * UiUnits.Unit);
         Assert.True(icon.GameObject.ActiveSelf);
 
-        game.RunSeconds(0.6);
+        game.RunSeconds(0.3);
         Assert.False(icon.GameObject.ActiveSelf);
         Assert.True(counter.IsInState("icon_scale"));
     }
