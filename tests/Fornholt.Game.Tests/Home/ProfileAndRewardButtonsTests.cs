@@ -2,6 +2,7 @@ using Fornholt.Engine;
 
 namespace Fornholt.Game.Tests.Home;
 
+[Collection("Game")]
 public class ProfileAndRewardButtonsTests
 {
     private const string Profile = HomeTestbed.HomePanel + "/name_btn/level/profile_prompt";
