@@ -171,14 +171,10 @@ public class AdCoVideoAdCalling : Component
 
     public void findAllCards(int intial_value, int final_value)
     {
-        for (var id = intial_value; id <= final_value; id++)
+        foreach (var (id, rarity) in OpenCards.belowHighestLevel(CD, OpenCards.range(intial_value, final_value)))
         {
-            if (!Prefs.GetBool(PrefKeys.card_isOpen(id)))
-                continue;
-            CD.cards_character_details(id);
-            CD.cards_details(CD.rarity_type);
             // Legendary cards never come from a video.
-            if (PlayerPrefs.GetInt(PrefKeys.card_UpgradedLevel(id)) < CD.max_level && CD.rarity_type is >= 1 and <= 3)
+            if (rarity is >= 1 and <= 3)
                 allRareOpenCards.Add(id);
         }
     }

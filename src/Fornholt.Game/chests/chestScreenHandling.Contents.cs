@@ -107,15 +107,9 @@ public partial class chestScreenHandling
     /// <summary>Adds the unlocked cards of one id range that are below their highest level, by rarity.</summary>
     public void findAllCards(int intial_value, int final_value)
     {
-        for (var id = intial_value; id <= final_value; id++)
+        foreach (var (id, rarity) in OpenCards.belowHighestLevel(CD, OpenCards.range(intial_value, final_value)))
         {
-            if (!Prefs.GetBool(PrefKeys.card_isOpen(id)))
-                continue;
-            CD.cards_character_details(id);
-            CD.cards_details(CD.rarity_type);
-            if (PlayerPrefs.GetInt(PrefKeys.card_UpgradedLevel(id)) >= CD.max_level)
-                continue;
-            switch (CD.rarity_type)
+            switch (rarity)
             {
                 case 1:
                     allOpenCommonCards.Add(id);

@@ -117,14 +117,9 @@ public partial class shopHandling : Component
     /// <summary>The unlocked cards of rarity 1 to 3 below their highest level, in id order.</summary>
     public void findAllCards()
     {
-        foreach (var id in CardCatalogue.Ids)
+        foreach (var (id, rarity) in OpenCards.belowHighestLevel(CD, CardCatalogue.Ids))
         {
-            if (!Prefs.GetBool(PrefKeys.card_isOpen(id)))
-                continue;
-            CD.cards_character_details(id);
-            var rarity = CD.rarity_type;
-            CD.cards_details(rarity);
-            if (shopPrices.isOffered(rarity) && PlayerPrefs.GetInt(PrefKeys.card_UpgradedLevel(id)) < CD.max_level)
+            if (shopPrices.isOffered(rarity))
                 allRareOpenCards.Add(id);
         }
     }
