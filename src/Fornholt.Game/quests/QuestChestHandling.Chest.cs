@@ -66,6 +66,10 @@ public partial class QuestChestHandling
     {
         var type = questChestType;
         var need = questTable.oneCycleCompleteValue(type);
+        // The open button stays up until the next chest is drawn; a second press meanwhile must not
+        // open a chest the points no longer pay for.
+        if (need == 0 || PlayerPrefs.GetInt(PrefKeys.QuestPointCollected) < need)
+            return;
         CSH.chestOpeningData(type, PlayerPrefs.GetInt(PrefKeys.ArenaOpen), button);
         PlayerPrefs.SetInt(PrefKeys.QuestPointCollected, PlayerPrefs.GetInt(PrefKeys.QuestPointCollected) - need);
         var cycle = PlayerPrefs.GetInt(PrefKeys.QuestCycleNo) + 1;

@@ -65,4 +65,21 @@ public sealed class QuestChestTests
         Assert.True(bed.Shown(ChestBed.Reveal));
         Assert.Equal("20/50", bed.Game.Find<UiLabel>(QuestBed.Slot + "/Quest_chestforSlot/questBar/Label").Text);
     }
+
+    [Fact]
+    public void ASecondPressBeforeTheNextChestComes_OpensNothingMore()
+    {
+        using var bed = QuestBed.Open(3, static () =>
+        {
+            PlayerPrefs.SetInt(PrefKeys.QuestCycleNo, 1);
+            PlayerPrefs.SetInt(PrefKeys.QuestPointCollected, 60);
+        });
+        bed.OpenPanel();
+
+        bed.Game.Tap(QuestBed.QuestChest + "/openBtn");
+        bed.Game.Tap(QuestBed.QuestChest + "/openBtn");
+        bed.Game.RunSeconds(0.3);
+
+        Assert.Equal((10, 2), (PlayerPrefs.GetInt(PrefKeys.QuestPointCollected), PlayerPrefs.GetInt(PrefKeys.QuestCycleNo)));
+    }
 }
