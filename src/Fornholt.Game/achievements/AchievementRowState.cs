@@ -29,6 +29,7 @@ public static class AchievementRowState
         Achievements.show(row, "incremental", false);
         if (claimed)
         {
+            Achievements.show(row, "claimBtn", false);
             Achievements.show(row, "achievementCompleted", true);
             return;
         }

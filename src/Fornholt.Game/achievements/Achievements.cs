@@ -158,8 +158,10 @@ public class Achievements : Component
         if (!AchievementTable.isTier(name))
             return;
         var saved = PlayerPrefs.GetString(PrefKeys.saveString);
-        if (!saved.Contains(name, StringComparison.Ordinal))
-            PlayerPrefs.SetString(PrefKeys.saveString, saved + name);
+        // A tier pays once; its row may still be up when the list has no next tier to show in its place.
+        if (saved.Contains(name, StringComparison.Ordinal))
+            return;
+        PlayerPrefs.SetString(PrefKeys.saveString, saved + name);
         var gems = AchievementTable.claimAmountGive(name);
         PlayerPrefs.SetInt(PrefKeys.Total_Gem, PlayerPrefs.GetInt(PrefKeys.Total_Gem) + gems);
         payExperience(2 * gems);

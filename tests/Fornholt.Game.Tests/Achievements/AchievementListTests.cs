@@ -66,10 +66,13 @@ public sealed class AchievementListTests
         using var rig = new AchievementsRig(signedIn: true, () => PlayerPrefs.SetInt("achievement5roundno", 3));
         rig.OpenList(Entry("Explorer III", "0", 0, 0, "1"));
         var claim = rig.Row(5).Transform.Find("claimBtn")!.GameObject.GetComponent<UiButton>()!;
+        var gems = PlayerPrefs.GetInt(PrefKeys.Total_Gem);
 
         claim.Click();
         claim.Click();
 
+        Assert.Equal(gems + 20, PlayerPrefs.GetInt(PrefKeys.Total_Gem));
+        Assert.False(AchievementsRig.Shown(rig.Row(5), "claimBtn"));
         Assert.Equal(4, PlayerPrefs.GetInt("achievement5roundno"));
         Assert.Equal("Explorer III", PlayerPrefs.GetString(PrefKeys.saveString));
         Assert.True(AchievementsRig.Shown(rig.Row(5), "achievementCompleted"));
