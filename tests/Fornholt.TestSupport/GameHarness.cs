@@ -142,6 +142,14 @@ public sealed class GameHarness
         RunFrames(1);
     }
 
+    /// <summary>Turns the mouse wheel over a screen point (positive away from the player) and runs a frame.</summary>
+    public void Wheel(Vector2 screen, float steps)
+    {
+        Input.MoveTo(screen);
+        Input.Scroll(steps);
+        RunFrames(1);
+    }
+
     /// <summary>Lets go where the pointer is and runs a frame.</summary>
     public void Release()
     {

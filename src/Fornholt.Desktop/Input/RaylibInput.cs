@@ -33,6 +33,7 @@ public sealed class RaylibInput(InputBuffer buffer)
             buffer.Press();
         if (Raylib.IsMouseButtonReleased(MouseButton.Left) || !Raylib.IsMouseButtonDown(MouseButton.Left))
             buffer.Release();
+        buffer.Scroll(Raylib.GetMouseWheelMove());
         foreach (var (key, keys) in KeyMap)
         {
             // A held key that repeats (Backspace in a text field) counts as pressed again.

@@ -25,6 +25,9 @@ public interface IInputSource
     /// <summary>The button went up since the last frame.</summary>
     bool PointerReleased { get; }
 
+    /// <summary>Notches the mouse wheel turned since the last frame; positive is away from the player.</summary>
+    float WheelSteps { get; }
+
     /// <summary>Characters typed since the last frame.</summary>
     string TypedText { get; }
 

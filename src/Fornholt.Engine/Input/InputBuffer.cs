@@ -23,6 +23,8 @@ public sealed class InputBuffer : IInputSource
 
     public bool PointerReleased { get; private set; }
 
+    public float WheelSteps { get; private set; }
+
     public string TypedText => _typed.ToString();
 
     public void MoveTo(Vector2 screen) => PointerPosition = screen;
@@ -45,6 +47,8 @@ public sealed class InputBuffer : IInputSource
 
     public void Type(string text) => _typed.Append(text);
 
+    public void Scroll(float steps) => WheelSteps += steps;
+
     public void PressKey(Key key)
     {
         if ((_held & Bit(key)) == 0)
@@ -62,6 +66,7 @@ public sealed class InputBuffer : IInputSource
     {
         PointerPressed = false;
         PointerReleased = false;
+        WheelSteps = 0f;
         _pressed = 0;
         _typed.Clear();
     }

@@ -36,6 +36,8 @@ public sealed class PointerRouter(IInputSource source) : IPointerRouter
         var previous = Frame;
         Frame = InputFrame.Read(Source);
         Source.EndFrame();
+        if (Frame.Wheel != 0f && _press is null)
+            ScrollUnder(Frame.Position, Frame.Wheel);
         if (_tested && _press is null && AtRest(previous, Frame))
             return;
         _tested = true;
@@ -55,6 +57,25 @@ public sealed class PointerRouter(IInputSource source) : IPointerRouter
         if (_press is not null && !Frame.Held)
             End(position, hit.Target);
         Hovered = hit.Target;
+    }
+
+    /// <summary>Screen pixels a list moves for one notch of the wheel.</summary>
+    public const float WheelStepPixels = 60f;
+
+    // The wheel moves the nearest list under the pointer as a drag would, kept within its content.
+    private static void ScrollUnder(Vector2 screen, float steps)
+    {
+        for (var t = HitWidget(screen)?.Transform; t is not null; t = t.Parent)
+        {
+            if (t.GetComponent<UiScrollView>() is not { Enabled: true } list)
+                continue;
+            var delta = list.Movement == ScrollMovement.Horizontal
+                ? new Vector2(steps * WheelStepPixels, 0f)
+                : new Vector2(0f, -steps * WheelStepPixels);
+            list.MoveBy(delta);
+            list.RestrictWithinBounds(instant: true);
+            return;
+        }
     }
 
     private static bool AtRest(in InputFrame previous, in InputFrame now) =>

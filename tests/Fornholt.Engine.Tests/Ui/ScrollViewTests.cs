@@ -46,6 +46,23 @@ public class ScrollViewTests
     }
 
     [Fact]
+    public void Wheel_OverTheList_MovesItWithinItsContent_ElsewhereNothing()
+    {
+        var (h, scroll, _) = List();
+        h.Wheel(new Vector2(0, 300), -2f);
+        Assert.Equal(0f, scroll.Transform.LocalPosition.X);
+
+        h.Wheel(new Vector2(0, 0), -2f);
+        Assert.Equal(-2 * PointerRouter.WheelStepPixels, scroll.Transform.LocalPosition.X, 0.01f);
+
+        // Ten tiles of 100 in a 400-wide clip: the last tile stops at the clip's edge, the first at its start.
+        h.Wheel(new Vector2(0, 0), -100f);
+        Assert.Equal(-600f, scroll.Transform.LocalPosition.X, 0.01f);
+        h.Wheel(new Vector2(0, 0), 100f);
+        Assert.Equal(0f, scroll.Transform.LocalPosition.X, 0.01f);
+    }
+
+    [Fact]
     public void Release_GlidesOnSlowingDown_StopsInsideTheBounds()
     {
         var (h, scroll, _) = List();
