@@ -183,7 +183,7 @@ public static class BattleUi
             var lift = n == 2 ? 18f : 0f;
             Picture(c, "slot" + n.ToString(CultureInfo.InvariantCulture), at, 30f + lift, 80f, 70f, "crown_empty", 5);
             var crown = Picture(c, "trophy" + n.ToString(CultureInfo.InvariantCulture), at, 30f + lift, 86f, 76f, name == "enemyData" ? "crown_enemy" : "crown_player", 6).GameObject;
-            crown.AddComponent<AudioSource>();
+            crown.AddComponent<AudioSource>().Clip = Audio.Clip("crownSound");
             crown.SetActive(false);
         }
     }
