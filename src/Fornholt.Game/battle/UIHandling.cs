@@ -427,8 +427,12 @@ public class UIHandling : Component
             if (crown == null)
                 continue;
             crown.SetActive(true);
+            // Each crown rings as it appears, at the player's effects volume.
             if (crown.GetComponent<AudioSource>() is { } source)
+            {
                 source.Volume = volume;
+                source.Play();
+            }
         }
     }
 

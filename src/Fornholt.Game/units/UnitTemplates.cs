@@ -15,6 +15,8 @@ public static class UnitTemplates
     /// <summary>Length of the walk clip; a footstep falls in its middle.</summary>
     public const float WalkClip = 0.6f;
 
+    private const int ArrowCard = 100;
+
     private static readonly Dictionary<(int, string), Template> Cache = [];
     private static readonly Template HealthBar = new("health_bar", buildHealthBar);
     private static readonly Template HitSpark = new("hit_spark", () => effect("spark", 0.35f, false));
@@ -63,7 +65,7 @@ public static class UnitTemplates
         unit.demage_value = LevelStat.Get(card.Damage, 1, 0f);
         unit.isDeathDamage = !card.DeathDamage.IsDefaultOrEmpty;
         unit.deathParticle_p = kind == card_type.spell_card ? null : Smoke;
-        unit.characterAudio = [Audio.Clip(kind == card_type.spell_card ? "spellDeploy" : "unitDeploy"), Audio.Clip(hitSound(row)), null];
+        unit.characterAudio = [Audio.Clip(kind == card_type.spell_card ? "spellDeploy" : "unitDeploy"), hitSound(row, cardId, kind), footStep(row, kind)];
         if (card.Spawns != 0)
         {
             unit.isCanGenerateCharacter = true;
@@ -120,11 +122,19 @@ public static class UnitTemplates
         return go;
     }
 
-    private static string hitSound(UnitRow row) => row.attack switch
+    /// <summary>A unit's strike; of the spells only the Arrow strikes with a sound of its own.</summary>
+    private static AudioClip? hitSound(UnitRow row, int cardId, card_type kind)
     {
-        AttackKind.Ranged => row.projectile is "arrow" or "spear" or "bolt" ? "arrowShot" : "fireballHit",
-        _ => "swordHit",
-    };
+        if (kind == card_type.spell_card)
+            return cardId == ArrowCard ? Audio.Clip("arrowStrike") : null;
+        if (row.attack != AttackKind.Ranged)
+            return Audio.Clip("swordHit");
+        return Audio.Clip(row.projectile is "arrow" or "spear" or "bolt" ? "arrowShot" : "fireballHit");
+    }
+
+    /// <summary>Troops on foot step to their walk; buildings stand and fliers have no ground to step on.</summary>
+    private static AudioClip? footStep(UnitRow row, card_type kind) =>
+        kind == card_type.troop_card && !row.isAirPikerBallon ? Audio.Clip("footStep") : null;
 
     /// <summary>The attack clip: its length is the card's time between hits, its strike halfway through.</summary>
     private static AnimatorState attackClip(UnitRow row, float hitSpeed, int cardId)

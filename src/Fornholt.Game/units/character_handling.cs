@@ -266,7 +266,8 @@ public class character_handling : Component
 
     public void playDeploySound() => playClip(0, evenWhileDeploying: true);
 
-    public void playHitSound() => playClip(1, evenWhileDeploying: false);
+    /// <summary>A spell strikes well inside its first second: its strike does not wait for the throw's sound.</summary>
+    public void playHitSound() => playClip(1, evenWhileDeploying: isSpell);
 
     public void playfootStep() => playClip(2, evenWhileDeploying: false);
 
