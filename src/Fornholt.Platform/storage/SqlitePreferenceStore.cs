@@ -104,10 +104,9 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         _values.SetInt(key, value);
     }
 
-    // SQLite stores a NaN as NULL, so a float row with a NULL value reads back as NaN.
     public void SetFloat(string key, float value)
     {
-        Write(key, FloatType, float.IsNaN(value) ? DBNull.Value : (double)value);
+        Write(key, FloatType, Stored(value));
         _values.SetFloat(key, value);
     }
 
@@ -116,6 +115,45 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         ArgumentNullException.ThrowIfNull(value);
         Write(key, StringType, value);
         _values.SetString(key, value);
+    }
+
+    /// <summary>The values go in one transaction: after a crash the file holds all of them or none.</summary>
+    public void SetAll(IReadOnlyList<PreferenceValue> values)
+    {
+        ArgumentNullException.ThrowIfNull(values);
+        if (values.Count == 0)
+            return;
+        try
+        {
+            using var transaction = _connection.BeginTransaction();
+            _upsert.Transaction = transaction;
+            foreach (var value in values)
+                Bind(value.Key, TypeOf(value.Value), Stored(value.Value)).ExecuteNonQuery();
+            transaction.Commit();
+        }
+        catch (SqliteException ex)
+        {
+            ReportWriteFailure(values[0].Key, ex);
+        }
+        finally
+        {
+            _upsert.Transaction = null;
+        }
+        foreach (var value in values)
+        {
+            switch (value.Value)
+            {
+                case int i:
+                    _values.SetInt(value.Key, i);
+                    break;
+                case float f:
+                    _values.SetFloat(value.Key, f);
+                    break;
+                case string text:
+                    _values.SetString(value.Key, text);
+                    break;
+            }
+        }
     }
 
     public void Dispose()
@@ -182,22 +220,41 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     private void Write(string key, string type, object stored)
     {
         ArgumentNullException.ThrowIfNull(key);
-        _keyParameter.Value = key;
-        _typeParameter.Value = type;
-        _valueParameter.Value = stored;
         try
         {
-            _upsert.ExecuteNonQuery();
+            Bind(key, type, stored).ExecuteNonQuery();
         }
         catch (SqliteException ex)
         {
-            // A full disk or a vanished folder must not stop the game: the value stays in memory for
-            // this run, and the player is told once that saving has stopped working.
-            if (!_writeFailureReported)
-            {
-                _writeFailureReported = true;
-                _log.WriteLine($"fornholt: could not save \"{key}\" to {FilePath} ({ex.Message}); changes from now on may be lost when the game closes");
-            }
+            ReportWriteFailure(key, ex);
         }
     }
+
+    private SqliteCommand Bind(string key, string type, object stored)
+    {
+        _keyParameter.Value = key;
+        _typeParameter.Value = type;
+        _valueParameter.Value = stored;
+        return _upsert;
+    }
+
+    // A full disk or a vanished folder must not stop the game: the value stays in memory for this run,
+    // and the player is told once that saving has stopped working.
+    private void ReportWriteFailure(string key, SqliteException ex)
+    {
+        if (_writeFailureReported)
+            return;
+        _writeFailureReported = true;
+        _log.WriteLine($"fornholt: could not save \"{key}\" to {FilePath} ({ex.Message}); changes from now on may be lost when the game closes");
+    }
+
+    private static string TypeOf(object value) => value switch
+    {
+        int => IntType,
+        float => FloatType,
+        _ => StringType,
+    };
+
+    // SQLite stores a NaN as NULL, so a float row with a NULL value reads back as NaN.
+    private static object Stored(object value) => value is float f ? (float.IsNaN(f) ? DBNull.Value : (double)f) : value;
 }

@@ -82,8 +82,15 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
             target.SetString("changes type", "five");
             target.SetString("back to int", "x");
             target.SetInt("back to int", 9);
+            // Several at once, as a chest pays out: one transaction on disk, the same reads after it.
+            target.SetAll([
+                PreferenceValue.Of("Total_Cash", 1060),
+                PreferenceValue.Of("bgSoundVolume", float.NaN),
+                PreferenceValue.Of("upgradableCards", "#25#"),
+                PreferenceValue.Of("changes type", 6),
+            ]);
         }
-        string[] keys = ["IsPlayingTutorial", "sfxSoundVolume", "newCards", "changes type", "back to int", "never set", ""];
+        string[] keys = ["IsPlayingTutorial", "sfxSoundVolume", "newCards", "changes type", "back to int", "Total_Cash", "bgSoundVolume", "upgradableCards", "never set", ""];
 
         AssertSameReads(memory, store, keys);
         store.Dispose();
