@@ -255,6 +255,16 @@ public partial class cardDetail
         moveSpeed = 1;
     }
 
+    /// <summary>
+    /// Ends a sort glide where the tile is: the collection was laid out anew (a deck switch), and a tile
+    /// that glided on would land in a slot that another tile holds now.
+    /// </summary>
+    public void stopGlide()
+    {
+        isCanMove = false;
+        newParent = null;
+        moveSpeed = 1;
+    }
 
     private bool isInActiveDeck() =>
         cardIdList.IsMember(PlayerPrefs.GetString(PrefKeys.Cards_Pack(PlayerPrefs.GetInt(PrefKeys.Selected_Pack))), card_no);
