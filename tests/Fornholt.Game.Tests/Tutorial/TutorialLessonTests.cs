@@ -131,6 +131,30 @@ public class TutorialLessonTests
         AssertOnlyTheLessonsCoinsPaid(before);
     }
 
+    [Theory]
+    [InlineData("enemy_wall_1", "WINNER", 3, 0)]
+    [InlineData("player_wall_1", UIHandling.LessonLostText, 0, 3)]
+    public void TheLessonsResult_SaysHowItWent_AndShowsTheCoinsItPays(string kingDown, string headLine, int playerCrowns, int enemyCrowns)
+    {
+        var run = LessonRun.Start();
+        var coins = PlayerPrefs.GetInt(PrefKeys.Total_Cash);
+        run.Close(1);
+        run.Close(2);
+
+        run.Battle.Fall(kingDown);
+        run.Harness.RunUntil(() => run.Battle.Shows("UI Root/LevelComplete"), 5);
+
+        Assert.Equal(headLine, run.Battle.Label("LevelComplete/resultText"));
+        Assert.Equal(-335f, run.Harness.Find("LevelComplete/resultText").Transform.LocalPosition.X);
+        Assert.Equal(NumberText.Format(UIHandling.TutorialCoins), run.Battle.Label("LevelComplete/extraData/coinImg/Label"));
+        Assert.False(run.Battle.Shows("LevelComplete/extraData/trophyImg"));
+        Assert.Equal(coins + UIHandling.TutorialCoins, PlayerPrefs.GetInt(PrefKeys.Total_Cash));
+        Assert.Equal((playerCrowns, enemyCrowns), (CrownsShown(run, "playerData"), CrownsShown(run, "enemyData")));
+    }
+
+    private static int CrownsShown(LessonRun run, string side) =>
+        Enumerable.Range(1, UIHandling.MaxCrowns).Count(n => run.Battle.Shows($"LevelComplete/{side}/trophy{n}"));
+
     [Fact]
     public void CloseButton_OffAPanel_ChangesNothing()
     {
