@@ -98,6 +98,35 @@ public class TutorialLessonTests
         Assert.Equal("", PlayerPrefs.GetString(PrefKeys.EnemyUserId));
     }
 
+    [Fact]
+    public void CardsDealtDuringTheLesson_StayLockedUntilTheLessonOpensThem()
+    {
+        var run = LessonRun.Start();
+        run.Close(1);
+        run.Close(2);
+
+        run.Drop("card2", LanePoint);
+        var dealt = run.Hand.generated_cards_list[^1];
+        Assert.Empty(run.Playable());
+        Assert.Throws<InvalidOperationException>(() => run.Harness.Press("Cards_data/card_positions/" + dealt.Name));
+        run.Harness.RunUntil(() => run.PanelsShown().Length > 0, 2);
+        Assert.Equal([TutorialHandling.lessonSpell], run.Playable());
+
+        var fireBall = run.Card(TutorialHandling.lessonSpell).GetComponent<generate_characters>()!;
+        run.Harness.RunUntil(() => run.Hand.bar.Affords(fireBall.cost_value), 10);
+        run.Harness.RunFrames(1);
+        run.Drop(TutorialHandling.lessonSpell, LanePoint);
+        Assert.Equal("card100", run.Hand.generated_cards_list[^1].Name);
+        Assert.Empty(run.Playable());
+        run.Harness.RunUntil(() => run.PanelsShown().Length > 0, 3);
+        run.Close(5);
+        run.Close(6);
+        Assert.Empty(run.Playable());
+
+        run.Close(7);
+        Assert.Equal(run.Hand.generated_cards_list.Count, run.Playable().Length);
+    }
+
     [Theory]
     [InlineData("enemy_wall_3")]
     [InlineData("enemy_wall_1")]
