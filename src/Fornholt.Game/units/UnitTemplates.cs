@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fornholt.Engine;
+using Fornholt.Game.Art;
 
 namespace Fornholt.Game;
 
@@ -91,7 +92,7 @@ public static class UnitTemplates
         var figureSize = building ? new Vector2(1.1f, 1.3f) : row.isSmallSize ? new Vector2(0.7f, 0.82f) : new Vector2(0.95f, 1.1f);
         var figure = SceneParts.sprite(go, "character", "unit_" + side + "_" + NumberText.Format(cardId), figureSize, new Vector3(0, figureSize.Y / 2f - 0.05f, 0), 0);
         SceneParts.sprite(go, "shadow", "shadow", new Vector2(figureSize.X * 0.7f, 0.2f), new Vector3(0, 0.03f, 0), 0);
-        SceneParts.marker(go, "healthBar_pos", new Vector3(0, figureSize.Y + 0.08f, 0));
+        SceneParts.marker(go, "healthBar_pos", new Vector3(-character_handling.EnemyBarX, figureSize.Y + 0.08f, 0));
         unit.ray_pos = SceneParts.marker(go, "ray_pos", new Vector3(size.X / 2f, 0, 0));
         SceneParts.marker(go, "particle_pos", new Vector3(size.X / 2f + 0.15f, size.Y / 2f, 0));
         var attack = figure.AddComponent<check_attack>();
@@ -118,6 +119,10 @@ public static class UnitTemplates
             var fire = SceneParts.sprite(go, "fire", "glow", new Vector2(0.5f, 0.5f), new Vector3(0, size.Y + 0.1f, 0), 0);
             fire.AddComponent<Animator>().AddState(new AnimatorState("burn", 0.5f, loop: true));
             fire.GetComponent<Animator>()!.Enabled = false;
+            // The blaze over the tower while it fires; its attack clip lights it for a while at each shot.
+            var glow = SceneParts.sprite(go, "Glow", "glow", new Vector2(1.1f, 1.1f), new Vector3(0, size.Y * 0.75f, 0), 0);
+            glow.GetComponent<SpriteRenderer>()!.Color = Palette.Orange.WithAlpha(0.75f);
+            glow.SetActive(false);
         }
         return go;
     }
@@ -231,15 +236,20 @@ public static class UnitTemplates
     }
 
     /// <summary>The bar over a unit: a frame with its fill, and a badge with the level, hidden until the first hit.</summary>
+    // A bar stands at its unit's "healthBar_pos", half a unit behind the figure's middle, and an enemy's
+    // bar half a unit the other way in its mirrored unit; the bar's parts stand that far ahead of the
+    // bar's own point (at the bar's 0.6 scale), so every bar is centred over its figure.
+    private static readonly float BarPartsX = character_handling.EnemyBarX / 0.6f;
+
     private static GameObject buildHealthBar()
     {
         var go = new GameObject("health_bar");
-        var frame = SceneParts.sprite(go, "healthBar", "healthbar_frame", new Vector2(1f, 0.18f), Vector3.Zero, 0);
+        var frame = SceneParts.sprite(go, "healthBar", "healthbar_frame", new Vector2(1f, 0.18f), new Vector3(BarPartsX, 0, 0), 0);
         var fill = SceneParts.sprite(frame, "FrontBar", "healthbar_fill_player", new Vector2(0.94f, 0.12f), new Vector3(-0.47f, 0, 0), 0);
         fill.GetComponent<SpriteRenderer>()!.Offset = new Vector2(0.47f, 0);
-        var badge = SceneParts.sprite(go, "bg", "badge_blue", new Vector2(0.3f, 0.3f), new Vector3(-0.62f, 0, 0), 0);
+        var badge = SceneParts.sprite(go, "bg", "badge_blue", new Vector2(0.3f, 0.3f), new Vector3(BarPartsX - 0.62f, 0, 0), 0);
         var level = new GameObject("upgrade_value", go.Transform);
-        level.Transform.LocalPosition = new Vector3(-0.62f, 0, 0);
+        level.Transform.LocalPosition = new Vector3(BarPartsX - 0.62f, 0, 0);
         level.AddComponent<WorldText>().Height = 0.24f;
         frame.SetActive(false);
         badge.SetActive(false);
