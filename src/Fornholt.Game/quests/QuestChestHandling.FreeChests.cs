@@ -37,11 +37,16 @@ public partial class QuestChestHandling
     /// <summary>Opens a ready free chest and starts its twelve hours again from the server's time.</summary>
     public void openFreeChest(GameObject button)
     {
+        if (CSH.isRevealShown)
+            return;
         var holder = button.Transform.Parent;
         var n = holder != null && holder.Name.Length > 4 && NumberText.TryParseInt(holder.Name[4..], out var k) ? k : 0;
-        if (n is 1 or 2)
-            PlayerPrefs.SetInt(PrefKeys.freeChestStartingTime(n), 0);
-        CSH.chestOpeningData((int)chestHandling.chestType.Freechest, PlayerPrefs.GetInt(PrefKeys.ArenaOpen), button);
+        PlayerPrefs.Together(() =>
+        {
+            if (n is 1 or 2)
+                PlayerPrefs.SetInt(PrefKeys.freeChestStartingTime(n), 0);
+            CSH.chestOpeningData((int)chestHandling.chestType.Freechest, PlayerPrefs.GetInt(PrefKeys.ArenaOpen), button);
+        });
         button.SetActive(false);
         getServerTime();
         if (!isHomeTutorial)

@@ -113,7 +113,8 @@ public sealed class ShopScreenTests
         bed.Game.Tap(offerPath(1) + "/buyBtn1");
         bed.Game.Tap(Prompt + "/card_storeBuy/buyBtn1");
         Assert.True(bed.Shown("UI Root/notEnough_Prompt"));
-        Assert.Equal("Not Enough Coins", bed.Label("UI Root/notEnough_Prompt/prompt/text"));
+        Assert.Equal(("Not Enough Coins", "Not Enough Coins"), (bed.Label("UI Root/notEnough_Prompt/prompt/Label"), bed.Label("UI Root/notEnough_Prompt/prompt/Label/label")));
+        Assert.True(bed.Shown("UI Root/notEnough_Prompt/prompt/buy_coins"));
         Assert.Equal(price - 1, PlayerPrefs.GetInt(PrefKeys.Total_Cash));
 
         bed.Game.Find("UI Root/notEnough_Prompt").SetActive(false);
@@ -149,22 +150,27 @@ public sealed class ShopScreenTests
         var price = shopPrices.chestPrice(type, 3);
         Assert.Equal(price.ToString(System.Globalization.CultureInfo.InvariantCulture), bed.Label(offer + "/buyBtn/price"));
         PlayerPrefs.SetInt(PrefKeys.Total_Gem, price - short_);
+        var held = PlayerPrefs.GetInt(PrefKeys.card_totalCollectedCard(RareCards[0]));
+        var coins = PlayerPrefs.GetInt(PrefKeys.Total_Cash);
+        var caskets = PlayerPrefs.GetInt(AllPrefabKey.descriptiontarget4[1]);
+        var upgradable = PlayerPrefs.GetString(PrefKeys.upgradableCards);
         bed.Game.Tap(offer + "/buyBtn");
         bed.Game.Tap(Prompt + "/chest_storeBuy/buyBtn");
         if (short_ > 0)
         {
-            Assert.Equal("Not Enough Gems", bed.Label("UI Root/notEnough_Prompt/prompt/text"));
+            Assert.Equal(("Not Enough Gems", "Not Enough Gems"), (bed.Label("UI Root/notEnough_Prompt/prompt/Label"), bed.Label("UI Root/notEnough_Prompt/prompt/Label/label")));
             Assert.Equal(price - short_, PlayerPrefs.GetInt(PrefKeys.Total_Gem));
             return;
         }
         Assert.Equal(0, PlayerPrefs.GetInt(PrefKeys.Total_Gem));
         Assert.True(bed.Shown(Screen + "/ChestOpenPanel"));
 
-        // Tap through: the copies land on the owned card, then the coins, the summary, and closing counts the casket.
-        var held = PlayerPrefs.GetInt(PrefKeys.card_totalCollectedCard(RareCards[0]));
-        var coins = PlayerPrefs.GetInt(PrefKeys.Total_Cash);
-        var caskets = PlayerPrefs.GetInt(AllPrefabKey.descriptiontarget4[1]);
-        var upgradable = PlayerPrefs.GetString(PrefKeys.upgradableCards);
+        // Paid whole as it is bought: the copies on the owned card, the coins, the casket counted; the
+        // upgrade list stays as it was. Tapping through only shows it.
+        var paid = (PlayerPrefs.GetInt(PrefKeys.card_totalCollectedCard(RareCards[0])), PlayerPrefs.GetInt(PrefKeys.Total_Cash));
+        Assert.True(paid.Item1 > held && paid.Item2 > coins);
+        Assert.Equal(caskets + 1, PlayerPrefs.GetInt(AllPrefabKey.descriptiontarget4[1]));
+        Assert.Equal(upgradable, PlayerPrefs.GetString(PrefKeys.upgradableCards));
         bed.Game.RunSeconds(2.5);
         for (var tap = 0; tap < 8 && bed.Shown(Screen + "/ChestOpenPanel"); tap++)
         {
@@ -172,10 +178,8 @@ public sealed class ShopScreenTests
             bed.Game.RunSeconds(1);
         }
         Assert.False(bed.Shown(Screen + "/ChestOpenPanel"));
-        Assert.True(PlayerPrefs.GetInt(PrefKeys.card_totalCollectedCard(RareCards[0])) > held);
-        Assert.True(PlayerPrefs.GetInt(PrefKeys.Total_Cash) > coins);
+        Assert.Equal(paid, (PlayerPrefs.GetInt(PrefKeys.card_totalCollectedCard(RareCards[0])), PlayerPrefs.GetInt(PrefKeys.Total_Cash)));
         Assert.Equal(caskets + 1, PlayerPrefs.GetInt(AllPrefabKey.descriptiontarget4[1]));
-        Assert.Equal(upgradable, PlayerPrefs.GetString(PrefKeys.upgradableCards));
     }
 
     [Fact]
