@@ -14,4 +14,10 @@ public interface IPreferenceStore
     void SetInt(string key, int value);
     void SetFloat(string key, float value);
     void SetString(string key, string value);
+
+    /// <summary>
+    /// Keys whose stored value could not be read as its type: kept as found, they count as present (no
+    /// first-run default replaces them) and read as the caller's default until the game sets them again.
+    /// </summary>
+    IReadOnlyCollection<string> KeptAsideKeys => [];
 }
