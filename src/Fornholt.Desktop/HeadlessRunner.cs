@@ -6,13 +6,13 @@ namespace Fornholt.Desktop;
 /// <summary>
 /// The game without a window or sound: fixed frames of a sixtieth of a second, the draw list collected
 /// but drawn nowhere. With a frame count it runs that many frames as fast as it can; without one it
-/// keeps real time until interrupted.
+/// keeps real time until <paramref name="stop"/> is cancelled (a stop signal).
 /// </summary>
 public static class HeadlessRunner
 {
     private const double FrameSeconds = 1.0 / 60;
 
-    public static int Run(LaunchOptions options, int seed, TextWriter log)
+    public static int Run(LaunchOptions options, int seed, TextWriter log, CancellationToken stop = default)
     {
         ArgumentNullException.ThrowIfNull(options);
         ArgumentNullException.ThrowIfNull(log);
@@ -25,23 +25,17 @@ public static class HeadlessRunner
         var queue = new RenderQueue();
         if (options.Frames is { } frames)
         {
-            for (var i = 0; i < frames; i++)
+            for (var i = 0; i < frames && !stop.IsCancellationRequested; i++)
                 Frame(session, queue);
             return 0;
         }
-        using var stop = new CancellationTokenSource();
-        Console.CancelKeyPress += (_, e) =>
-        {
-            e.Cancel = true;
-            stop.Cancel();
-        };
         var clock = Stopwatch.StartNew();
         for (long i = 1; !stop.IsCancellationRequested; i++)
         {
             Frame(session, queue);
             var ahead = (i * FrameSeconds) - clock.Elapsed.TotalSeconds;
             if (ahead > 0)
-                stop.Token.WaitHandle.WaitOne(TimeSpan.FromSeconds(ahead));
+                stop.WaitHandle.WaitOne(TimeSpan.FromSeconds(ahead));
         }
         return 0;
     }

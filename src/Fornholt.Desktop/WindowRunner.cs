@@ -11,8 +11,8 @@ namespace Fornholt.Desktop;
 
 /// <summary>
 /// The game in a window: opens it (resizable, 60 frames a second), boots the game, and runs the frame
-/// loop until the window closes, the host asks to exit or, for a screenshot, until the frames asked
-/// for have run. The host's overlay is drawn over the game and takes the input while it shows a screen.
+/// loop until the window closes, the host asks to exit, a stop signal comes or, for a screenshot,
+/// until the frames asked for have run. Each way out closes the session (and with it the store). The host's overlay is drawn over the game and takes the input while it shows a screen.
 /// </summary>
 public static class WindowRunner
 {
@@ -21,7 +21,7 @@ public static class WindowRunner
     private const int MinHeight = 90;
     private const float LongestFrame = 0.25f;
 
-    public static int Run(LaunchOptions options, int seed, TextWriter log)
+    public static int Run(LaunchOptions options, int seed, TextWriter log, CancellationToken stop = default)
     {
         ArgumentNullException.ThrowIfNull(options);
         ArgumentNullException.ThrowIfNull(log);
@@ -42,7 +42,7 @@ public static class WindowRunner
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         try
         {
-            return Loop(options, seed, log);
+            return Loop(options, seed, log, stop);
         }
         finally
         {
@@ -50,7 +50,7 @@ public static class WindowRunner
         }
     }
 
-    private static int Loop(LaunchOptions options, int seed, TextWriter log)
+    private static int Loop(LaunchOptions options, int seed, TextWriter log, CancellationToken stop)
     {
         Raylib.SetWindowMinSize(MinWidth, MinHeight);
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -76,7 +76,7 @@ public static class WindowRunner
         var input = new RaylibInput(session.Input);
         var queue = new RenderQueue();
         var frames = 0;
-        while (!Raylib.WindowShouldClose())
+        while (!Raylib.WindowShouldClose() && !stop.IsCancellationRequested)
         {
             Screen.Width = Raylib.GetScreenWidth();
             Screen.Height = Raylib.GetScreenHeight();

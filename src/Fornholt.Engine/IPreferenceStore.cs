@@ -38,4 +38,10 @@ public interface IPreferenceStore
             }
         }
     }
+
+    /// <summary>
+    /// Keys whose stored value could not be read as its type: kept as found, they count as present (no
+    /// first-run default replaces them) and read as the caller's default until the game sets them again.
+    /// </summary>
+    IReadOnlyCollection<string> KeptAsideKeys => [];
 }

@@ -75,4 +75,6 @@ public static class PlayerPrefs
     }
 
     private static object? Held(string key) => _held != null && _held.TryGetValue(key, out var v) ? v.Value : null;
+
+    public static IReadOnlyCollection<string> KeptAsideKeys => Store.KeptAsideKeys;
 }
