@@ -166,9 +166,13 @@ public class SavedDataTests
             // The game starts its own server and plays offline when that throws IOException; anything
             // else would end the game at launch.
             await using var server = new GameServer(new GameServerOptions { Port = 0, DataDirectory = folder });
-            var refused = await Assert.ThrowsAsync<IOException>(() => server.StartAsync());
+            var refused = await Assert.ThrowsAsync<ServerStartException>(() => server.StartAsync());
 
+            Assert.IsAssignableFrom<IOException>(refused);
+            Assert.Equal(ServerStartProblem.Database, refused.Problem);
             Assert.Contains(file, refused.Message, StringComparison.Ordinal);
+            Assert.Contains(damage == "not a database" ? "is damaged" : "newer server", refused.Message, StringComparison.Ordinal);
+            Assert.DoesNotContain("port", refused.Message, StringComparison.OrdinalIgnoreCase);
             Assert.Null(server.Address);
             Assert.Equal(before, await File.ReadAllBytesAsync(file));
         }
