@@ -19,9 +19,10 @@ public static class NotEnoughPrompt
     public static GameObject Build(Transform root, homeHandling home, int depth)
     {
         var prompt = HomeKit.Panel(root, Name, depth, active: false);
-        HomeKit.Sheet(prompt.Transform, "bg", Palette.Ink.WithAlpha(0.6f), 0).GameObject.AddComponent<TapBox>();
+        HomeKit.Sheet(prompt.Transform, "bg", Palette.Ink.WithAlpha(0.75f), 0).GameObject.AddComponent<TapBox>();
         var box = HomeKit.Sprite(prompt.Transform, "prompt", "panel", 0f, 0f, Width, Height, 1).Transform;
-        var shop = HomeKit.CaptionButton(box, "buy_coins", "green", "      Shop", 140f, -100f, 230f, 76f, 3, home.GameObject, nameof(homeHandling.shopScreenBtn));
+        var shop = HomeKit.CaptionButton(box, "buy_coins", "green", "Shop", 140f, -100f, 230f, 76f, 3, home.GameObject, nameof(homeHandling.shopScreenBtn));
+        shop.Transform.Find("Label")!.LocalPosition = new System.Numerics.Vector3(28f, 4f, 0f);
         HomeKit.Sprite(shop.Transform, "icon", "icon_shop", -62f, 4f, 52f, 52f, 5);
         HomeKit.Squeeze(shop, "btnClick");
         HomeKit.Sprite(box, "title_bar", "bar_blue", 0f, (Height / 2f) - 6f, Width * 0.7f, 64f, 2);

@@ -141,9 +141,8 @@ public sealed class ChestRevealTests
     {
         using var bed = ChestBed.Open(() =>
         {
-            ChestBed.Slots(3, 7, 0, 0);
-            PlayerPrefs.SetInt(PrefKeys.IsOpenedChestSlot(1), 3);
-            PlayerPrefs.SetInt(PrefKeys.IsOpenedChestSlot(2), 7);
+            ChestBed.Slots(25, 7, 0, 0);
+            PlayerPrefs.SetInt(PrefKeys.IsOpenedChestSlot(1), 25);
             PlayerPrefs.SetInt(PrefKeys.TotalCrownCount, 10);
         });
         bed.OpenScreen();
@@ -151,7 +150,7 @@ public sealed class ChestRevealTests
         var area = bed.Game.Find<TapBox>(Bg);
 
         bed.Game.RunSeconds(1);
-        bed.TapWhere(ChestBed.Slot(2) + "/open_bg");
+        bed.TapWhere(ChestBed.Slot(2) + "/start_bg");
         bed.TapWhere(ChestBed.Screen + "/BattleSlot/CrownChestOpen");
         bed.Game.RunSeconds(1.1);
         Assert.False(area.Enabled);
@@ -159,12 +158,22 @@ public sealed class ChestRevealTests
         Assert.True(area.Enabled);
         bed.Game.Tap(Bg);
         Assert.False(area.Enabled);
-        bed.TapWhere(ChestBed.Slot(2) + "/open_bg");
+        bed.TapWhere(ChestBed.Slot(2) + "/start_bg");
         bed.Game.RunSeconds(0.6);
         Assert.True(area.Enabled);
 
+        Assert.False(bed.Shown(ChestBed.Screen + "/ChestClickOpenPrompt"));
         Assert.Equal((7, 10), (PlayerPrefs.GetInt(PrefKeys.slot(2)), PlayerPrefs.GetInt(PrefKeys.TotalCrownCount)));
         Assert.Single(bed.Game.Find(ChestBed.Reveal).Transform.Children, c => c.Name == "card_openChest_p");
+
+        // A chest prompt looked at meanwhile (the shop's reads the same table) leaves the reveal its coins.
+        bed.Chests.checkCoinNCards(2, 1, out _);
+        while (bed.Chests.paidStacks.Count > 0)
+            TapAndWait(bed);
+        TapAndWait(bed);
+        bed.Game.RunSeconds(0.5);
+        Assert.True(bed.Shown(Item + "/coins"));
+        Assert.Equal("300", bed.Label(Item + "/coins/Label"));
     }
 
     [Fact]

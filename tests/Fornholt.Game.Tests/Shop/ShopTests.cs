@@ -182,6 +182,55 @@ public sealed class ShopScreenTests
         Assert.Equal(caskets + 1, PlayerPrefs.GetInt(AllPrefabKey.descriptiontarget4[1]));
     }
 
+    /// <summary>The offer that holds the chest type, and its price at the player's arena.</summary>
+    private static (string Offer, int Price) ChestOffer(ChestBed bed, int type)
+    {
+        var offer = ((string[])[Items + "/chest1", Items + "/chest2"])
+            .Single(o => ChestParts.Text(bed.Game.Find(o).Transform, "chestType") == NumberText.Format(type));
+        return (offer, shopPrices.chestPrice(type, PlayerPrefs.GetInt(PrefKeys.ArenaOpen)));
+    }
+
+    private static void Buy(ChestBed bed, string offer)
+    {
+        bed.Game.Tap(offer + "/buyBtn");
+        bed.Game.Tap(Prompt + "/chest_storeBuy/buyBtn");
+    }
+
+    [Fact]
+    public void TheSameChestOfferBoughtTwice_RevealsTheSecondLikeTheFirst_AndCountsItsCoinsInSteps()
+    {
+        using var bed = OpenShop([RareCards[0]], () => PlayerPrefs.SetInt(PrefKeys.Total_Gem, 500));
+        var (offer, price) = ChestOffer(bed, shopPrices.MagicalChest);
+        var panel = Screen + "/ChestOpenPanel";
+        for (var round = 1; round <= 2; round++)
+        {
+            var coins = PlayerPrefs.GetInt(PrefKeys.Total_Cash);
+            Buy(bed, offer);
+            Assert.Equal((500 - (round * price), coins + 300), (PlayerPrefs.GetInt(PrefKeys.Total_Gem), PlayerPrefs.GetInt(PrefKeys.Total_Cash)));
+            // Sealed for its time, taps meanwhile go nowhere: not to the offers beneath.
+            bed.TapWhere(offer + "/buyBtn");
+            Assert.False(bed.Shown(Screen + "/confirmationPrompt"));
+            bed.Game.RunSeconds(2.4);
+            Assert.True(bed.Game.Find<TapBox>(panel + "/bg").Enabled);
+            Assert.True(bed.Shown(panel + "/casketTapLabel"));
+
+            var coinTexts = new List<string>();
+            while (bed.Shown(panel))
+            {
+                bed.Game.Tap(panel + "/bg");
+                for (var frame = 0; frame < 35; frame++)
+                {
+                    if (GameObject.Find(panel + "/card_openChest_p/coins/Label") is { } label
+                        && label.GetComponent<UiLabel>()!.Text is { Length: > 0 } text && (coinTexts.Count == 0 || coinTexts[^1] != text))
+                        coinTexts.Add(text);
+                    bed.Game.RunFrames(1);
+                }
+            }
+            Assert.Equal(["100", "201", "212", "223", "234", "245", "256", "267", "278", "289", "291", "293", "295", "297", "299", "300"], coinTexts.SkipWhile(static t => t == "0"));
+            Assert.Equal(coins + 300, PlayerPrefs.GetInt(PrefKeys.Total_Cash));
+        }
+    }
+
     [Fact]
     public void TheVideoPromptAsksForTheRowsRewardAndClosesOnceCredited()
     {
