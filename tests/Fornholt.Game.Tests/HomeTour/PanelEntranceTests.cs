@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fornholt.Engine;
+using Fornholt.Game.Tests.Home;
 using Fornholt.TestSupport;
 
 namespace Fornholt.Game.Tests.HomeTour;
@@ -8,6 +9,9 @@ namespace Fornholt.Game.Tests.HomeTour;
 [Collection("Game")]
 public sealed class PanelEntranceTests
 {
+    private const string Arenas = HomeTestbed.Root + "/Arena_Screen";
+    private const string CardsScreen = HomeTestbed.Root + "/Cards_Screen";
+
     private static GameObject Widget(Transform parent, string name)
     {
         var go = new GameObject(name);
@@ -119,53 +123,52 @@ public sealed class PanelEntranceTests
     }
 
     [Fact]
-    public void Arena_AppendsTheCentredArenasCardsOnceBehindItsHead()
+    public void ArenaScreen_BringsInItsHeadThenTheCentredArenasCards_OneAfterAnother()
     {
-        GameHarness.Boot();
-        var arena = Panel("Arena_Screen", (go, e) =>
-        {
-            for (var i = 0; i < 5; i++)
-                e.widgets.Add(Widget(go.Transform, "head" + i));
-            e.widgets.Add(Widget(go.Transform, "stale"));
-            var cards = Nodes(go.Transform, "ArenaCards/Vertical/cards/Arena1");
-            Widget(cards, "card_a");
-            Widget(cards, "cardpos1");
-            Widget(cards, "card_b");
-        });
+        using var bed = HomeTestbed.Open();
+        bed.Game.Tap(HomeTestbed.HomePanel + "/Arena_btn");
+        var screen = bed.Game.Find(Arenas);
+        var entrance = screen.GetComponent<OnPanelEnable>()!;
+        string[] arena1 = [.. Cards(screen, 1)];
 
-        arena.GameObject.SetActive(true);
-        arena.GameObject.SetActive(false);
-        arena.GameObject.SetActive(true);
+        Assert.Equal(OnPanelEnable.ArenaHead + arena1.Length, entrance.widgets.Count);
+        Assert.Equal(arena1, entrance.widgets.Skip(OnPanelEnable.ArenaHead).Select(static w => w!.Name));
+        var last = entrance.widgets[^1]!;
+        Assert.False(last.ActiveSelf);
+        bed.Game.RunSeconds(0.05 * (entrance.widgets.Count - 1) + 0.05);
+        Assert.True(last.ActiveSelf);
+        Assert.True(last.GetComponent<Animator>()!.Enabled);
 
-        Assert.Equal(["head0", "head1", "head2", "head3", "head4", "card_a", "card_b"], arena.widgets.Select(static w => w!.Name));
+        // Shown again on another arena: the head stays, the tail is that arena's cards alone.
+        var centring = bed.Game.Find<UICenterOnChild>(Arenas + "/" + ArenaHandling.CarouselPath);
+        centring.CenterOn(centring.Transform.Find("2")!);
+        bed.Game.Tap(Arenas + "/back_btn");
+        bed.Game.Tap(HomeTestbed.HomePanel + "/Arena_btn");
+        Assert.Equal(Cards(screen, 2), entrance.widgets.Skip(OnPanelEnable.ArenaHead).Select(static w => w!.Name));
     }
 
-    [Fact]
-    public void Cards_AppendsTheChosenDeckAndItsDot()
+    private static IEnumerable<string> Cards(GameObject arenaScreen, int arena) =>
+        arenaScreen.Transform.Find("ArenaCards/Vertical/cards/Arena" + arena)!.Children
+            .Select(static c => c.GameObject.Name).Where(static n => !n.Contains("cardpos", StringComparison.Ordinal));
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void CardsScreen_BringsInTheActiveDecksSlotsAndItsDot_WithoutHidingThem(int deck)
     {
-        GameHarness.Boot();
-        PlayerPrefs.SetInt(PrefKeys.Selected_Pack, 2);
-        var cards = Panel("Cards_Screen", (go, e) =>
-        {
-            for (var i = 0; i < 8; i++)
-                e.widgets.Add(Widget(go.Transform, "head" + i));
-            var decks = Nodes(go.Transform, "CurrentCard_decks/Horizontal/Decks/UIWrap Content");
-            for (var d = 1; d <= 2; d++)
-            {
-                var deck = Nodes(decks, "Deck" + d);
-                for (var t = 0; t < 8; t++)
-                    Widget(deck, "d" + d + "t" + t);
-            }
-            var row = go.Transform.Find("CurrentCard_decks/Horizontal")!;
-            for (var d = 1; d <= 3; d++)
-                Widget(row, "dot" + d).GetComponent<UiSprite>()!.Color = new Color(1f, 0f, 0f);
-        });
+        using var bed = HomeTestbed.Open(() => PlayerPrefs.SetInt(PrefKeys.Selected_Pack, deck));
+        bed.Game.Tap(HomeTestbed.HomePanel + "/Card_btn");
+        var entrance = bed.Game.Find<OnPanelEnable>(CardsScreen);
+        const string decks = CardsScreen + "/CurrentCard_decks/Horizontal/";
 
-        cards.GameObject.SetActive(true);
-
-        Assert.Equal(17, cards.widgets.Count);
-        Assert.Equal("d2t0", cards.widgets[8]!.Name);
-        Assert.Equal("dot2", cards.widgets[16]!.Name);
-        Assert.Equal(Color.White, cards.Transform.Find("CurrentCard_decks/Horizontal/dot3")!.GetComponent<UiSprite>()!.Color);
+        Assert.Equal(OnPanelEnable.CardsHead + 9, entrance.widgets.Count);
+        Assert.Equal(Enumerable.Range(1, 8).Select(k => $"card{k}_pos"), entrance.widgets.Skip(OnPanelEnable.CardsHead).Take(8).Select(static w => w!.Name));
+        Assert.All(entrance.widgets.Skip(OnPanelEnable.CardsHead).Take(8), w => Assert.Equal("Deck" + deck, w!.Transform.Parent!.GameObject.Name));
+        Assert.Same(bed.Game.Find(decks + "dot" + deck), entrance.widgets[^1]);
+        // The deck stays in sight (and tappable) while its slots pop in turn.
+        Assert.All(entrance.widgets, w => Assert.True(w!.ActiveSelf));
+        Assert.False(entrance.widgets[^1]!.GetComponent<Animator>()!.Enabled);
+        bed.Game.RunSeconds(0.05 * entrance.widgets.Count);
+        Assert.True(entrance.widgets[^1]!.GetComponent<Animator>()!.Enabled);
     }
 }
