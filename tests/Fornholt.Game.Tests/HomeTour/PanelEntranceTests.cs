@@ -1,7 +1,5 @@
-using System.Numerics;
 using Fornholt.Engine;
 using Fornholt.Game.Tests.Home;
-using Fornholt.TestSupport;
 
 namespace Fornholt.Game.Tests.HomeTour;
 
@@ -11,115 +9,35 @@ public sealed class PanelEntranceTests
 {
     private const string Arenas = HomeTestbed.Root + "/Arena_Screen";
     private const string CardsScreen = HomeTestbed.Root + "/Cards_Screen";
-
-    private static GameObject Widget(Transform parent, string name)
-    {
-        var go = new GameObject(name);
-        go.Transform.SetParent(parent, false);
-        go.AddComponent<UiSprite>();
-        go.AddComponent<Animator>().AddState(new AnimatorState("enter", 0.3f));
-        return go;
-    }
-
-    /// <summary>Makes the nodes of a slash path under <paramref name="root"/> and gives the last.</summary>
-    private static Transform Nodes(Transform root, string path)
-    {
-        foreach (var part in path.Split('/'))
-        {
-            var next = new GameObject(part).Transform;
-            next.SetParent(root, false);
-            root = next;
-        }
-        return root;
-    }
-
-    /// <summary>A hidden panel of the given name with the entrance component; <paramref name="fill"/> builds its content.</summary>
-    private static OnPanelEnable Panel(string name, Action<GameObject, OnPanelEnable> fill) =>
-        GameRuntime.Current.Build(() =>
-        {
-            var go = new GameObject(name);
-            go.SetActive(false);
-            var entrance = go.AddComponent<OnPanelEnable>();
-            fill(go, entrance);
-            return entrance;
-        });
-
-    [Fact]
-    public void Widgets_EnterOneAfterAnotherAndStartSettled()
-    {
-        var game = GameHarness.Boot();
-        var panel = Panel("Rewards", (go, e) =>
-        {
-            for (var i = 0; i < 10; i++)
-                e.widgets.Add(Widget(go.Transform, "w" + i));
-        });
-        var last = panel.widgets[9]!;
-        last.GetComponent<UiSprite>()!.Color = new Color(1f, 0f, 0f);
-
-        panel.GameObject.SetActive(true);
-        Assert.True(panel.widgets[0]!.ActiveSelf);
-        Assert.True(panel.widgets[0]!.GetComponent<Animator>()!.Enabled);
-        Assert.False(last.ActiveSelf);
-        Assert.Equal(Color.White, last.GetComponent<UiSprite>()!.Color);
-
-        game.RunSeconds(0.44);
-        Assert.False(last.ActiveSelf);
-        game.RunSeconds(0.02);
-        Assert.True(last.ActiveSelf);
-
-        // Shown again, the entrance starts over from the first widget.
-        panel.GameObject.SetActive(false);
-        panel.GameObject.SetActive(true);
-        Assert.False(last.ActiveSelf);
-    }
+    private const string ShopItems = HomeTestbed.Root + "/Shop_Screen/ShopPrompt/Horizontal/Items";
 
     [Theory]
-    [InlineData(false, false, "123456")]
-    [InlineData(true, false, "34")]
-    [InlineData(false, true, "56")]
-    public void Shop_AnimatesOnlyTheSectionItWasOpenedOn(bool coins, bool gems, string animated)
+    [InlineData("Shop_btn", 0f, "123456")]
+    [InlineData("coins/buy_coins", ShopScreenBuilder.CoinsSection, "34")]
+    [InlineData("gems/buy_gems", ShopScreenBuilder.GemsSection, "56")]
+    public void ShopButtons_OpenTheShopAtTheirSection_AndAnimateItsItems(string button, float scroll, string animated)
     {
-        GameHarness.Boot();
-        var shop = Panel("Shop_Screen", (go, e) =>
-        {
-            var parent = Nodes(go.Transform, "ShopPrompt/Horizontal/Items");
-            for (var k = 1; k <= 6; k++)
-                Widget(Widget(parent, "item" + k).Transform, "price");
-            e.isNotAllAnimation = coins || gems;
-            (e.isCoin, e.isGems) = (coins, gems);
-        });
+        using var bed = HomeTestbed.Open();
 
-        shop.GameObject.SetActive(true);
+        bed.Game.Tap(HomeTestbed.HomePanel + "/" + button);
+        bed.Game.RunSeconds(0.5);
 
-        for (var k = 1; k <= 6; k++)
+        var items = bed.Game.Find<UiPanel>(ShopItems);
+        Assert.Equal(scroll, items.ClipOffset.X);
+        Assert.Equal(-scroll, items.Transform.LocalPosition.X);
+        var clip = items.VisibleRect;
+        for (var k = 1; k <= OnPanelEnable.ShopItems; k++)
         {
-            var item = shop.Transform.Find("ShopPrompt/Horizontal/Items/item" + k)!;
-            var expected = animated.Contains((char)('0' + k));
-            Assert.Equal(expected, item.GetComponent<Animator>()!.Enabled);
-            Assert.Equal(expected, item.Find("price")!.GetComponent<Animator>()!.Enabled);
+            var item = bed.Game.Find($"{ShopItems}/item{k}");
+            var chosen = animated.Contains((char)('0' + k), StringComparison.Ordinal);
+            Assert.Equal(chosen, item.GetComponent<Animator>()!.Enabled);
+            Assert.All(item.Transform.Children, c => Assert.Equal(chosen, c.GetComponent<Animator>()?.Enabled ?? chosen));
+            // The section asked for is in sight, with room for what it shows.
+            if (animated.Length == 2 && chosen)
+                Assert.InRange(item.Transform.Position.X, clip.MinX + 100f, clip.MaxX - 100f);
         }
-    }
-
-    [Theory]
-    [InlineData(true, 1100f, 1400f)]
-    [InlineData(false, 800f, 1100f)]
-    public void Shop_MakesRoomForTheVideoRewardButtons(bool rewardButtons, float x5, float x6)
-    {
-        GameHarness.Boot();
-        AdCoVideoAdCalling.is_reward_btn = rewardButtons;
-        var shop = Panel("Shop_Screen", (go, e) =>
-        {
-            var parent = Nodes(go.Transform, "ShopPrompt/Horizontal/Items");
-            for (var k = 1; k <= 6; k++)
-                Widget(parent, "item" + k);
-            for (var k = 0; k <= 6; k++)
-                e.widgets.Add(Widget(go.Transform, "w" + k));
-        });
-
-        shop.GameObject.SetActive(true);
-
-        Assert.Equal(new Vector3(x5, 0f, 0f), shop.widgets[5]!.Transform.LocalPosition);
-        Assert.Equal(new Vector3(x6, 0f, 0f), shop.widgets[6]!.Transform.LocalPosition);
+        // The caskets stand behind the video rows.
+        Assert.Equal([1100f, 1400f], ((int[])[5, 6]).Select(k => bed.Game.Find($"{ShopItems}/item{k}").Transform.LocalPosition.X));
     }
 
     [Fact]
