@@ -193,6 +193,14 @@ public partial class cardDetail
         labelAt("name", character_name);
     }
 
+    // A tile shown again before that moment is up (the cards screen's entrance re-shows its deck) has
+    // lost the wait that would hide the badge, so it goes now.
+    protected override void OnEnable()
+    {
+        if (card_no != 0 && !cardIdList.IsMember(PlayerPrefs.GetString(PrefKeys.newCards), card_no))
+            showAt("card_new", false);
+    }
+
     /// <summary>The "new" badge goes a moment after the first tap.</summary>
     public IEnumerator false_new()
     {

@@ -112,6 +112,24 @@ public static class HomeKit
             Sample = static (g, t) => g.Transform.LocalScale = Vector3.One * (1f - (0.12f * MathF.Sin(MathF.PI * t))),
         });
 
+    /// <summary>
+    /// The counter a flying reward icon reaches: at rest until the icon arrives and plays its
+    /// "icon_scale", a short swell.
+    /// </summary>
+    public static void Pulse(GameObject go)
+    {
+        var animator = go.GetComponent<Animator>();
+        if (animator == null)
+        {
+            animator = go.AddComponent<Animator>();
+            animator.AddState(new AnimatorState("idle", 0f));
+        }
+        animator.AddState(new AnimatorState(animTransfer.PulseState, 0.3f)
+        {
+            Sample = static (g, t) => g.Transform.LocalScale = Vector3.One * (1f + (0.3f * MathF.Sin(MathF.PI * t))),
+        });
+    }
+
     /// <summary>A hint that shows for a moment and fades out, played by name each time it is shown.</summary>
     public static void FadeOut(GameObject go, string state) =>
         go.AddComponent<Animator>().AddState(new AnimatorState(state, 2.5f)

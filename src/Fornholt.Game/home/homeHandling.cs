@@ -323,11 +323,11 @@ public partial class homeHandling : Component
             case "buy_gems":
                 playAnimation(pressed, "btnClick");
                 links.setShopEntrance(true, true, false);
-                scroll = 650f;
+                scroll = ShopScreenBuilder.GemsSection;
                 break;
             default:
                 links.setShopEntrance(true, false, true);
-                scroll = 350f;
+                scroll = ShopScreenBuilder.CoinsSection;
                 break;
         }
         var items = Shop_Screen.Transform.Find("ShopPrompt/Horizontal/Items");

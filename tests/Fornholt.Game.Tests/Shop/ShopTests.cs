@@ -34,7 +34,7 @@ public sealed class ShopPriceTests
 public sealed class ShopScreenTests
 {
     private const string Screen = "UI Root/Shop_Screen";
-    private const string Items = Screen + "/Offers";
+    private const string Items = Screen + "/ShopPrompt/Horizontal/Items";
     private const string Prompt = Screen + "/confirmationPrompt/prompt";
 
     private static readonly int[] RareCards = [.. CardCatalogue.Ids.Where(static id => rarity(id) == 2)];
@@ -46,8 +46,8 @@ public sealed class ShopScreenTests
         return record.rarity_type;
     }
 
-    /// <summary>The home scene with only the given cards unlocked, an old offer day, and the shop open.</summary>
-    private static ChestBed OpenShop(int[] owned, Action? prefs = null, ServerClock? clock = null)
+    /// <summary>The home scene with only the given cards unlocked, an old offer day, and the shop open from the button given.</summary>
+    private static ChestBed OpenShop(int[] owned, Action? prefs = null, ServerClock? clock = null, string button = "Shop_btn")
     {
         var bed = ChestBed.Open(() =>
         {
@@ -56,12 +56,12 @@ public sealed class ShopScreenTests
             PlayerPrefs.SetString(shopHandling.installationDate, "2020-01-01");
             prefs?.Invoke();
         }, clock);
-        bed.Game.Tap("UI Root/Home_panel/Shop_btn");
+        bed.Game.Tap("UI Root/Home_panel/" + button);
         bed.Game.RunFrames(3);
         return bed;
     }
 
-    private static string offerPath(int n) => Items + "/card" + NumberText.Format(PlayerPrefs.GetInt(shopHandling.cardNo(n)));
+    private static string offerPath(int n) => Items + "/item" + NumberText.Format(n) + "/card" + NumberText.Format(PlayerPrefs.GetInt(shopHandling.cardNo(n)));
 
     [Fact]
     public void ANewDayOffersTwoDifferentCardsPricedByTheirCopies()
@@ -144,8 +144,8 @@ public sealed class ShopScreenTests
             PlayerPrefs.SetInt(PrefKeys.ArenaOpen, 3);
             PlayerPrefs.SetInt(PrefKeys.TotalTrophyCount, 800);
             PlayerPrefs.SetInt(PrefKeys.xp_level, 5);
-        });
-        var offer = Items + "/chest1";
+        }, button: "gems/buy_gems");
+        var offer = Items + "/item5/chest1";
         var type = NumberText.TryParseInt(bed.Game.Find(offer).Transform.Find("chestType")!.GetComponent<UiLabel>()!.Text, out var t) ? t : 0;
         var price = shopPrices.chestPrice(type, 3);
         Assert.Equal(price.ToString(System.Globalization.CultureInfo.InvariantCulture), bed.Label(offer + "/buyBtn/price"));
@@ -235,7 +235,7 @@ public sealed class ShopScreenTests
     public void TheVideoPromptAsksForTheRowsRewardAndClosesOnceCredited()
     {
         using var bed = OpenShop([RareCards[0]]);
-        bed.Game.Tap(Items + "/gem_row/WV_gem");
+        bed.Game.Tap(Items + "/item4/gem_row/WV_gem");
         Assert.Equal("GET 100 GEMS?", bed.Label(Screen + "/videoOfferPrompt/prompt/Label"));
         Assert.Equal(Reward_Type.Gems, AdCoVideoAdCalling.reward_type);
         bed.Game.Tap(Screen + "/videoOfferPrompt/prompt/store_buyBtn");
