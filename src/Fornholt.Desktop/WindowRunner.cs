@@ -3,6 +3,7 @@ using Fornholt.Desktop.Art;
 using Fornholt.Desktop.Input;
 using Fornholt.Desktop.Overlay;
 using Fornholt.Desktop.Rendering;
+using Fornholt.Desktop.ScreenSaver;
 using Fornholt.Engine;
 using Fornholt.Game.Art;
 using Raylib_cs;
@@ -71,6 +72,7 @@ public static class WindowRunner
             return 1;
         }
         using var session = started!;
+        using var awake = ScreenAwake.ForThisDesktop();
         var renderer = new Renderer(fonts, textures);
         var painter = new HostOverlayPainter(fonts);
         var input = new RaylibInput(session.Input);
@@ -90,6 +92,9 @@ public static class WindowRunner
             if (overlay.TakesInput)
                 session.Input.Release();
             session.Runtime.Tick(shooting ? 1.0 / 60 : Math.Clamp(Raylib.GetFrameTime(), 0f, LongestFrame));
+            // A screenshot's few frames need no screen saver held off.
+            if (!shooting)
+                awake.Follow(Screen.SleepTimeout);
             audio?.Pump();
             queue.CollectFrom(session.Runtime);
             var last = ++frames >= options.Frames;

@@ -508,6 +508,8 @@ public class UIHandling : Component
         if (AdEngine_1.isFinalOriginalEnemy_found || AdEngine_1.isOtherLeft)
             return;
         AdEngine_1.isStartWaitingTime = false;
+        if (SceneObjects.find<AdEngine_1>(AdEngine_1.engineObject) is { } matchMaker)
+            matchMaker.callOffFallBack();
         LoadHome();
         MainPanelActivity.ctx.leaveRoom();
         BattleSounds.Effect("PlayCancelBtnSound");
