@@ -16,9 +16,11 @@ using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
 using Microsoft.AspNetCore.Server.Kestrel.Core;
+using Microsoft.AspNetCore.Server.Kestrel.Transport.Sockets;
 using Microsoft.AspNetCore.Routing;
 using Microsoft.Data.Sqlite;
 using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.DependencyInjection.Extensions;
 using Microsoft.Extensions.Hosting;
 using Microsoft.Extensions.Logging;
 
@@ -153,7 +155,11 @@ public sealed class GameServer : IAsyncDisposable
         if (_options.LogToConsole)
             builder.Logging.AddSimpleConsole(o => o.SingleLine = true)
                 .SetMinimumLevel(LogLevel.Information)
-                .AddFilter("Microsoft.AspNetCore", LogLevel.Warning);
+                .AddFilter("Microsoft.AspNetCore", LogLevel.Warning)
+                // A line per refused connection would let a flood of them fill the log's disk.
+                .AddFilter("Microsoft.AspNetCore.Server.Kestrel", LogLevel.Error)
+                // A failed start is told by whoever started the server, in a line of its own.
+                .AddFilter("Microsoft.Extensions.Hosting", LogLevel.None);
         builder.Services.Configure<HostOptions>(o => o.ShutdownTimeout = TimeSpan.FromSeconds(5));
         // Stop signals belong to the program that runs the server (Program.cs handles its own).
         builder.Services.AddSingleton<IHostLifetime, CallerLifetime>();
@@ -162,13 +168,16 @@ public sealed class GameServer : IAsyncDisposable
         // A number sent as a string is a malformed call, not a number.
         builder.Services.ConfigureHttpJsonOptions(o => o.SerializerOptions.NumberHandling = JsonNumberHandling.Strict);
         var caps = ConnectionCaps.ForDescriptors(DescriptorLimit.RaiseToHard());
-        var guard = new ConnectionGuard(_options.MaxConnectionsPerAddress);
+        // One address never holds more than half of what the server takes, so others always find room.
+        var guard = new ConnectionGuard(Math.Min(_options.MaxConnectionsPerAddress, Math.Max(1, caps.Open / 2)));
+        builder.Services.RemoveAll<IConnectionListenerFactory>();
+        builder.Services.AddSingleton<IConnectionListenerFactory>(services =>
+            new BoundedListenerFactory(ActivatorUtilities.CreateInstance<SocketTransportFactory>(services), caps.Open));
         builder.WebHost.ConfigureKestrel(kestrel =>
         {
             kestrel.AddServerHeader = false;
             // Every connection holds a descriptor; past the process's limit the runtime fails where it
-            // cannot recover, so the server stops taking connections well before it.
-            kestrel.Limits.MaxConcurrentConnections = caps.Plain;
+            // cannot recover, so the listener takes no more than the caps allow (see BoundedListenerFactory).
             kestrel.Limits.MaxConcurrentUpgradedConnections = caps.Upgraded;
             kestrel.Limits.KeepAliveTimeout = IdleConnectionTimeout;
             kestrel.Limits.RequestHeadersTimeout = IdleConnectionTimeout;

@@ -1,17 +1,18 @@
 namespace Fornholt.Server.Connections;
 
-/// <summary>How many plain and how many upgraded (room) connections the server holds at once.</summary>
-public sealed record ConnectionCaps(long Plain, long Upgraded)
+/// <summary>How many connections the server holds open at once, and how many of them may be room sockets.</summary>
+public sealed record ConnectionCaps(int Open, int Upgraded)
 {
     /// <summary>
-    /// A third of what the descriptor limit leaves each: the runtime, the game window around an
-    /// in-process server and the database (two files per open connection, and a request may hold one)
-    /// need descriptors of their own, as does each connection the server takes only to close it when full.
+    /// What the descriptor limit leaves after the process's own files: the runtime alone holds about
+    /// two hundred (every loaded library is one), the database two per open connection, and the game
+    /// window around an in-process server its own. Room sockets may take two thirds, so that the pages
+    /// and sign-in always have room.
     /// </summary>
     public static ConnectionCaps ForDescriptors(long descriptors)
     {
-        var reserve = Math.Max(256, descriptors / 8);
-        var share = Math.Max(32, (descriptors - reserve) / 3);
-        return new ConnectionCaps(share, share);
+        var reserve = Math.Max(320, descriptors / 8);
+        var open = (int)Math.Clamp(descriptors - reserve, 16, int.MaxValue);
+        return new ConnectionCaps(open, Math.Max(1, open / 3 * 2));
     }
 }
