@@ -139,7 +139,7 @@ public class chestHandling : Component
         }
         if (timeFromServer != 0)
         {
-            remainingTime = unchecked(startTime() + slotChestTable.unlockSeconds(chestTypeNo) - (int)timeFromServer);
+            remainingTime = (int)(startTime() + slotChestTable.unlockSeconds(chestTypeNo) - timeFromServer);
             cancelNotification(des, 1, NotificationId);
             sendNotification(des, remainingTime, NotificationId);
         }
@@ -298,7 +298,7 @@ public class chestHandling : Component
             start -= VideoSeconds;
             PlayerPrefs.SetString(PrefKeys.ChestStartTime, start.ToString(CultureInfo.InvariantCulture));
         }
-        if (unchecked((int)start + slotChestTable.unlockSeconds(chestTypeNo) - (int)timeFromServer) > 0)
+        if (start + slotChestTable.unlockSeconds(chestTypeNo) - timeFromServer > 0)
         {
             checkChestCurrentStatus();
             return;
@@ -359,11 +359,11 @@ public class chestHandling : Component
         }
     }
 
-    // The stored start of the unlock, read as the countdown's 32-bit seconds.
-    private static int startTime()
+    // The stored start of the unlock: server seconds, 64 bits like the server's clock.
+    private static long startTime()
     {
         var text = PlayerPrefs.GetString(PrefKeys.ChestStartTime);
-        return NumberText.TryParseInt(text, out var start)
+        return long.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var start)
             ? start
             : throw new FormatException("The unlock's start time '" + text + "' is not a number.");
     }

@@ -57,10 +57,9 @@ public partial class QuestChestHandling
     {
         var request = GameWeb.Current.RequestTimeStamp();
         yield return request;
-        if (!ServerTime.TryWholeSeconds(request, out timeFromServer))
+        if (!ServerTime.TryWholeSeconds(request, out var now))
             yield break;
-        if (timeFromServer <= 0)
-            yield break;
+        timeFromServer = ServerTime.InIntKey(now);
         if (PlayerPrefs.GetInt(PrefKeys.freeChestStartingTime(1)) == 0)
             PlayerPrefs.SetInt(PrefKeys.freeChestStartingTime(1), timeFromServer);
         if (PlayerPrefs.GetInt(PrefKeys.freeChestSlotCount) > 1 && PlayerPrefs.GetInt(PrefKeys.freeChestStartingTime(2)) == 0)
@@ -70,7 +69,7 @@ public partial class QuestChestHandling
             var start = PlayerPrefs.GetInt(PrefKeys.freeChestStartingTime(n));
             if (start == 0)
                 continue;
-            setRemaining(n, start + FreeChestWaitSeconds - timeFromServer);
+            setRemaining(n, unchecked(start + FreeChestWaitSeconds - timeFromServer));
             var chest = freeChest(n).Transform;
             ChestParts.Animate(chest, "chest/chestIcon", false);
             ChestParts.Show(chest, "beforeOpen", true);

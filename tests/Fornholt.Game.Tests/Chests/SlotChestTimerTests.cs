@@ -42,6 +42,26 @@ public sealed class SlotChestTimerTests
         Assert.Equal("24", bed.Label(ChestBed.Prompt + "/instantOpen/open_nowBtn/gemAmount"));
     }
 
+    // The server's seconds pass what 32 bits hold in 2038: an unlock started then still counts down.
+    [Theory]
+    [InlineData(2_147_483_640L)]
+    [InlineData(5_000_000_000L)]
+    public void AnUnlock_CountsDownPastWhat32BitsHold(long now)
+    {
+        using var bed = ChestBed.Open(() =>
+        {
+            ChestBed.Slots(1, 0, 0, 0);
+            PlayerPrefs.SetInt(PrefKeys.IsAnyChestOpening, 1);
+            PlayerPrefs.SetString(PrefKeys.ChestStartTime, (now + 10 - slotChestTable.unlockSeconds(1)).ToString(CultureInfo.InvariantCulture));
+        }, new ServerClock { Now = now + 7 });
+        bed.OpenScreen();
+        Assert.Equal("3sec", bed.Label(ChestBed.Slot(1) + "/time_bg/timer"));
+
+        bed.Game.RunSeconds(4);
+
+        Assert.Equal("open_bg", bed.View(1));
+    }
+
     [Fact]
     public void AnUnlockThatRanOutWhileAway_IsReadyWhenTheScreenOpens()
     {
