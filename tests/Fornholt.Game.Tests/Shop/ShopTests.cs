@@ -210,6 +210,14 @@ public sealed class ShopScreenTests
             // Sealed for its time, taps meanwhile go nowhere: not to the offers beneath.
             bed.TapWhere(offer + "/buyBtn");
             Assert.False(bed.Shown(Screen + "/confirmationPrompt"));
+            if (round == 2)
+            {
+                // Should the shop go meanwhile (as the home's back takes it down), its seal runs again when it is back.
+                bed.Game.Find<homeHandling>("UI Root").backBtn();
+                bed.Game.RunSeconds(3);
+                bed.Game.Tap("UI Root/Home_panel/gems/buy_gems");
+                Assert.False(bed.Game.Find<TapBox>(panel + "/bg").Enabled);
+            }
             bed.Game.RunSeconds(2.4);
             Assert.True(bed.Game.Find<TapBox>(panel + "/bg").Enabled);
             Assert.True(bed.Shown(panel + "/casketTapLabel"));
