@@ -83,7 +83,7 @@ public sealed class GameSession : IDisposable
         AdFillWiring.Apply(settings.Ads);
         var input = new InputBuffer();
         runtime.Pointer = new PointerRouter(input);
-        var host = HostWiring.Start(paths, settings, log.WriteLine, surface);
+        var host = HostWiring.Start(paths, settings, log.WriteLine, surface, options.LocalPort ?? LocalServer.Port, options.LocalData);
         session = new GameSession(runtime, paths, settings, input, host, store);
         runtime.LoadSceneNow(scene);
         return true;
