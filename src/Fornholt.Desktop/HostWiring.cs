@@ -28,7 +28,6 @@ public static class HostWiring
         ArgumentNullException.ThrowIfNull(paths);
         ArgumentNullException.ThrowIfNull(settings);
         ArgumentNullException.ThrowIfNull(log);
-        Directory.CreateDirectory(paths.DataFolder);
 
         LocalServer? local = null;
         var address = settings.ServerAddress;
@@ -38,7 +37,7 @@ public static class HostWiring
             address = local.Address;
         }
 
-        var installId = InstallId.LoadOrCreate(paths.DataFolder, log);
+        var installId = InstallId.LoadOrCreate(paths.DataFolder, PlayerPrefs.Store, log);
         var web = new GameWebClient(WebSettings(address, settings), installId, DeviceFacts.ForThisDesktop(AppVersion()));
         var host = new DesktopHost(new DesktopHostOptions(address, installId, paths.DataFolder)
         {

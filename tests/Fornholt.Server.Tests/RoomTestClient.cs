@@ -59,15 +59,16 @@ public sealed class RoomTestClient : IAsyncDisposable
     }
 
     /// <summary>The next frame; fails when none comes in time or the socket closed first.</summary>
-    public async Task<JsonElement> NextAsync()
+    public async Task<JsonElement> NextAsync(CancellationToken cancellation = default)
     {
-        using var timeout = new CancellationTokenSource(Patience);
+        using var timeout = CancellationTokenSource.CreateLinkedTokenSource(cancellation);
+        timeout.CancelAfter(Patience);
         try
         {
             if (await _frames.Reader.WaitToReadAsync(timeout.Token) && _frames.Reader.TryRead(out var frame))
                 return frame;
         }
-        catch (OperationCanceledException)
+        catch (OperationCanceledException) when (!cancellation.IsCancellationRequested)
         {
             throw new TimeoutException("No frame came from the server.");
         }
@@ -75,12 +76,15 @@ public sealed class RoomTestClient : IAsyncDisposable
     }
 
     /// <summary>The next frame, which must be of this type.</summary>
-    public async Task<JsonElement> ExpectAsync(string type)
+    public async Task<JsonElement> ExpectAsync(string type, CancellationToken cancellation = default)
     {
-        var frame = await NextAsync();
+        var frame = await NextAsync(cancellation);
         Assert.Equal(type, frame.GetProperty("type").GetString());
         return frame;
     }
+
+    /// <summary>A frame that has already come, without waiting.</summary>
+    public bool TryTake(out JsonElement frame) => _frames.Reader.TryRead(out frame);
 
     /// <summary>True when no frame arrives within the window.</summary>
     public async Task<bool> StaysQuietAsync(TimeSpan window)

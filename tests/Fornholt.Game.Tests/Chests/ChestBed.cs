@@ -63,6 +63,13 @@ internal sealed class ChestBed : IDisposable
         Game.RunFrames(2);
     }
 
+    /// <summary>A player's tap where the object shows, taken by whatever lies on top there.</summary>
+    public void TapWhere(string path)
+    {
+        Game.Press(PointerRouter.ScreenPointOf(Game.Find(path))!.Value);
+        Game.Release();
+    }
+
     public static string Slot(int k) => Screen + "/pos" + k + "/chestPrompt";
 
     public chestHandling Chest(int k) => Game.Find<chestHandling>(Slot(k));

@@ -120,7 +120,11 @@ public class CardDeployTests
         var t = DeployTable.Open();
         t.Deal(Olympus, Army, Rider, 5, 6);
         if (towerFallen)
+        {
             t.Run.Fall("player_wall_2");
+            // The fall shakes the view: the finger aims once it has settled.
+            t.Run.Harness.RunSeconds(1);
+        }
 
         t.Drop(Olympus, DeployTable.OnLane(1, x));
 

@@ -182,4 +182,20 @@ public sealed class SettingsLoaderTests
         Assert.DoesNotContain("hunter2", settings.ToString(), StringComparison.Ordinal);
         Assert.Contains(SettingText.Mask, settings.Smtp.ToString(), StringComparison.Ordinal);
     }
+
+    // A password pasted into the wrong field is still the password wherever the settings are printed.
+    [Fact]
+    public void ASettingHoldingThePassword_IsMaskedWhereTheSettingsArePrinted()
+    {
+        using var world = new SettingsWorld().WithFile($$"""
+            { "smtp": { "host": "mail.example", "password": "{{Password}}", "user": "{{Password}}", "sender": "{{Password}}", "recipient": "support@fornholt.test" } }
+            """);
+
+        var printed = world.Load().ToString();
+
+        Assert.DoesNotContain("hunter2", printed, StringComparison.Ordinal);
+        Assert.Contains($"User = {SettingText.Mask}", printed, StringComparison.Ordinal);
+        Assert.Contains($"Sender = {SettingText.Mask}", printed, StringComparison.Ordinal);
+        Assert.Contains("Recipient = support@fornholt.test", printed, StringComparison.Ordinal);
+    }
 }
