@@ -79,7 +79,11 @@ public sealed class GameSession : IDisposable
         LocalFiles.Current = new DataFolderFiles(paths.DataFolder);
         LocalSaveRecovery.Run(storeLostValues);
         if (audio is not null)
+        {
             Audio.Backend = audio;
+            // Only a run that can play them makes the sounds, side by side and off the frame loop.
+            _ = SoundBook.MakeAllAhead();
+        }
         AdFillWiring.Apply(settings.Ads);
         var input = new InputBuffer();
         runtime.Pointer = new PointerRouter(input);
