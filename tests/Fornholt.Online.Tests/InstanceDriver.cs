@@ -45,7 +45,7 @@ public sealed class InstanceDriver : IDisposable
 
         Directory.CreateDirectory(dataFolder);
         LocalFiles.Current = new DataFolderFiles(dataFolder);
-        var installId = InstallId.LoadOrCreate(dataFolder, _log.Enqueue);
+        var installId = InstallId.LoadOrCreate(dataFolder, PlayerPrefs.Store, _log.Enqueue);
         _web = new GameWebClient(new WebClientSettings(address), installId, DeviceFacts.ForThisDesktop("1.0"));
         GameWeb.Current = _web;
         _host = new CountedHost(post => new DesktopHost(new DesktopHostOptions(address, installId, dataFolder)
