@@ -37,6 +37,9 @@ public sealed class HitAllowance
 
     private const float BucketSeconds = 0.25f;
 
+    private const string PlayerTag = "player";
+    private const string EnemyTag = "enemy";
+
     private readonly Dictionary<string, List<(float At, float Amount)>> _credit = new(StringComparer.Ordinal);
     private readonly List<SpellArea> _spells = [];
     private Dictionary<string, (Vector2 At, float Blast)> _blasters = new(StringComparer.Ordinal);
@@ -175,9 +178,6 @@ public sealed class HitAllowance
         if (chunks.Count > 0 && amount > 0f)
             chunks[0] = (chunks[0].At, chunks[0].Amount - amount);
     }
-
-    private const string PlayerTag = "player";
-    private const string EnemyTag = "enemy";
 
     private sealed record SpellArea(Vector2 At, float Radius, float UnitDamage, float TowerDamage, float Until)
     {
