@@ -45,6 +45,20 @@ public sealed class ResultClaimTests
     }
 
     [Fact]
+    public void AClaimThatItsOwnKingIsDown_EndsTheBattle_ButPaysOnlyTheCrownsSeenHere()
+    {
+        var run = BattleRun.StartOnline();
+        // No crown on either side, as here; but "my own king is at 0".
+        run.FromOpponent("$$0$$null$$0##0##0##2400$$0$$0");
+        run.Harness.RunSeconds(4);
+
+        Assert.True(run.Ui.isEnded);
+        Assert.False(run.Harness.Find<buildingsHealth>("enemy_wall_1").isFallen);
+        Assert.Equal((0, 0), (UIHandling.playerTrophyCount, UIHandling.enemyTrophyCount));
+        Assert.Equal(0, PlayerPrefs.GetInt(PrefKeys.TotalMatchWinCount));
+    }
+
+    [Fact]
     public void AClaimTheCrownsHereBearOut_EndsTheBattleAtOnce_AndThisSideSendsNoResultOfItsOwn()
     {
         var run = BattleRun.StartOnline();
