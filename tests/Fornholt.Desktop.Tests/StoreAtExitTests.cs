@@ -46,16 +46,43 @@ public sealed class StoreAtExitTests : IDisposable
         AssertPrefsDbAloneHoldsEveryRow();
     }
 
-    // Starts the program, waits until its first scene has written the first-run defaults, sends the
-    // signal (none: lets the frames run out) and returns the exit code.
-    private async Task<int> RunUntilStopped(string file, string[] args, string? signal)
+    [WindowCloseFact]
+    public async Task ClosedWindow_LeavesEveryRowInPrefsDbAlone()
+    {
+        var command = $"echo display $DISPLAY; exec dotnet '{ProgramProcess.ProgramDll}' --scene home --data-dir '{Data}' {string.Join(' ', ProgramProcess.NoServer)}";
+
+        var exit = await RunUntilStopped("xvfb-run", ["-a", "-s", "-screen 0 1280x720x24 -ac", "sh", "-c", command], CloseWindow);
+
+        Assert.Equal(0, exit);
+        AssertPrefsDbAloneHoldsEveryRow();
+    }
+
+    private static async Task CloseWindow(string display)
+    {
+        var find = ProgramProcess.Run("xdotool", ["search", "--sync", "--name", "^Fornholt$"], new Dictionary<string, string?> { ["DISPLAY"] = display });
+        Assert.True(find.ExitCode == 0, find.All);
+        WindowCloser.Close(display, ulong.Parse(find.Lines.First(), CultureInfo.InvariantCulture));
+        await Task.CompletedTask;
+    }
+
+    private Task<int> RunUntilStopped(string file, string[] args, string? signal) =>
+        RunUntilStopped(file, args, signal is null ? null : async target =>
+        {
+            using var kill = Process.Start("kill", [$"-{signal}", target]);
+            await kill.WaitForExitAsync();
+        });
+
+    // Starts the program, waits until its first scene has written the first-run defaults, stops it
+    // (none: lets the frames run out) and returns the exit code. The stop is given the program's
+    // process id, or the display when the program says which it runs on.
+    private async Task<int> RunUntilStopped(string file, string[] args, Func<string, Task>? stop)
     {
         var start = new ProcessStartInfo(file) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var a in args)
             start.ArgumentList.Add(a);
         start.Environment["XDG_CONFIG_HOME"] = Path.Combine(_folder, "config");
         var output = new List<string>();
-        var pid = new TaskCompletionSource<int>(TaskCreationOptions.RunContinuationsAsynchronously);
+        var said = new TaskCompletionSource<string>(TaskCreationOptions.RunContinuationsAsynchronously);
         using var program = new Process { StartInfo = start };
         void Read(object? sender, DataReceivedEventArgs e)
         {
@@ -63,8 +90,8 @@ public sealed class StoreAtExitTests : IDisposable
                 return;
             lock (output)
                 output.Add(line);
-            if (line.StartsWith("pid ", StringComparison.Ordinal))
-                pid.TrySetResult(int.Parse(line[4..], CultureInfo.InvariantCulture));
+            if (line.StartsWith("pid ", StringComparison.Ordinal) || line.StartsWith("display ", StringComparison.Ordinal))
+                said.TrySetResult(line[(line.IndexOf(' ', StringComparison.Ordinal) + 1)..]);
         }
         program.OutputDataReceived += Read;
         program.ErrorDataReceived += Read;
@@ -73,12 +100,11 @@ public sealed class StoreAtExitTests : IDisposable
         program.BeginErrorReadLine();
         try
         {
-            if (signal is not null)
+            if (stop is not null)
             {
-                var target = file == "dotnet" ? program.Id : await pid.Task.WaitAsync(Patience);
+                var target = file == "dotnet" ? program.Id.ToString(CultureInfo.InvariantCulture) : await said.Task.WaitAsync(Patience);
                 await WaitForDefaults();
-                using var kill = Process.Start("kill", [$"-{signal}", target.ToString(CultureInfo.InvariantCulture)]);
-                await kill.WaitForExitAsync();
+                await stop(target);
             }
             using var limit = new CancellationTokenSource(Patience);
             await program.WaitForExitAsync(limit.Token);
