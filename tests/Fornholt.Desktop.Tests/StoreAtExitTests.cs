@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Fornholt.Platform.Storage;
 using Microsoft.Data.Sqlite;
 
 namespace Fornholt.Desktop.Tests;
@@ -20,6 +21,7 @@ public sealed class StoreAtExitTests : IDisposable
     private string Data => Path.Combine(_folder, "data");
 
     [Theory]
+    [System.Runtime.Versioning.SupportedOSPlatform("linux")]
     [InlineData(null, 0)]
     [InlineData("TERM", 143)]
     [InlineData("INT", 130)]
@@ -32,6 +34,9 @@ public sealed class StoreAtExitTests : IDisposable
 
         Assert.Equal(exitCode, exit);
         AssertPrefsDbAloneHoldsEveryRow();
+        // The player's files are theirs alone.
+        Assert.Equal(OwnerOnly.FolderMode, File.GetUnixFileMode(Data));
+        Assert.All(["prefs.db", "install-id"], f => Assert.Equal(OwnerOnly.FileMode, File.GetUnixFileMode(Path.Combine(Data, f))));
     }
 
     [XvfbFact]
