@@ -35,7 +35,7 @@ public sealed class DamagedFilesTests : IDisposable
         { "header only", "could not be read", "prefs.db.corrupt-1", "54321", "777", "5", Name },
         { "zeroed page", "could not be read", "prefs.db.corrupt-1", "54321", "777", "5", Name },
         { "foreign schema", "could not be read", "prefs.db.corrupt-1", "54321", "777", "5", Name },
-        { "0 bytes", "the file is empty (0 bytes)", "prefs.db.corrupt-1", "54321", "777", "5", Name },
+        { "0 bytes", "the file is empty, 0 bytes", "prefs.db.corrupt-1", "54321", "777", "5", Name },
         { "wrong-type row", "", "", "54321", "777", "5", Name },
         { "out-of-range row", "Total_Gem restored from GameData.txt", "row:Total_Gem", "54321", "777", "5", Name },
         { "out-of-range row, no save file", "There is no GameData.txt", "row:Total_Gem", "54321", "1099511627776", "5", Name },
