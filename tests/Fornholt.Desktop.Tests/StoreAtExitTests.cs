@@ -42,8 +42,8 @@ public sealed class StoreAtExitTests : IDisposable
     [XvfbFact]
     public async Task WindowEndedByTerm_LeavesEveryRowInPrefsDbAlone()
     {
-        // The shell says its process id, then becomes the program, so TERM goes to the game itself.
-        var command = $"echo pid $$; exec dotnet '{ProgramProcess.ProgramDll}' --scene home --data-dir '{Data}' {string.Join(' ', ProgramProcess.NoServer)}";
+        // The shell says the program's process id, so TERM goes to the game itself.
+        var command = InWindow("echo pid $P");
 
         var exit = await RunUntilStopped("xvfb-run", ["-a", "-s", "-screen 0 1280x720x24", "sh", "-c", command], "TERM");
 
@@ -54,13 +54,18 @@ public sealed class StoreAtExitTests : IDisposable
     [WindowCloseFact]
     public async Task ClosedWindow_LeavesEveryRowInPrefsDbAlone()
     {
-        var command = $"echo display $DISPLAY; exec dotnet '{ProgramProcess.ProgramDll}' --scene home --data-dir '{Data}' {string.Join(' ', ProgramProcess.NoServer)}";
+        var command = InWindow("echo display $DISPLAY");
 
         var exit = await RunUntilStopped("xvfb-run", ["-a", "-s", "-screen 0 1280x720x24 -ac", "sh", "-c", command], CloseWindow);
 
         Assert.Equal(0, exit);
         AssertPrefsDbAloneHoldsEveryRow();
     }
+
+    // The program in a window on xvfb-run's display; the shell says what the stop needs and then the
+    // program's own exit code, since xvfb-run's can also report its own clean-up.
+    private string InWindow(string say) =>
+        $"dotnet '{ProgramProcess.ProgramDll}' --scene home --data-dir '{Data}' {string.Join(' ', ProgramProcess.NoServer)} & P=$!; {say}; wait $P; echo exit $?";
 
     private static async Task CloseWindow(string display)
     {
@@ -113,8 +118,12 @@ public sealed class StoreAtExitTests : IDisposable
             }
             using var limit = new CancellationTokenSource(Patience);
             await program.WaitForExitAsync(limit.Token);
-            Assert.True(program.ExitCode is 0 or >= 128, string.Join('\n', output));
-            return program.ExitCode;
+            lock (output)
+            {
+                var exit = output.LastOrDefault(l => l.StartsWith("exit ", StringComparison.Ordinal)) is { } last ? int.Parse(last[5..], CultureInfo.InvariantCulture) : program.ExitCode;
+                Assert.True(exit is 0 or >= 128, string.Join('\n', output));
+                return exit;
+            }
         }
         finally
         {
