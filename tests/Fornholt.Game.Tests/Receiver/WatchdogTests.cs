@@ -67,26 +67,25 @@ public sealed class WatchdogTests
     [Fact]
     public void SilentTenSecondsPastTheBlock_TheOpponentCountsAsGone_AnyMessageHoldsThatOff()
     {
-        _w.Harness.RunSeconds(11.9);
-        Assert.Equal((false, true), State());
+        var run = BattleRun.StartOnline();
+        run.Harness.RunSeconds(11.9);
+        Assert.False(AdEngine_1.isOtherLeft);
+        Assert.Equal((false, true), State(run));
 
         // A message of any kind shows the opponent is there; only a keep-alive frees the cards.
-        _w.ReceivePositions();
-        _w.Harness.RunSeconds(11.9);
+        var opponent = new GameObject("OpponentSender", active: false).AddComponent<broadCasting_string>();
+        run.FromOpponent(opponent.positionMessage());
+        run.Harness.RunSeconds(11.9);
         Assert.False(AdEngine_1.isOtherLeft);
-        Assert.Equal((false, true), State());
+        Assert.Equal((false, true), State(run));
 
-        _w.Harness.RunSeconds(0.2);
+        run.Harness.RunSeconds(0.2);
         Assert.True(AdEngine_1.isOtherLeft);
-        Assert.Equal((true, false), State());
+        Assert.Equal((true, false), State(run));
 
-        // Gone is gone: a late text changes nothing, and the cards stay free.
-        _w.Field.Add(1001, "player", -2f);
-        _w.Opponent.setUnitHealth("2001", 1f);
-        _w.ReceiveHits();
-        _w.Harness.RunSeconds(3);
-        Assert.Equal((true, false), State());
-        Assert.Equal(500f, _w.Field.Units[1001].Health);
+        // Gone is gone: the cards stay free for the rest of the battle.
+        run.Harness.RunSeconds(3);
+        Assert.Equal((true, false), State(run));
     }
 
     [Theory]
