@@ -20,6 +20,12 @@ public sealed record GameSettings
     /// <summary>The js-ads text that keeps the host's banner blank; null keeps the web client's default.</summary>
     public string? ComparisonText { get; init; }
 
+    /// <summary>
+    /// Multisampled edges (4x) for the window: off unless asked for, since the sprites are painted with
+    /// smooth edges already and under software GL it makes every frame much slower.
+    /// </summary>
+    public bool Msaa { get; init; }
+
     // A value that is the mail password (pasted into the wrong setting) is masked when these are printed.
     private bool PrintMembers(System.Text.StringBuilder builder)
     {
@@ -27,7 +33,8 @@ public sealed record GameSettings
             .Append(", Smtp = ").Append(Smtp)
             .Append(", Ads = ").Append(Ads)
             .Append(", AppId = ").Append(Smtp.Shown(AppId))
-            .Append(", ComparisonText = ").Append(Smtp.Shown(ComparisonText));
+            .Append(", ComparisonText = ").Append(Smtp.Shown(ComparisonText))
+            .Append(", Msaa = ").Append(Msaa);
         return true;
     }
 }

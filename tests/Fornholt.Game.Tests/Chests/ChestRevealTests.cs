@@ -257,9 +257,11 @@ public sealed class ChestRevealTests
         using var bed = ChestBed.Open(() => PlayerPrefs.SetInt(PrefKeys.Total_Cash, 1000));
         bed.OpenScreen();
         Prefs.SetBool(PrefKeys.IsHomeTutorial, true);
-        var button = new GameObject("tutorial_chest");
+        // The tour shows its chest on the screen; the player taps it.
+        var button = bed.Chests.Transform.Find("tutorial_chest")!.GameObject;
+        button.SetActive(true);
 
-        bed.Chests.openTutorialChest(button);
+        bed.Game.Tap(ChestBed.Screen + "/tutorial_chest");
         bed.Game.RunSeconds(2.4);
         var titles = new List<string>();
         for (var tap = 0; tap < 3; tap++)

@@ -64,6 +64,30 @@ public sealed class WatchdogTests
         Assert.Equal((false, true), State(run));
     }
 
+    [Fact]
+    public void SilentTenSecondsPastTheBlock_TheOpponentCountsAsGone_AnyMessageHoldsThatOff()
+    {
+        var run = BattleRun.StartOnline();
+        run.Harness.RunSeconds(11.9);
+        Assert.False(AdEngine_1.isOtherLeft);
+        Assert.Equal((false, true), State(run));
+
+        // A message of any kind shows the opponent is there; only a keep-alive frees the cards.
+        var opponent = new GameObject("OpponentSender", active: false).AddComponent<broadCasting_string>();
+        run.FromOpponent(opponent.positionMessage());
+        run.Harness.RunSeconds(11.9);
+        Assert.False(AdEngine_1.isOtherLeft);
+        Assert.Equal((false, true), State(run));
+
+        run.Harness.RunSeconds(0.2);
+        Assert.True(AdEngine_1.isOtherLeft);
+        Assert.Equal((true, false), State(run));
+
+        // Gone is gone: the cards stay free for the rest of the battle.
+        run.Harness.RunSeconds(3);
+        Assert.Equal((true, false), State(run));
+    }
+
     [Theory]
     [InlineData("searching")]
     [InlineData("computer opponent")]

@@ -185,8 +185,8 @@ public sealed class ShopScreenTests
     /// <summary>The offer that holds the chest type, and its price at the player's arena.</summary>
     private static (string Offer, int Price) ChestOffer(ChestBed bed, int type)
     {
-        var offer = ((string[])[Items + "/chest1", Items + "/chest2"])
-            .Single(o => ChestParts.Text(bed.Game.Find(o).Transform, "chestType") == NumberText.Format(type));
+        var shop = bed.Game.Find<shopHandling>(Screen);
+        var offer = ChestBed.PathOf(new[] { shop.chest1_obj, shop.chest2_obj }.Single(o => ChestParts.Text(o.Transform, "chestType") == NumberText.Format(type)));
         return (offer, shopPrices.chestPrice(type, PlayerPrefs.GetInt(PrefKeys.ArenaOpen)));
     }
 
@@ -199,7 +199,7 @@ public sealed class ShopScreenTests
     [Fact]
     public void TheSameChestOfferBoughtTwice_RevealsTheSecondLikeTheFirst_AndCountsItsCoinsInSteps()
     {
-        using var bed = OpenShop([RareCards[0]], () => PlayerPrefs.SetInt(PrefKeys.Total_Gem, 500));
+        using var bed = OpenShop([RareCards[0]], () => PlayerPrefs.SetInt(PrefKeys.Total_Gem, 500), button: "gems/buy_gems");
         var (offer, price) = ChestOffer(bed, shopPrices.MagicalChest);
         var panel = Screen + "/ChestOpenPanel";
         for (var round = 1; round <= 2; round++)
@@ -210,6 +210,14 @@ public sealed class ShopScreenTests
             // Sealed for its time, taps meanwhile go nowhere: not to the offers beneath.
             bed.TapWhere(offer + "/buyBtn");
             Assert.False(bed.Shown(Screen + "/confirmationPrompt"));
+            if (round == 2)
+            {
+                // Should the shop go meanwhile (as the home's back takes it down), its seal runs again when it is back.
+                bed.Game.Find<homeHandling>("UI Root").backBtn();
+                bed.Game.RunSeconds(3);
+                bed.Game.Tap("UI Root/Home_panel/gems/buy_gems");
+                Assert.False(bed.Game.Find<TapBox>(panel + "/bg").Enabled);
+            }
             bed.Game.RunSeconds(2.4);
             Assert.True(bed.Game.Find<TapBox>(panel + "/bg").Enabled);
             Assert.True(bed.Shown(panel + "/casketTapLabel"));

@@ -100,6 +100,7 @@ public sealed class SettingsLoaderTests
     [InlineData("ads.net4", "-0.2")]
     [InlineData("ads.net6", "sometimes")]
     [InlineData("ads.seed", "seven")]
+    [InlineData("msaa", "4x")]
     public void ABadValue_IsReportedByName_AndTheValueBeforeItStays(string name, string value)
     {
         using var world = new SettingsWorld().WithFile("""
@@ -152,6 +153,7 @@ public sealed class SettingsLoaderTests
         { "FORNHOLT_ADS_SEED", "-12", s => s.Ads.Seed.ToString(System.Globalization.CultureInfo.InvariantCulture) },
         { "FORNHOLT_APP_ID", "4711", s => s.AppId },
         { "FORNHOLT_COMPARISON_TEXT", "no ads", s => s.ComparisonText },
+        { "FORNHOLT_MSAA", "True", s => s.Msaa },
     };
 
     [Theory]
