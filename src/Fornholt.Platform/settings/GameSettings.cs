@@ -25,4 +25,16 @@ public sealed record GameSettings
     /// smooth edges already and under software GL it makes every frame much slower.
     /// </summary>
     public bool Msaa { get; init; }
+
+    // A value that is the mail password (pasted into the wrong setting) is masked when these are printed.
+    private bool PrintMembers(System.Text.StringBuilder builder)
+    {
+        builder.Append("ServerAddress = ").Append(Smtp.Shown(ServerAddress?.OriginalString))
+            .Append(", Smtp = ").Append(Smtp)
+            .Append(", Ads = ").Append(Ads)
+            .Append(", AppId = ").Append(Smtp.Shown(AppId))
+            .Append(", ComparisonText = ").Append(Smtp.Shown(ComparisonText))
+            .Append(", Msaa = ").Append(Msaa);
+        return true;
+    }
 }

@@ -69,6 +69,7 @@ public sealed class WatchdogTests
     {
         var run = BattleRun.StartOnline();
         run.Harness.RunSeconds(11.9);
+        Assert.False(AdEngine_1.isOtherLeft);
         Assert.Equal((false, true), State(run));
 
         // A message of any kind shows the opponent is there; only a keep-alive frees the cards.

@@ -190,7 +190,8 @@ public sealed class SettingsLoaderTests
     public void ASettingHoldingThePassword_IsMaskedWhereTheSettingsArePrinted()
     {
         using var world = new SettingsWorld().WithFile($$"""
-            { "smtp": { "host": "mail.example", "password": "{{Password}}", "user": "{{Password}}", "sender": "{{Password}}", "recipient": "support@fornholt.test" } }
+            { "smtp": { "host": "mail.example", "password": "{{Password}}", "user": "{{Password}}", "sender": "{{Password}}", "recipient": "support@fornholt.test" },
+              "appId": "{{Password}}", "comparisonText": "{{Password}}" }
             """);
 
         var printed = world.Load().ToString();
@@ -199,5 +200,6 @@ public sealed class SettingsLoaderTests
         Assert.Contains($"User = {SettingText.Mask}", printed, StringComparison.Ordinal);
         Assert.Contains($"Sender = {SettingText.Mask}", printed, StringComparison.Ordinal);
         Assert.Contains("Recipient = support@fornholt.test", printed, StringComparison.Ordinal);
+        Assert.Contains($"AppId = {SettingText.Mask}", printed, StringComparison.Ordinal);
     }
 }
