@@ -115,6 +115,32 @@ public sealed class PeerSenderTests : IDisposable
     }
 
     [Fact]
+    public void PositionPairs_ThroughABattleOfWalksAndDeaths_KeepTheOrderOfTheirLastPut()
+    {
+        // Troops walk (a put), die (a removal) and new ones come, many more than the list ever holds at once.
+        var expected = new List<(string Id, string X)>();
+        for (var step = 0; step < 400; step++)
+        {
+            var id = (1001 + (step * 7 % 60)).ToString(CultureInfo.InvariantCulture);
+            expected.RemoveAll(p => p.Id == id);
+            if (step % 3 == 2)
+            {
+                _sender.removeTroopPosition(id);
+                continue;
+            }
+            var x = step / 10f;
+            _sender.setTroopPosition(id, x);
+            expected.Add((id, NumberText.Format(x)));
+        }
+
+        Assert.Equal(expected.SelectMany(p => (string[])[p.Id + "##", p.X + "##"]), _sender.playerAllPos);
+        Assert.Equal(expected.Count * 2, _sender.playerAllPos.Count);
+        Assert.Equal("$$" + string.Concat(expected.Select(p => $"{p.Id}##{p.X}##")) + "$$0$$1", _sender.positionMessage());
+        Assert.Equal(expected.Select((_, i) => i * 2), expected.Select(p => PeerPairs.IndexOfKey(_sender.playerAllPos, p.Id)));
+        Assert.Equal(expected[^1].Id + "##", _sender.playerAllPos[^2]);
+    }
+
+    [Fact]
     public void OpenLink_SendsEachMessage_TheEmoteOnce_AndTheResultAsFinal()
     {
         _harness.RunFrames(1);
