@@ -19,4 +19,7 @@ public sealed record GameSettings
 
     /// <summary>The js-ads text that keeps the host's banner blank; null keeps the web client's default.</summary>
     public string? ComparisonText { get; init; }
+
+    /// <summary>The game's page in the store, an http or https address, shown for a rating; null shows nothing.</summary>
+    public Uri? StoreAddress { get; init; }
 }

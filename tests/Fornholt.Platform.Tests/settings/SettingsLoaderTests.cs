@@ -100,6 +100,8 @@ public sealed class SettingsLoaderTests
     [InlineData("ads.net4", "-0.2")]
     [InlineData("ads.net6", "sometimes")]
     [InlineData("ads.seed", "seven")]
+    [InlineData("storeUrl", "file:///etc/passwd")]
+    [InlineData("storeUrl", "javascript:alert(1)")]
     public void ABadValue_IsReportedByName_AndTheValueBeforeItStays(string name, string value)
     {
         using var world = new SettingsWorld().WithFile("""
@@ -152,6 +154,7 @@ public sealed class SettingsLoaderTests
         { "FORNHOLT_ADS_SEED", "-12", s => s.Ads.Seed.ToString(System.Globalization.CultureInfo.InvariantCulture) },
         { "FORNHOLT_APP_ID", "4711", s => s.AppId },
         { "FORNHOLT_COMPARISON_TEXT", "no ads", s => s.ComparisonText },
+        { "FORNHOLT_STORE_URL", "https://store.example/fornholt?id=1", s => s.StoreAddress },
     };
 
     [Theory]
