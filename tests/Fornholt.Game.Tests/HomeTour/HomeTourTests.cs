@@ -65,8 +65,8 @@ public sealed class HomeTourTests
         Assert.False(Tappable(bed, Chests + "/back_btn"));
         Assert.Empty(HintsShown(bed));
 
-        bed.Game.Tap(Chests + "/tutorial_chest");
-        Assert.False(bed.Shown(Chests + "/tutorial_chest"));
+        bed.Game.Tap(Chests + "/Quest_chestSlot/tutorialChestSlot");
+        Assert.False(bed.Shown(Chests + "/Quest_chestSlot/tutorialChestSlot"));
         bed.Game.RunUntil(() => bed.Shown(Chests + "/ChestOpenPanel/bg") && Tappable(bed, Chests + "/ChestOpenPanel/bg"), 10);
         for (var taps = 0; taps < 20 && !bed.Shown(Hints + "/chest_tut1"); taps++)
         {
