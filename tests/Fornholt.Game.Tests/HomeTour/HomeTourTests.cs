@@ -85,6 +85,9 @@ public sealed class HomeTourTests
         bed.Game.Tap(Hints + "/chest_tut1/bg");
         Assert.Equal(["chest_tut2"], HintsShown(bed));
         Assert.Equal(slotDepth + homeHandling.BattleSlotLift, Depth(bed, Chests + "/BattleSlot"));
+        // The whole crown chest stands above the cover, its title and bar with it.
+        var cover = Depth(bed, Chests + "/black");
+        Assert.All(bed.Game.Find(Chests + "/BattleSlot").GetComponentsInChildren<Widget>(), w => Assert.True(w.Depth > cover, w.Name));
 
         bed.Game.Tap(Hints + "/chest_tut2/bg");
         Assert.True(bed.Shown(Chests));
