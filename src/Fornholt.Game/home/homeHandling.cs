@@ -325,11 +325,11 @@ public partial class homeHandling : Component
             case "buy_gems":
                 playAnimation(pressed, "btnClick");
                 links.setShopEntrance(true, true, false);
-                scroll = 650f;
+                scroll = ShopScreenBuilder.GemsSection;
                 break;
             default:
                 links.setShopEntrance(true, false, true);
-                scroll = 350f;
+                scroll = ShopScreenBuilder.CoinsSection;
                 break;
         }
         var items = Shop_Screen.Transform.Find("ShopPrompt/Horizontal/Items");
@@ -602,6 +602,30 @@ public partial class homeHandling : Component
         setActive(fill, on);
         setActive(toggle.Transform.Find("empty"), !on);
         SoundSettings.SetVibration(on);
+    }
+
+    /// <summary>The settings prompt's cloud buttons: the save service on "Engine" uploads or fetches the saved game.</summary>
+    public void savingBtn()
+    {
+        var save = saveService;
+        if (save != null)
+            save.savingBtn();
+    }
+
+    public void LoadingBtn()
+    {
+        var save = saveService;
+        if (save != null)
+            save.LoadingBtn();
+    }
+
+    private static saveDATA? saveService
+    {
+        get
+        {
+            var engine = GameObject.Find("Engine");
+            return engine == null ? null : engine.GetComponent<saveDATA>();
+        }
     }
 
     public void closeSetting_btn()

@@ -124,6 +124,14 @@ public static class UnitTemplates
             glow.GetComponent<SpriteRenderer>()!.Color = Palette.Orange.WithAlpha(0.75f);
             glow.SetActive(false);
         }
+        // Sparta's crackle and the Hellknight's glowing eyes show once the unit is ready, above its figure.
+        if (cardId == 3)
+            SceneParts.sprite(go, "electricEffect", "spark", new Vector2(figureSize.X, figureSize.Y * 0.8f), new Vector3(0, figureSize.Y / 2f, 0), 0).SetActive(false);
+        if (cardId == 6)
+        {
+            foreach (var (eye, x) in new[] { ("eye1", -0.08f), ("eye2", 0.08f) })
+                SceneParts.sprite(figure, eye, "glow", new Vector2(0.1f, 0.1f), new Vector3(x, figureSize.Y * 0.3f, 0), 0).SetActive(false);
+        }
         return go;
     }
 

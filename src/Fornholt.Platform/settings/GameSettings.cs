@@ -19,4 +19,10 @@ public sealed record GameSettings
 
     /// <summary>The js-ads text that keeps the host's banner blank; null keeps the web client's default.</summary>
     public string? ComparisonText { get; init; }
+
+    /// <summary>
+    /// Multisampled edges (4x) for the window: off unless asked for, since the sprites are painted with
+    /// smooth edges already and under software GL it makes every frame much slower.
+    /// </summary>
+    public bool Msaa { get; init; }
 }

@@ -75,7 +75,7 @@ public class CardDeployTests
         var t = DeployTable.Open();
         t.Deal(Olympus, Army, Rider, 5, 6);
         var card = t.Card(Olympus);
-        var home = card.initial_position;
+        var home = card.position_obj!.Transform.Position;
 
         t.Drop(Olympus, new Vector3(x, y, 0f), settle: 2);
 
@@ -100,7 +100,7 @@ public class CardDeployTests
         t.Drop(Rider, DeployTable.OnLane(1, -3f));
 
         Assert.Empty(t.PlayerUnits());
-        Assert.Equal(card.initial_position, card.Transform.Position);
+        Assert.Equal(card.position_obj!.Transform.Position, card.Transform.Position);
         Assert.Equal(4, t.Hand.bar.Whole);
 
         t.Water(5);
@@ -222,7 +222,7 @@ public class CardDeployTests
         t.Drop(Olympus, new Vector3(-3f, 3.2f, 0f), settle: 2);
 
         Assert.Empty(t.PlayerUnits());
-        Assert.Equal(t.Card(Olympus).initial_position, t.Card(Olympus).Transform.Position);
+        Assert.Equal(t.Card(Olympus).position_obj!.Transform.Position, t.Card(Olympus).Transform.Position);
     }
 
     [Theory]

@@ -23,6 +23,9 @@ public sealed class ReceiverFuzzTests
         var fuzzer = new PeerFuzzer(w.Opponent, 20261226);
         for (var id = 1001; id <= 1010; id++)
             w.Field.Add(id, "player", -1f - ((id - 1001) * 0.5f), health: 500);
+        // The opponent's bar has filled before its first deploys arrive.
+        w.Harness.RunSeconds(10);
+        w.ReceiveSpawns();
         var ownX = w.Field.Units.ToDictionary(u => u.Key, u => u.Value.X);
         var copyX = new Dictionary<int, float>();
         var guardedChecks = 0;
@@ -62,6 +65,52 @@ public sealed class ReceiverFuzzTests
         Assert.True(guardedChecks > Messages * 9 / 10, $"{guardedChecks}");
         Assert.NotEmpty(w.Field.Copies);
         Assert.NotEmpty(w.Field.Died);
+    }
+
+    [Fact]
+    public void OnTheFakeField_WellFormedButImplausibleTexts_ChangeNothingTheFieldDoesNotBearOut()
+    {
+        using var w = new ReceiverWorld();
+        var fuzzer = new PeerFuzzer(w.Opponent, 424242);
+        var forger = new ImplausiblePeer(99);
+        for (var id = 1001; id <= 1010; id++)
+            w.Field.Add(id, "player", -1f - ((id - 1001) * 0.5f), health: 500);
+        var ownX = w.Field.Units.ToDictionary(u => u.Key, u => u.Value.X);
+        var start = w.Harness.Runtime.Clock.Time;
+
+        for (var n = 0; n < Messages / 5; n++)
+        {
+            // Every other text is well formed and claims what never happened; the rest are the usual noise.
+            var text = n % 2 == 0 ? forger.Next() : fuzzer.Next().Text;
+            w.Receive(text);
+
+            foreach (var (id, unit) in w.Field.Units)
+            {
+                Assert.True(float.IsFinite(unit.Health), $"unit {id} health {unit.Health} after '{text}'");
+                if (unit.Tag == "player")
+                    Assert.True(ownX[id] == unit.X && unit.Health <= unit.MaxHealth, $"unit {id} moved or above full after '{text}'");
+            }
+            // Nothing of the opponent's ever stood near the guarded units or this side's towers.
+            foreach (var id in PeerFuzzer.Guarded)
+                Assert.True(w.Field.Units.TryGetValue(id, out var unit) && unit.Health == 500f, $"guarded unit {id} touched by '{text}'");
+            foreach (var (name, tower) in w.Field.Towers.Where(t => t.Key.StartsWith("player", StringComparison.Ordinal)))
+                Assert.True(tower.Health == tower.MaxHealth, $"{name} at {tower.Health} after '{text}'");
+            // No crown has fallen on either side, so no result claiming one ends the battle.
+            Assert.False(UIHandling.isLevelComplete, $"battle ended by '{text}'");
+        }
+        // Copies are what holy water paid for, at their card's stats, and no wave came without a spawner.
+        var seconds = w.Harness.Runtime.Clock.Time - start;
+        Assert.InRange(w.Field.Copies.Count, 1, ImplausiblePeer.MostCopiesAfter(seconds));
+        Assert.All(w.Field.Copies, c =>
+        {
+            var card = new GameObject("card", active: false).AddComponent<cardDetail>();
+            card.cards_character_details(c.CardId);
+            Assert.True(c.Health <= LevelStat.Get(card.hit_point, c.Level, 0f) && c.Damage <= LevelStat.Get(card.damage_value, c.Level, 0f), $"copy {c.UnitId}");
+            Assert.False(c.IsChild);
+        });
+        Assert.True(w.Receiver.deploys.Dropped > w.Field.Copies.Count);
+        Assert.True(w.Receiver.allowance.Dropped > Messages / 50);
+        Assert.DoesNotContain(w.Field.Emotes, e => e is < 1 or > 9);
     }
 
     [Fact]

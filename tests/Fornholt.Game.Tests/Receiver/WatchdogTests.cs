@@ -64,6 +64,31 @@ public sealed class WatchdogTests
         Assert.Equal((false, true), State(run));
     }
 
+    [Fact]
+    public void SilentTenSecondsPastTheBlock_TheOpponentCountsAsGone_AnyMessageHoldsThatOff()
+    {
+        _w.Harness.RunSeconds(11.9);
+        Assert.Equal((false, true), State());
+
+        // A message of any kind shows the opponent is there; only a keep-alive frees the cards.
+        _w.ReceivePositions();
+        _w.Harness.RunSeconds(11.9);
+        Assert.False(AdEngine_1.isOtherLeft);
+        Assert.Equal((false, true), State());
+
+        _w.Harness.RunSeconds(0.2);
+        Assert.True(AdEngine_1.isOtherLeft);
+        Assert.Equal((true, false), State());
+
+        // Gone is gone: a late text changes nothing, and the cards stay free.
+        _w.Field.Add(1001, "player", -2f);
+        _w.Opponent.setUnitHealth("2001", 1f);
+        _w.ReceiveHits();
+        _w.Harness.RunSeconds(3);
+        Assert.Equal((true, false), State());
+        Assert.Equal(500f, _w.Field.Units[1001].Health);
+    }
+
     [Theory]
     [InlineData("searching")]
     [InlineData("computer opponent")]
