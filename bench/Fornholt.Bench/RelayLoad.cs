@@ -36,10 +36,13 @@ internal static partial class RelayLoad
             var address = await AddressOfAsync(server);
             var transports = Enumerable.Range(0, ((2 * pairs) + PlayersPerAddress - 1) / PlayersPerAddress)
                 .Select(i => Transport(new IPAddress([127, 0, 1, (byte)(i + 1)]))).ToList();
+            var tokens = new string[2 * pairs];
+            await Parallel.ForEachAsync(Enumerable.Range(0, 2 * pairs), new ParallelOptions { MaxDegreeOfParallelism = 16 },
+                async (i, _) => tokens[i] = await Player.SignInAsync(address, transports[i / PlayersPerAddress], i));
             // Each reads from the moment it joins: the server's pings want an answer within seconds.
             var joining = Enumerable.Range(0, 2 * pairs).Select(async i =>
             {
-                var player = await Player.JoinAsync(address, transports[i / PlayersPerAddress], i);
+                var player = await Player.JoinAsync(address, transports[i / PlayersPerAddress], tokens[i]);
                 try
                 {
                     await player.MatchedAsync();
@@ -71,12 +74,13 @@ internal static partial class RelayLoad
 
             var rtts = players.SelectMany(p => p.RoundTrips).Order().ToArray();
             var lost = players.Sum(p => p.Lost);
+            var dropped = players.Count(p => p.Dropped);
             var disordered = players.Sum(p => p.Disordered);
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"pairs {pairs}: {2 * sentInWindow / seconds:F0} frames relayed a second over {seconds:F1} s; round trip median {Percentile(rtts, 0.5):F2} ms, p99 {Percentile(rtts, 0.99):F2} ms, max {rtts[^1]:F2} ms ({rtts.Length} measured); lost {lost}, out of order {disordered}; server memory {memoryBefore / 1024} MB with the rooms open, peak {peak / 1024} MB"));
+                $"pairs {pairs}: {2 * sentInWindow / seconds:F0} frames relayed a second over {seconds:F1} s; round trip median {Percentile(rtts, 0.5):F2} ms, p99 {Percentile(rtts, 0.99):F2} ms, max {rtts[^1]:F2} ms ({rtts.Length} measured); lost {lost}, out of order {disordered}, sockets dropped {dropped}; server memory {memoryBefore / 1024} MB with the rooms open, peak {peak / 1024} MB"));
             foreach (var t in transports)
                 t.Dispose();
-            return lost == 0 && disordered == 0 ? 0 : 1;
+            return lost == 0 && disordered == 0 && dropped == 0 ? 0 : 1;
         }
         finally
         {
@@ -148,6 +152,7 @@ internal static partial class RelayLoad
         private string _id = "";
         private bool _sends;
         private volatile bool _counting;
+        private volatile bool _closing;
         private long _nextExpected;
         private long _sent;
 
@@ -155,15 +160,20 @@ internal static partial class RelayLoad
 
         public long SentCounted { get; private set; }
         public int Frames { get; private set; }
+        public bool Dropped { get; private set; }
         public long Lost { get; private set; }
         public long Disordered { get; private set; }
         public IReadOnlyList<double> RoundTrips => _roundTrips;
 
-        public static async Task<Player> JoinAsync(Uri server, SocketsHttpHandler transport, int index)
+        public static async Task<string> SignInAsync(Uri server, SocketsHttpHandler transport, int index)
         {
             using var http = new HttpClient(transport, disposeHandler: false) { BaseAddress = server };
             var reply = await http.PostAsJsonAsync("v1/signin", new { installId = $"relay-load-player-{index:D6}-{Guid.NewGuid():N}", displayName = "P" + index });
-            var token = (await reply.EnsureSuccessStatusCode().Content.ReadFromJsonAsync<JsonElement>()).GetProperty("token").GetString();
+            return (await reply.EnsureSuccessStatusCode().Content.ReadFromJsonAsync<JsonElement>()).GetProperty("token").GetString()!;
+        }
+
+        public static async Task<Player> JoinAsync(Uri server, SocketsHttpHandler transport, string token)
+        {
             var socket = new ClientWebSocket();
             socket.Options.SetRequestHeader("Authorization", "Bearer " + token);
             await socket.ConnectAsync(new Uri($"ws://{server.Authority}/v1/rooms/quick?arena=0"), new HttpMessageInvoker(transport, disposeHandler: false), CancellationToken.None);
@@ -211,13 +221,21 @@ internal static partial class RelayLoad
                 {
                     // The measured time is over.
                 }
+                catch (WebSocketException)
+                {
+                    Dropped = true;
+                }
             }
             await receiving;
             if (_sends)
                 Lost = _sent - _nextExpected;
         }
 
-        public void Close() => _socket.Abort();
+        public void Close()
+        {
+            _closing = true;
+            _socket.Abort();
+        }
 
         private async Task ReceiveLoopAsync()
         {
@@ -251,7 +269,8 @@ internal static partial class RelayLoad
             }
             catch (Exception e) when (e is WebSocketException or OperationCanceledException or ObjectDisposedException)
             {
-                // Closed at the end of the run.
+                // Closed at the end of the run, or dropped before it.
+                Dropped |= !_closing;
             }
         }
 
