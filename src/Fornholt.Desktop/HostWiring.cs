@@ -31,7 +31,6 @@ public static class HostWiring
         ArgumentNullException.ThrowIfNull(paths);
         ArgumentNullException.ThrowIfNull(settings);
         ArgumentNullException.ThrowIfNull(log);
-        Directory.CreateDirectory(paths.DataFolder);
 
         LocalServer? local = null;
         var address = settings.ServerAddress;
@@ -41,7 +40,7 @@ public static class HostWiring
             address = local.Address;
         }
 
-        var installId = InstallId.LoadOrCreate(paths.DataFolder, log);
+        var installId = InstallId.LoadOrCreate(paths.DataFolder, PlayerPrefs.Store, log);
         // Through the local server's transport, a request that finds the server gone (the window that
         // ran it was closed) starts one here instead of failing.
         var web = new GameWebClient(WebSettings(address, settings), installId, DeviceFacts.ForThisDesktop(AppVersion()), local?.Handler);

@@ -119,9 +119,9 @@ public sealed class RoomTestClient : IAsyncDisposable
             {
                 await _socket.CloseOutputAsync(WebSocketCloseStatus.NormalClosure, "done", timeout.Token);
             }
-            catch (Exception e) when (e is WebSocketException or OperationCanceledException)
+            catch (Exception e) when (Ended(e))
             {
-                // Closing is best effort.
+                // Closing is best effort: the server may have closed the socket meanwhile.
             }
         }
         _socket.Abort();
@@ -154,13 +154,20 @@ public sealed class RoomTestClient : IAsyncDisposable
                 _frames.Writer.TryWrite(document.RootElement.Clone());
             }
         }
-        catch (Exception e) when (e is WebSocketException or OperationCanceledException or ObjectDisposedException)
+        catch (Exception e) when (Ended(e))
         {
-            // The socket ended; ClosedAsync reports how.
+            // The socket ended, closed by the server or dropped by DisposeAsync; ClosedAsync reports how.
         }
         finally
         {
             _frames.Writer.TryComplete();
         }
     }
+
+    /// <summary>
+    /// What a socket call throws once the socket has ended under it: a read or a close racing the server's
+    /// close, or the abort of DisposeAsync ("not connected" and "disposed" are invalid-operation errors).
+    /// </summary>
+    private static bool Ended(Exception e) =>
+        e is WebSocketException or OperationCanceledException or InvalidOperationException;
 }

@@ -99,7 +99,9 @@ public static class HomeScene
         var name = HomeKit.Button(p, "name_btn", "panel_blue", -452f, TopBarY, 330f, 72f, 2, home.GameObject, nameof(homeHandling.info_btnHandle));
         var t = name.Transform;
         home.enterName_Prompt = HomePrompts.NamePrompt(t, home);
-        ProfilePanel.Build(HomeKit.Button(t, "level", "icon_star", -126f, 0f, 70f, 70f, 4, home.GameObject, nameof(homeHandling.info_btnHandle)), home);
+        var level = HomeKit.Button(t, "level", "icon_star", -126f, 0f, 70f, 70f, 4, home.GameObject, nameof(homeHandling.info_btnHandle));
+        ProfilePanel.Build(level, home);
+        HomeKit.Pulse(level);
         home.xpLevelLbl = HomeKit.Text(t, "level_no", "1", -126f, 0f, 28f, 5);
         home.player_name_lbl = HomeKit.Text(t, "player_name", "", 24f, 14f, 26f, 5);
         HomeKit.Sprite(t, "xp_bar", "bar_frame", 24f, -16f, 220f, 24f, 3);
@@ -110,7 +112,7 @@ public static class HomeScene
     private static UiLabel Counter(Transform p, string name, float x, string icon, Color colour)
     {
         var pill = HomeKit.Sprite(p, name, "bar_frame", x, TopBarY, 210f, 48f, 2).Transform;
-        HomeKit.Sprite(pill, "icon", icon, -92f, 0f, 56f, 56f, 3);
+        HomeKit.Pulse(HomeKit.Sprite(pill, "icon", icon, -92f, 0f, 56f, 56f, 3).GameObject);
         return HomeKit.Text(pill, "Label", "0", 4f, 0f, 30f, 4, colour);
     }
 

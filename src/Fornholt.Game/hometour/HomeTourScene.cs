@@ -9,6 +9,9 @@ namespace Fornholt.Game;
 /// </summary>
 public static class HomeTourScene
 {
+    public const string InfoHintText = "Tap Info to see the card's details.";
+    public const string UpgradeHintText = "Tap Upgrade to see what the card gains.";
+
     private const int HintDepth = 2;
     private const float NavHintY = -180f;
     private const float SlotHintY = -60f;
@@ -19,7 +22,7 @@ public static class HomeTourScene
         Pointer(hints, "tut1", "Tap Chests to open your first chest!", 420f, NavHintY);
         Pointer(hints, "tut2", "Now tap Cards to see what you found.", -420f, NavHintY);
         Pointer(hints, "tut3", "Tap your first card.", -300f, 120f);
-        Pointer(hints, "tut4", "Tap Info to see the card's details.", -300f, 120f);
+        Pointer(hints, "tut4", InfoHintText, -300f, 120f);
         Pointer(hints, "tut5", "Tap Upgrade to make it stronger.", 0f, -120f);
         Pointer(hints, "tut6", "Close the details.", 300f, 200f);
         Pointer(hints, "tut7", "Well done! Go back home.", -420f, 220f);
