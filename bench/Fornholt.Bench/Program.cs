@@ -4,7 +4,12 @@ using Fornholt.Bench;
 if (args is [FrameDrawInterleaved.Flag, ..])
 {
     FrameDrawInterleaved.Run(400, Console.Out);
-    return;
+    return 0;
+}
+if (args is [RelayLoad.Flag, var pairs, ..])
+{
+    var seconds = args.Length > 2 ? int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : 10;
+    return await RelayLoad.RunAsync(int.Parse(pairs, System.Globalization.CultureInfo.InvariantCulture), TimeSpan.FromSeconds(seconds), Console.Out);
 }
 if (args is [BareFirstFrame.Flag, var screenshot])
 {
@@ -12,3 +17,4 @@ if (args is [BareFirstFrame.Flag, var screenshot])
     return;
 }
 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+return 0;
