@@ -43,7 +43,11 @@ public sealed class NotEnoughPromptTests
         Assert.Equal((1, 25), (PlayerPrefs.GetInt(PrefKeys.Total_Gem), PlayerPrefs.GetInt(PrefKeys.IsAnyChestOpening)));
         AssertAsksFor(bed, "Not Enough Gems", "buy_gems");
 
-        var offer = "UI Root/Shop_Screen/Offers/card" + NumberText.Format(PlayerPrefs.GetInt(shopHandling.cardNo(1)));
+        // The gems shelf is at the shop's far end: the daily offers come into sight from the Shop button.
+        bed.Game.Tap("UI Root/Shop_Screen/back_btn");
+        bed.Game.Tap("UI Root/Home_panel/Shop_btn");
+        bed.Game.RunFrames(3);
+        var offer = "UI Root/Shop_Screen/ShopPrompt/Horizontal/Items/item1/card" + NumberText.Format(PlayerPrefs.GetInt(shopHandling.cardNo(1)));
         bed.Game.Tap(offer + "/buyBtn1");
         bed.Game.Tap("UI Root/Shop_Screen/confirmationPrompt/prompt/card_storeBuy/buyBtn1");
         AssertAsksFor(bed, "Not Enough Coins", "buy_coins");

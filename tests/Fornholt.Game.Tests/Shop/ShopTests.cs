@@ -185,7 +185,7 @@ public sealed class ShopScreenTests
     /// <summary>The offer that holds the chest type, and its price at the player's arena.</summary>
     private static (string Offer, int Price) ChestOffer(ChestBed bed, int type)
     {
-        var offer = ((string[])[Items + "/chest1", Items + "/chest2"])
+        var offer = ((string[])[Items + "/item5/chest1", Items + "/item6/chest2"])
             .Single(o => ChestParts.Text(bed.Game.Find(o).Transform, "chestType") == NumberText.Format(type));
         return (offer, shopPrices.chestPrice(type, PlayerPrefs.GetInt(PrefKeys.ArenaOpen)));
     }
@@ -199,7 +199,7 @@ public sealed class ShopScreenTests
     [Fact]
     public void TheSameChestOfferBoughtTwice_RevealsTheSecondLikeTheFirst_AndCountsItsCoinsInSteps()
     {
-        using var bed = OpenShop([RareCards[0]], () => PlayerPrefs.SetInt(PrefKeys.Total_Gem, 500));
+        using var bed = OpenShop([RareCards[0]], () => PlayerPrefs.SetInt(PrefKeys.Total_Gem, 500), button: "gems/buy_gems");
         var (offer, price) = ChestOffer(bed, shopPrices.MagicalChest);
         var panel = Screen + "/ChestOpenPanel";
         for (var round = 1; round <= 2; round++)
