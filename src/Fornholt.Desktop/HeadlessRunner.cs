@@ -6,13 +6,13 @@ namespace Fornholt.Desktop;
 /// <summary>
 /// The game without a window or sound: fixed frames of a sixtieth of a second and no drawing work at
 /// all (nothing would show it). With a frame count it runs that many frames as fast as it can; without
-/// one it keeps real time until interrupted.
+/// one it keeps real time until <paramref name="stop"/> is cancelled (a stop signal).
 /// </summary>
 public static class HeadlessRunner
 {
     public const double FrameSeconds = 1.0 / 60;
 
-    public static int Run(LaunchOptions options, int seed, TextWriter log)
+    public static int Run(LaunchOptions options, int seed, TextWriter log, CancellationToken stop = default)
     {
         ArgumentNullException.ThrowIfNull(options);
         ArgumentNullException.ThrowIfNull(log);
@@ -24,23 +24,17 @@ public static class HeadlessRunner
         using var session = started!;
         if (options.Frames is { } frames)
         {
-            for (var i = 0; i < frames; i++)
+            for (var i = 0; i < frames && !stop.IsCancellationRequested; i++)
                 Frame(session.Runtime);
             return 0;
         }
-        using var stop = new CancellationTokenSource();
-        Console.CancelKeyPress += (_, e) =>
-        {
-            e.Cancel = true;
-            stop.Cancel();
-        };
         var clock = Stopwatch.StartNew();
         for (long i = 1; !stop.IsCancellationRequested; i++)
         {
             Frame(session.Runtime);
             var ahead = (i * FrameSeconds) - clock.Elapsed.TotalSeconds;
             if (ahead > 0)
-                stop.Token.WaitHandle.WaitOne(TimeSpan.FromSeconds(ahead));
+                stop.WaitHandle.WaitOne(TimeSpan.FromSeconds(ahead));
         }
         return 0;
     }

@@ -3,6 +3,7 @@ using Fornholt.Desktop.Art;
 using Fornholt.Desktop.Input;
 using Fornholt.Desktop.Overlay;
 using Fornholt.Desktop.Rendering;
+using Fornholt.Desktop.ScreenSaver;
 using Fornholt.Engine;
 using Fornholt.Game.Art;
 using Fornholt.Platform.Settings;
@@ -13,8 +14,8 @@ namespace Fornholt.Desktop;
 
 /// <summary>
 /// The game in a window: opens it (resizable, 60 frames a second), boots the game, and runs the frame
-/// loop until the window closes, the host asks to exit or, for a screenshot, until the frames asked
-/// for have run. The host's overlay is drawn over the game and takes the input while it shows a screen.
+/// loop until the window closes, the host asks to exit, a stop signal comes or, for a screenshot,
+/// until the frames asked for have run. Each way out closes the session (and with it the store). The host's overlay is drawn over the game and takes the input while it shows a screen.
 /// </summary>
 public static class WindowRunner
 {
@@ -23,7 +24,7 @@ public static class WindowRunner
     private const int MinHeight = 90;
     private const float LongestFrame = 0.25f;
 
-    public static int Run(LaunchOptions options, int seed, TextWriter log)
+    public static int Run(LaunchOptions options, int seed, TextWriter log, CancellationToken stop = default)
     {
         ArgumentNullException.ThrowIfNull(options);
         ArgumentNullException.ThrowIfNull(log);
@@ -46,7 +47,7 @@ public static class WindowRunner
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         try
         {
-            return Loop(options, seed, log);
+            return Loop(options, seed, log, stop);
         }
         finally
         {
@@ -54,7 +55,7 @@ public static class WindowRunner
         }
     }
 
-    private static int Loop(LaunchOptions options, int seed, TextWriter log)
+    private static int Loop(LaunchOptions options, int seed, TextWriter log, CancellationToken stop)
     {
         Raylib.SetWindowMinSize(MinWidth, MinHeight);
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -75,12 +76,13 @@ public static class WindowRunner
             return 1;
         }
         using var session = started!;
+        using var awake = ScreenAwake.ForThisDesktop();
         var renderer = new Renderer(fonts, textures);
         var painter = new HostOverlayPainter(fonts);
         var input = new RaylibInput(session.Input);
         var queue = new RenderQueue();
         var frames = 0;
-        while (!Raylib.WindowShouldClose())
+        while (!Raylib.WindowShouldClose() && !stop.IsCancellationRequested)
         {
             Screen.Width = Raylib.GetScreenWidth();
             Screen.Height = Raylib.GetScreenHeight();
@@ -94,6 +96,9 @@ public static class WindowRunner
             if (overlay.TakesInput)
                 session.Input.Release();
             session.Runtime.Tick(shooting ? 1.0 / 60 : Math.Clamp(Raylib.GetFrameTime(), 0f, LongestFrame));
+            // A screenshot's few frames need no screen saver held off.
+            if (!shooting)
+                awake.Follow(Screen.SleepTimeout);
             audio?.Pump();
             queue.CollectFrom(session.Runtime);
             textures.Prepare(queue);

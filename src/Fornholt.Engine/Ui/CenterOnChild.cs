@@ -4,7 +4,8 @@ namespace Fornholt.Engine;
 
 /// <summary>
 /// Keeps one child of its object (the content of a scroll view) at the centre of the scroll view's clip:
-/// when enabled and after every drag it springs the content to the active child nearest the centre,
+/// when enabled it shows the child that <see cref="ChildOnShow"/> names at once (else it springs to the
+/// nearest), and after every drag it springs the content to the active child nearest the centre,
 /// counting in where the glide would have carried it, and with a next-page threshold a long enough swipe
 /// moves on by one child even when the nearest is still the one shown. Each centring records
 /// <see cref="CenteredObject"/>, then calls <see cref="Centered"/> and <see cref="OnCenter"/>, then starts
@@ -26,8 +27,18 @@ public class CenterOnChild : Component
     /// <summary>Springs to the active child nearest the centre.</summary>
     public void Recenter() => RecenterAfterDrag(Vector2.Zero);
 
-    /// <summary>Makes the child the centred one and springs it to the centre.</summary>
-    public void CenterOn(Transform target)
+    /// <summary>Brings <see cref="ChildOnShow"/> to the centre at once, or springs to the nearest child when there is none.</summary>
+    public void Show()
+    {
+        GetComponent<WrapContent>()?.EnsureLaidOut();
+        if (ChildOnShow() is { } shown)
+            CenterOn(shown, instant: true);
+        else
+            Recenter();
+    }
+
+    /// <summary>Makes the child the centred one and springs it to the centre, or puts it there at once.</summary>
+    public void CenterOn(Transform target, bool instant = false)
     {
         ArgumentNullException.ThrowIfNull(target);
         var scroll = ScrollView();
@@ -41,8 +52,14 @@ public class CenterOnChild : Component
             offset.Y = 0f;
         if (scroll.Movement == ScrollMovement.Vertical)
             offset.X = 0f;
-        scroll.SpringBy(offset, SpringStrength);
+        if (instant)
+            scroll.JumpBy(offset);
+        else
+            scroll.SpringBy(offset, SpringStrength);
     }
+
+    /// <summary>The child to show when the carousel is enabled; null for the one nearest the centre.</summary>
+    protected virtual Transform? ChildOnShow() => null;
 
     /// <summary>Runs each time a child is centred, after it is recorded and before the spring starts.</summary>
     protected virtual void Centered(GameObject child)
@@ -54,7 +71,7 @@ public class CenterOnChild : Component
         _scrollView = UiGeometry.InParents<UiScrollView>(Transform);
         if (_scrollView is not null)
             _scrollView.Centering = this;
-        Recenter();
+        Show();
     }
 
     protected internal override void OnDisable()

@@ -108,6 +108,14 @@ public sealed class UiScrollView : Component
     /// <summary>Moves the content by a screen offset, keeping the clip in place.</summary>
     public void MoveBy(Vector2 screenDelta) => MoveLocal(UiGeometry.ScreenToLocalDelta(Transform, screenDelta));
 
+    /// <summary>Moves the content by a screen offset at once; a glide or spring under way ends.</summary>
+    public void JumpBy(Vector2 screenDelta)
+    {
+        Momentum = Vector2.Zero;
+        _springTarget = null;
+        MoveBy(screenDelta);
+    }
+
     /// <summary>Springs the content by a screen offset (the glide stops).</summary>
     public void SpringBy(Vector2 screenDelta, float strength)
     {

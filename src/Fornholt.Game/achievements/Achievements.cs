@@ -265,11 +265,8 @@ public class Achievements : Component
     // The flight starts when the icon shows; the list prompt's wiring shows it right away.
     private static void startFrom(animTransfer? flyer, Transform? icon)
     {
-        if (flyer == null || icon == null)
-            return;
-        flyer.initial_pos = icon;
-        flyer.GameObject.SetActive(false);
-        flyer.GameObject.SetActive(true);
+        if (flyer != null && icon != null)
+            flyer.flyFrom(icon);
     }
 
     private static void setTapBox(GameObject button, bool on)

@@ -10,6 +10,9 @@ public class ArenaHandling : Component
 {
     public const int ArenaCount = 4;
 
+    /// <summary>The carousel's content under the screen, with the arena panels "1".."4".</summary>
+    public const string CarouselPath = "Arenas/Horizontal/arena_collection/UIWrap Content";
+
     /// <summary>One card panel per arena: card objects "card" + id and anchors "cardpos" + k.</summary>
     public List<GameObject> allArenaCards = [];
     public List<UiSprite> allArena = [];
@@ -76,7 +79,7 @@ public class ArenaHandling : Component
     /// <summary>The arrows: the next or the previous arena, round from 4 to 1 and back.</summary>
     public void arrow_click(GameObject gg)
     {
-        var centring = Transform.Find("arena_collection/UIWrap Content")?.GetComponent<UICenterOnChild>();
+        var centring = Transform.Find(CarouselPath)?.GetComponent<UICenterOnChild>();
         if (centring == null)
             return;
         var a = centring.CenteredObject != null && NumberText.TryParseInt(centring.CenteredObject.Name, out var shown) ? shown : 1;

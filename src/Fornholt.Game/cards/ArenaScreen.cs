@@ -12,10 +12,14 @@ namespace Fornholt.Game;
 public static class ArenaScreen
 {
     private const float TopBarY = 318f;
-    private const float CarouselY = 150f;
+    private const float CarouselY = 158f;
     private const float ArenaSpacing = 640f;
     private const int PerRow = 9;
-    private static readonly Vector2 ArenaSize = new(400f, 250f);
+    private static readonly Vector2 ArenaSize = new(336f, 210f);
+
+    // The card shelf ends above the banner strip along the screen's bottom edge, so no card's name hides under it.
+    private const float ShelfY = -138f;
+    private const float ShelfHeight = 300f;
 
     public static GameObject Build(Transform root, homeHandling home, HomeCardsHandling cards)
     {
@@ -32,7 +36,7 @@ public static class ArenaScreen
         HomeKit.Text(s, "title", "Arenas", 0f, TopBarY, 48f, 3, Palette.Gold);
         HomeKit.Button(s, "back_btn", "icon_back", -580f, TopBarY, 72f, 72f, 3, home.GameObject, nameof(homeHandling.backBtn));
 
-        var view = HomeKit.Node(s, "arena_collection", 0f, CarouselY);
+        var view = HomeKit.Node(HomeKit.Node(HomeKit.Node(s, "Arenas").Transform, "Horizontal").Transform, "arena_collection", 0f, CarouselY);
         view.AddComponent(new UiPanel { Depth = 2, Clipping = true, ClipSize = new Vector2(ArenaSize.X + 40f, ArenaSize.Y + 20f) });
         view.AddComponent(new UiScrollView { Movement = ScrollMovement.Horizontal });
         view.AddComponent(new TapBox());
@@ -51,18 +55,21 @@ public static class ArenaScreen
         HomeKit.Squeeze(left, "btnClick");
         HomeKit.Squeeze(right, "btnClick");
 
-        var shelf = HomeKit.Node(s, "cards", 0f, -170f).Transform;
-        HomeKit.Sprite(shelf, "frame", "panel_dark", 0f, 0f, 1200f, 330f, 1, Color.White.WithAlpha(0.85f));
+        var shelf = HomeKit.Node(HomeKit.Node(HomeKit.Node(s, "ArenaCards").Transform, "Vertical").Transform, "cards", 0f, ShelfY).Transform;
+        // Seen-through by its alpha rather than its colour: the entrance paints its widgets white.
+        HomeKit.Sprite(shelf, "frame", "panel_dark", 0f, 0f, 1200f, ShelfHeight, 1).Alpha = 0.85f;
         for (var n = 1; n <= ArenaHandling.ArenaCount; n++)
             arenas.allArenaCards.Add(CardPanel(shelf, n, cards));
-        PanelEntrance.Attach(screen, s.Find("title")!.GameObject);
+        // The entrance's head: the title and the four arena names; the centred arena's cards follow. The
+        // buttons and the carousel stay put, as a tap or a swipe may come at once.
+        PanelEntrance.Attach(screen, [s.Find("title")!.GameObject, .. arenas.allArena.Select(static a => a.Transform.Find("Label")!.GameObject)]);
         return screen;
     }
 
     /// <summary>One arena's cards, each with a check mark as its first child, over anchors in two rows.</summary>
     private static GameObject CardPanel(Transform shelf, int arena, HomeCardsHandling cards)
     {
-        var panel = HomeKit.Node(shelf, "arena" + NumberText.Format(arena) + "_cards");
+        var panel = HomeKit.Node(shelf, "Arena" + NumberText.Format(arena));
         var ids = CardCatalogue.Ids.Where(id => bringsCard(arena, id)).ToList();
         for (var k = 1; k <= ids.Count; k++)
         {
@@ -74,6 +81,7 @@ public static class ArenaScreen
             var index = CardCatalogue.catalogueIndex(id)!.Value;
             var card = HomeKit.Sprite(panel.Transform, "card" + NumberText.Format(id), cards.cardsCloseImg[index - 1], 0f, 0f, 108f, 138f, 3);
             HomeKit.Sprite(card.Transform, "mark", "icon_check", 40f, 56f, 34f, 34f, 4);
+            PanelEntrance.Pop(card.GameObject);
         }
         return panel;
     }

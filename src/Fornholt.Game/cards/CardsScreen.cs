@@ -53,13 +53,18 @@ public static class CardsScreen
         BuildCollection(s);
         var prompt = screen.AddComponent(new detailPromptHandling { HCH = cards, HH = home, characterIcons = UnitIcons });
         DetailPrompt.Build(s, cards, prompt);
+        // The frames, headers and labels come in first; the entrance then brings in the active deck's
+        // slots and its dot. The back and sort buttons stay put, as a tap may come at once.
+        PanelEntrance.Attach(screen, [.. ((string[])["title", "CurrentCard_decks/frame", "CurrentCard_decks/header", "Vertical/frame",
+            "collection_header", "CurrentCard_decks/avg_cost_icon", "CurrentCard_decks/avg_cost", "CurrentCard_decks/hint"]).Select(path => s.Find(path)!.GameObject)]);
         return screen;
     }
 
     private static void BuildDecks(Transform s, HomeCardsHandling cards)
     {
         var decks = HomeKit.Node(s, "CurrentCard_decks", DeckX, DeckY).Transform;
-        HomeKit.Sprite(decks, "frame", "panel_dark", 0f, 0f, DeckClip.X + 30f, DeckClip.Y + 20f, 1, Color.White.WithAlpha(0.85f));
+        // Seen-through by its alpha rather than its colour: the entrance paints its widgets white.
+        HomeKit.Sprite(decks, "frame", "panel_dark", 0f, 0f, DeckClip.X + 30f, DeckClip.Y + 20f, 1).Alpha = 0.85f;
         HomeKit.Text(decks, "header", "Battle Deck", 0f, 212f, 28f, 3, Palette.Cream);
         var horizontal = HomeKit.Node(decks, "Horizontal").Transform;
         var view = HomeKit.Node(horizontal, "Decks");
@@ -76,6 +81,7 @@ public static class CardsScreen
             {
                 var slot = HomeKit.Node(deck, "card" + NumberText.Format(k) + "_pos");
                 slot.Transform.LocalPosition = CardTile.Cell((k - 1) % 4, (k - 1) / 4, -183f, 90f);
+                PanelEntrance.Pop(slot);
             }
         }
         UiSprite[] dots = new UiSprite[AllPrefabKey.DeckCount];
@@ -83,6 +89,7 @@ public static class CardsScreen
         {
             dots[n - 1] = HomeKit.Sprite(horizontal, "dot" + NumberText.Format(n), "dot_off", (n - 2) * 44f, -222f, 30f, 30f, 3);
             dots[n - 1].GameObject.AddComponent(new UiButton { Target = s.GameObject, Method = nameof(HomeCardsHandling.deckDot_click) });
+            PanelEntrance.Pop(dots[n - 1].GameObject);
         }
         cards.dot1_sprite = dots[0];
         cards.dot2_sprite = dots[1];
@@ -95,7 +102,7 @@ public static class CardsScreen
     private static void BuildCollection(Transform s)
     {
         var vertical = HomeKit.Node(s, "Vertical", CollectionAt.X, CollectionAt.Y).Transform;
-        HomeKit.Sprite(vertical, "frame", "panel_dark", 0f, 0f, CollectionClip.X + 24f, CollectionClip.Y + 16f, 1, Color.White.WithAlpha(0.85f));
+        HomeKit.Sprite(vertical, "frame", "panel_dark", 0f, 0f, CollectionClip.X + 24f, CollectionClip.Y + 16f, 1).Alpha = 0.85f;
         HomeKit.Text(s, "collection_header", "Collection", CollectionAt.X, 252f, 26f, 3, Palette.Cream);
         var view = HomeKit.Node(vertical, "Decks");
         view.AddComponent(new UiPanel { Depth = 3, Clipping = true, ClipSize = CollectionClip });

@@ -324,6 +324,7 @@ public partial class HomeCardsHandling : Component
 
     private void hold(cardDetail tile)
     {
+        tile.stopGlide();
         tile.Transform.SetParent(allCardParent, false);
         tile.Transform.LocalPosition = Vector3.Zero;
         tile.Transform.LocalScale = Vector3.One;
@@ -334,6 +335,7 @@ public partial class HomeCardsHandling : Component
 
     private static void place(cardDetail tile, Transform slot, UiScrollView? scroll)
     {
+        tile.stopGlide();
         tile.Transform.SetParent(slot, false);
         tile.Transform.LocalPosition = Vector3.Zero;
         tile.Transform.LocalScale = Vector3.One;

@@ -4,8 +4,9 @@ namespace Fornholt.Game;
 
 /// <summary>
 /// The centring of the home scene's carousels. Once started, each deck it centres becomes the active
-/// deck of the cards screen, and each arena it centres shows that arena's cards; the centring it does
-/// while starting changes nothing, so opening the screen never switches the deck.
+/// deck of the cards screen, and each arena it centres shows that arena's cards. The deck carousel
+/// opens on the active deck: a carousel that opened on the nearest deck would show deck 1 under the dot
+/// of another, and at the next opening make that deck 1 the one taken to battle.
 /// </summary>
 public class UICenterOnChild : CenterOnChild
 {
@@ -15,8 +16,15 @@ public class UICenterOnChild : CenterOnChild
 
     protected override void Start()
     {
-        Recenter();
+        Show();
         isStartDone = true;
+    }
+
+    protected override Transform? ChildOnShow()
+    {
+        if (SceneManager.ActiveScene != HomeScene.Name || !Transform.Children.Any(static c => c.GameObject.Name.StartsWith("Deck", StringComparison.Ordinal)))
+            return null;
+        return Transform.Find("Deck" + NumberText.Format(PlayerPrefs.GetInt(PrefKeys.Selected_Pack)));
     }
 
     protected override void Centered(GameObject child)

@@ -145,7 +145,10 @@ public partial class cardDetail
             return;
         }
         if (isHomeTutorial && HH != null)
+        {
             tutorialStep(HH, 2, 3);
+            HH.nameDetailButton(isReadyToUpgrade);
+        }
         isSelected = isInActiveDeck();
 
         var screen = HCH;
@@ -191,6 +194,14 @@ public partial class cardDetail
         }
         showAt("name", true);
         labelAt("name", character_name);
+    }
+
+    // A tile shown again before that moment is up (the cards screen's entrance re-shows its deck) has
+    // lost the wait that would hide the badge, so it goes now.
+    protected override void OnEnable()
+    {
+        if (card_no != 0 && !cardIdList.IsMember(PlayerPrefs.GetString(PrefKeys.newCards), card_no))
+            showAt("card_new", false);
     }
 
     /// <summary>The "new" badge goes a moment after the first tap.</summary>
@@ -255,6 +266,16 @@ public partial class cardDetail
         moveSpeed = 1;
     }
 
+    /// <summary>
+    /// Ends a sort glide where the tile is: the collection was laid out anew (a deck switch), and a tile
+    /// that glided on would land in a slot that another tile holds now.
+    /// </summary>
+    public void stopGlide()
+    {
+        isCanMove = false;
+        newParent = null;
+        moveSpeed = 1;
+    }
 
     private bool isInActiveDeck() =>
         cardIdList.IsMember(PlayerPrefs.GetString(PrefKeys.Cards_Pack(PlayerPrefs.GetInt(PrefKeys.Selected_Pack))), card_no);

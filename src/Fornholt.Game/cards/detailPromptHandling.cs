@@ -129,6 +129,9 @@ public partial class detailPromptHandling : Component
     public void checkForDetails(bool isReadyToUpgrade, bool isShowIncrement, int cardNo)
     {
         drawHeader(isShowIncrement, cardNo);
+        // The upgrade screen counts the rows it finds on: rows of a card shown before would count too.
+        for (var k = 1; k <= UpgradeRows; k++)
+            setActive(find(cardUpScr_value, "info_" + NumberText.Format(k)), false);
         temp = 1;
         temp_cardUpScr = 1;
         foreach (var (title, value) in cardDict)

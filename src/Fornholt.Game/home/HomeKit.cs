@@ -95,6 +95,13 @@ public static class HomeKit
         return go;
     }
 
+    /// <summary>
+    /// Makes a full-screen panel take every tap that none of its own parts takes, so that a part whose
+    /// tap area is switched off for a moment passes nothing to the screen beneath.
+    /// </summary>
+    public static void TakeEveryTap(GameObject panel) =>
+        panel.AddComponent(new TapBox { Size = new Vector2(ScreenWidth, ScreenHeight) });
+
     /// <summary>The box of a prompt made by <see cref="Prompt"/>.</summary>
     public static Transform Box(GameObject prompt) => prompt.Transform.Find("prompt")!;
 
@@ -104,6 +111,24 @@ public static class HomeKit
         {
             Sample = static (g, t) => g.Transform.LocalScale = Vector3.One * (1f - (0.12f * MathF.Sin(MathF.PI * t))),
         });
+
+    /// <summary>
+    /// The counter a flying reward icon reaches: at rest until the icon arrives and plays its
+    /// "icon_scale", a short swell.
+    /// </summary>
+    public static void Pulse(GameObject go)
+    {
+        var animator = go.GetComponent<Animator>();
+        if (animator == null)
+        {
+            animator = go.AddComponent<Animator>();
+            animator.AddState(new AnimatorState("idle", 0f));
+        }
+        animator.AddState(new AnimatorState(animTransfer.PulseState, 0.3f)
+        {
+            Sample = static (g, t) => g.Transform.LocalScale = Vector3.One * (1f + (0.3f * MathF.Sin(MathF.PI * t))),
+        });
+    }
 
     /// <summary>A hint that shows for a moment and fades out, played by name each time it is shown.</summary>
     public static void FadeOut(GameObject go, string state) =>

@@ -13,7 +13,10 @@ public static class HomeScene
     public const string Name = "home";
 
     private const float TopBarY = 318f;
-    private const float NavY = -300f;
+
+    // The bottom row stands clear of the banner strip along the screen's bottom edge (60 high), so the
+    // banner never covers a button.
+    private const float NavY = -244f;
 
     /// <summary>Builds the scene's objects; the program registers this under <see cref="Name"/>.</summary>
     public static void Build()
@@ -67,17 +70,18 @@ public static class HomeScene
         HomeKit.Text(info.Transform, "Label", "Help", 0f, -40f, 20f, 5);
 
         // The player's arena and the battle button.
-        HomeKit.Sprite(p, "arena_frame", "panel_dark", 0f, 96f, 540f, 340f, 1);
-        home.arenaPic = HomeKit.Sprite(p, "arena_pic", "arena_1", 0f, 100f, 500f, 300f, 2);
-        HomeKit.Sprite(p, "arena_ribbon", "button_orange", 0f, -66f, 280f, 56f, 3);
-        home.arenaNameLbl = HomeKit.Text(p, "arena_name", "Arena 1", 0f, -62f, 30f, 4);
-        var battle = HomeKit.Button(p, "Battle_btn", "button_yellow", 0f, -168f, 400f, 112f, 3, target, nameof(homeHandling.battleBtn));
-        HomeKit.Sprite(battle.Transform, "icon", "icon_battle", -118f, 4f, 76f, 76f, 4);
-        HomeKit.Text(battle.Transform, "Label", "BATTLE", 36f, 6f, 52f, 5);
+        HomeKit.Sprite(p, "arena_frame", "panel_dark", 0f, 101f, 540f, 330f, 1);
+        home.arenaPic = HomeKit.Sprite(p, "arena_pic", "arena_1", 0f, 105f, 500f, 290f, 2);
+        HomeKit.Sprite(p, "arena_ribbon", "button_orange", 0f, -40f, 280f, 56f, 3);
+        home.arenaNameLbl = HomeKit.Text(p, "arena_name", "Arena 1", 0f, -36f, 30f, 4);
+        var battle = HomeKit.Button(p, "Battle_btn", "button_yellow", 0f, -128f, 400f, 96f, 3, target, nameof(homeHandling.battleBtn));
+        HomeKit.Sprite(battle.Transform, "icon", "icon_battle", -118f, 4f, 68f, 68f, 4);
+        HomeKit.Text(battle.Transform, "Label", "BATTLE", 36f, 6f, 46f, 5);
         HomeKit.Squeeze(battle, "btnClick1");
 
         // Bottom navigation.
-        HomeKit.Sprite(p, "nav_bar", "panel_dark", 0f, NavY, HomeKit.ScreenWidth + 40f, 128f, 1);
+        // The bar reaches down to the screen's edge, under the banner's place.
+        HomeKit.Sprite(p, "nav_bar", "panel_dark", 0f, (NavY + 64f - (HomeKit.ScreenHeight / 2f)) / 2f, HomeKit.ScreenWidth + 40f, NavY + 64f + (HomeKit.ScreenHeight / 2f), 1);
         NavButton(p, "Shop_btn", "orange", "icon_shop", "Shop", -450f, target, nameof(homeHandling.shopScreenBtn));
         home.cardhome_btn = NavButton(p, "Card_btn", "blue", "icon_cards", "Cards", -150f, target, nameof(homeHandling.home_CardBtn));
         Badge(home.cardhome_btn.Transform, "card_bg");
@@ -99,7 +103,9 @@ public static class HomeScene
         var name = HomeKit.Button(p, "name_btn", "panel_blue", -452f, TopBarY, 330f, 72f, 2, home.GameObject, nameof(homeHandling.info_btnHandle));
         var t = name.Transform;
         home.enterName_Prompt = HomePrompts.NamePrompt(t, home);
-        ProfilePanel.Build(HomeKit.Button(t, "level", "icon_star", -126f, 0f, 70f, 70f, 4, home.GameObject, nameof(homeHandling.info_btnHandle)), home);
+        var level = HomeKit.Button(t, "level", "icon_star", -126f, 0f, 70f, 70f, 4, home.GameObject, nameof(homeHandling.info_btnHandle));
+        ProfilePanel.Build(level, home);
+        HomeKit.Pulse(level);
         home.xpLevelLbl = HomeKit.Text(t, "level_no", "1", -126f, 0f, 28f, 5);
         home.player_name_lbl = HomeKit.Text(t, "player_name", "", 24f, 14f, 26f, 5);
         HomeKit.Sprite(t, "xp_bar", "bar_frame", 24f, -16f, 220f, 24f, 3);
@@ -110,7 +116,7 @@ public static class HomeScene
     private static UiLabel Counter(Transform p, string name, float x, string icon, Color colour)
     {
         var pill = HomeKit.Sprite(p, name, "bar_frame", x, TopBarY, 210f, 48f, 2).Transform;
-        HomeKit.Sprite(pill, "icon", icon, -92f, 0f, 56f, 56f, 3);
+        HomeKit.Pulse(HomeKit.Sprite(pill, "icon", icon, -92f, 0f, 56f, 56f, 3).GameObject);
         return HomeKit.Text(pill, "Label", "0", 4f, 0f, 30f, 4, colour);
     }
 

@@ -277,12 +277,14 @@ public partial class homeHandling : Component
         }
         try
         {
-            AdEngine_1.isStartWaitingTime = true;
             links.checkSpaceForNewChest();
             var scene = ArenaLadder.battleScene(PlayerPrefs.GetInt(PrefKeys.ArenaOpen));
             if (scene is null)
                 yield break;
             SceneManager.LoadScene(scene);
+            // The search's wait starts only once its battle is on its way: a wait left running on the
+            // home screen would bring the computer opponent there.
+            AdEngine_1.isStartWaitingTime = true;
             // The music steps back for the light loop only once a battle is on its way.
             MusicDucking.DuckUnderLightLoop();
         }
@@ -323,11 +325,11 @@ public partial class homeHandling : Component
             case "buy_gems":
                 playAnimation(pressed, "btnClick");
                 links.setShopEntrance(true, true, false);
-                scroll = 650f;
+                scroll = ShopScreenBuilder.GemsSection;
                 break;
             default:
                 links.setShopEntrance(true, false, true);
-                scroll = 350f;
+                scroll = ShopScreenBuilder.CoinsSection;
                 break;
         }
         var items = Shop_Screen.Transform.Find("ShopPrompt/Horizontal/Items");
@@ -600,6 +602,30 @@ public partial class homeHandling : Component
         setActive(fill, on);
         setActive(toggle.Transform.Find("empty"), !on);
         SoundSettings.SetVibration(on);
+    }
+
+    /// <summary>The settings prompt's cloud buttons: the save service on "Engine" uploads or fetches the saved game.</summary>
+    public void savingBtn()
+    {
+        var save = saveService;
+        if (save != null)
+            save.savingBtn();
+    }
+
+    public void LoadingBtn()
+    {
+        var save = saveService;
+        if (save != null)
+            save.LoadingBtn();
+    }
+
+    private static saveDATA? saveService
+    {
+        get
+        {
+            var engine = GameObject.Find("Engine");
+            return engine == null ? null : engine.GetComponent<saveDATA>();
+        }
     }
 
     public void closeSetting_btn()

@@ -164,7 +164,7 @@ public class OnPanelEnable : Component
     /// <summary>The arena the carousel rests on, by the number in its name; 1 while none is centred.</summary>
     private int centredArena()
     {
-        var wrap = Transform.Find("Arenas/Horizontal/arena_collection/UIWrap Content");
+        var wrap = Transform.Find(ArenaHandling.CarouselPath);
         var carousel = wrap == null ? null : wrap.GetComponent<CenterOnChild>();
         var centred = carousel == null ? null : carousel.CenteredObject;
         if (centred == null)

@@ -23,7 +23,7 @@ public static class PanelEntrance
     }
 
     // Off until the entrance turns it on, so a widget does not pop on its own when its screen is built.
-    private static void Pop(GameObject widget) =>
+    public static void Pop(GameObject widget) =>
         widget.AddComponent(new Animator { Enabled = false }).AddState(new AnimatorState(PopState, 0.2f)
         {
             Sample = static (g, t) => g.Transform.LocalScale = Vector3.One * (0.6f + (0.4f * MathF.Sin(MathF.PI * 0.5f * t))),

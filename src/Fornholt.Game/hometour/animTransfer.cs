@@ -12,6 +12,9 @@ public class animTransfer : Component
     /// <summary>UI units a second (a unit is half the screen's height): a flight takes a moment.</summary>
     public const float Speed = 6f;
 
+    /// <summary>The counter's animation that the icon plays on arrival.</summary>
+    public const string PulseState = "icon_scale";
+
     public Transform? initial_pos;
     public Transform? final_pos;
     public bool isMove;
@@ -36,9 +39,17 @@ public class animTransfer : Component
             return;
         }
         var animator = final_pos.GetComponent<Animator>();
-        if (animator != null && animator.HasState("icon_scale"))
-            animator.Play("icon_scale");
+        if (animator != null && animator.HasState(PulseState))
+            animator.Play(PulseState);
         GameObject.SetActive(false);
+    }
+
+    /// <summary>Starts a flight from <paramref name="start"/>; shown afresh, so a flight still on its way starts over.</summary>
+    public void flyFrom(Transform start)
+    {
+        initial_pos = start;
+        GameObject.SetActive(false);
+        GameObject.SetActive(true);
     }
 
 }

@@ -227,11 +227,7 @@ public partial class QuestChestHandling : Component
 
     private static void fly(GameObject? icon, Transform row, string from)
     {
-        if (icon == null || row.Find(from) is not { } start)
-            return;
-        // Shown afresh, so a second claim restarts a flight still on its way.
-        icon.SetActive(false);
-        icon.Transform.Position = start.Position;
-        icon.SetActive(true);
+        if (icon != null && icon.GetComponent<animTransfer>() is { } flyer && row.Find(from) is { } start)
+            flyer.flyFrom(start);
     }
 }

@@ -76,8 +76,8 @@ public static class QuestScreenBuilder
         h.quest_chest = QuestChest(p, screen, h);
         h.freeChestSlot1 = FreeChest(p, screen, 1, out h.freeChest1Timer);
         h.freeChestSlot2 = FreeChest(p, screen, 2, out h.freeChest2Timer);
-        h.coin_anim = Flyer(p, "coin_anim", "icon_coin", HomeKit.ScreenWidth / 2f, TitleY);
-        h.qp_anim = Flyer(p, "qp_anim", "icon_star", SideX, 180f);
+        h.coin_anim = Flyer(p, "coin_anim", "icon_coin", Coins(p));
+        h.qp_anim = Flyer(p, "qp_anim", "icon_star", p.Find("quest_chest/questBar/icon"));
         h.Quest_panel = panel;
     }
 
@@ -147,12 +147,23 @@ public static class QuestScreenBuilder
         return fill;
     }
 
-    /// <summary>A gift icon that flies from the row to the balance it adds to.</summary>
-    private static GameObject Flyer(Transform p, string name, string sprite, float toX, float toY)
+    /// <summary>A gift icon that flies from the row to the counter it adds to, which then pulses.</summary>
+    private static GameObject Flyer(Transform p, string name, string sprite, Transform? counter)
     {
         var icon = HomeKit.Sprite(p, name, sprite, 0f, 0f, 56f, 56f, 10).GameObject;
-        icon.AddComponent(new questGiftFly { To = new System.Numerics.Vector3(toX, toY, 0f) });
+        icon.AddComponent(new animTransfer { final_pos = counter });
         icon.SetActive(false);
+        if (counter != null)
+            HomeKit.Pulse(counter.GameObject);
+        return icon;
+    }
+
+    /// <summary>The player's coins in the title bar, where the claimed coins land; its icon is returned.</summary>
+    private static Transform Coins(Transform p)
+    {
+        var pill = HomeKit.Sprite(p, "coins", "bar_frame", 500f, TitleY, 210f, 48f, 2).Transform;
+        var icon = HomeKit.Sprite(pill, "icon", "icon_coin", -92f, 0f, 56f, 56f, 3).Transform;
+        HomeKit.Text(pill, "Label", "0", 4f, 0f, 30f, 4).GameObject.AddComponent(new StoredNumberLabel { key = PrefKeys.Total_Cash });
         return icon;
     }
 }

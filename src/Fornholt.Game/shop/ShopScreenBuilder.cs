@@ -1,3 +1,4 @@
+using System.Numerics;
 using Fornholt.Engine;
 using Fornholt.Game.Art;
 
@@ -13,6 +14,18 @@ public static class ShopScreenBuilder
 
     private const float TitleY = 318f;
     private const float OfferY = 40f;
+    private const float TitleRowY = 190f;
+
+    /// <summary>How far the home screen shifts the strip for its coins and gems sections.</summary>
+    public const float CoinsSection = 350f;
+    public const float GemsSection = 650f;
+
+    // Where the strip's origin sits left of the screen's middle, and where its columns stand on it;
+    // the caskets stand where the entrance places them while the video rows show.
+    private const float StripX = -260f;
+    private const float VideoX = 480f;
+    private const float Chest1X = 1100f;
+    private const float Chest2X = 1400f;
     private const int PromptDepth = 20;
     private const int RevealDepth = 30;
 
@@ -26,46 +39,76 @@ public static class ShopScreenBuilder
         HomeKit.Text(s, "title", "Shop", 0f, TitleY, 48f, 3, Palette.Gold);
         HomeKit.Button(s, "back_btn", "icon_back", -580f, TitleY, 72f, 72f, 3, home, nameof(homeHandling.backBtn));
 
-        var items = HomeKit.Node(s, "Offers").Transform;
-        HomeKit.Text(items, "daily_title", "Daily offers", -370f, 230f, 32f, 3, Palette.Gold);
-        HomeKit.Text(items, "chest_title", "Caskets", 90f, 230f, 32f, 3, Palette.Gold);
-        HomeKit.Text(items, "video_title", "Free", 490f, 230f, 32f, 3, Palette.Gold);
+        var items = Strip(s);
+        HomeKit.Text(items, "daily_title", "Daily offers", 10f, TitleRowY, 32f, 3, Palette.Gold);
+        HomeKit.Text(items, "video_title", "Free", VideoX + 68f, TitleRowY, 32f, 3, Palette.Gold);
+        HomeKit.Text(items, "chest_title", "Caskets", 1250f, TitleRowY, 32f, 3, Palette.Gold);
         var shop = new shopHandling
         {
-            card1_obj = CardOffer(items, 1, -480f, screen),
-            card2_obj = CardOffer(items, 2, -260f, screen),
-            chest1_obj = ChestOffer(items, "chest1", -20f, screen),
-            chest2_obj = ChestOffer(items, "chest2", 200f, screen),
+            card1_obj = CardOffer(Item(items, 1, -100f), 1, screen),
+            card2_obj = CardOffer(Item(items, 2, 120f), 2, screen),
+            chest1_obj = ChestOffer(Item(items, 5, Chest1X), "chest1", screen),
+            chest2_obj = ChestOffer(Item(items, 6, Chest2X), "chest2", screen),
             chestIcons = [.. ChestTypes(t => ChestLooks.SlotFigure(t, 170f, 150f, 4))],
             chestForOpen = [.. ChestTypes(t => ChestLooks.RevealFigure(t, RevealDepth + 3))],
             card_openChest_p = new Template("card_openChest_p", () => ChestLooks.RevealItem(RevealDepth + 4)),
             rarityImg = ["rarity_1", "rarity_2", "rarity_3", "rarity_4"],
         };
-        VideoRow(items, "coin_row", nameof(shopVideoCalls.WV_coin), "icon_coin", AdCoVideoAdCalling.shopCoins, 120f, screen);
-        VideoRow(items, "gem_row", nameof(shopVideoCalls.WV_gem), "icon_gem", AdCoVideoAdCalling.shopGems, -60f, screen);
+        VideoRow(Item(items, 3, VideoX), "coin_row", nameof(shopVideoCalls.WV_coin), "icon_coin", AdCoVideoAdCalling.shopCoins, 80f, screen);
+        VideoRow(Item(items, 4, VideoX), "gem_row", nameof(shopVideoCalls.WV_gem), "icon_gem", AdCoVideoAdCalling.shopGems, -100f, screen);
         shop.confirmationPrompt = BuyPrompt(s, screen);
         shop.videoOfferPrompt = VideoPrompt(s, screen);
         shop.ChestOpenPanel = OpenPanel(s, screen, out shop.casketTapLabel);
         shop.CD = HomeKit.Node(s, "card_record").AddComponent<cardDetail>();
         screen.AddComponent(shop);
-        // The section titles come in; the offers stay put, as a tap may come at once.
-        PanelEntrance.Attach(screen, [.. ((string[])["daily_title", "chest_title", "video_title"]).Select(name => items.Find(name)!.GameObject)]);
+        // The titles come in, then the caskets, which the entrance places behind the video rows. The
+        // offers in sight stay put, as a tap may come at once; each item pops as its section is chosen.
+        PanelEntrance.Attach(screen, [.. ((string[])["title", "ShopPrompt/Horizontal/Items/daily_title", "ShopPrompt/Horizontal/Items/video_title",
+            "ShopPrompt/Horizontal/Items/chest_title", "ShopPrompt/Horizontal/Items/band", "ShopPrompt/Horizontal/Items/item5", "ShopPrompt/Horizontal/Items/item6"]).Select(path => s.Find(path)!.GameObject)]);
         return screen;
+    }
+
+    /// <summary>
+    /// The strip of the six items in three sections (daily card offers, the free video rows, the caskets)
+    /// that scrolls sideways. The home screen opens it at a section by shifting it and its clip the other
+    /// way; the clip is centred on the screen, so the strip starts left of the middle and the caskets at
+    /// the far end come into sight at the gems section.
+    /// </summary>
+    private static Transform Strip(Transform s)
+    {
+        var horizontal = HomeKit.Node(HomeKit.Node(s, "ShopPrompt").Transform, "Horizontal", StripX, OfferY).Transform;
+        var items = HomeKit.Node(horizontal, "Items");
+        items.AddComponent(new UiPanel { Depth = 2, Clipping = true, ClipCenter = new Vector2(-StripX, 0f), ClipSize = new Vector2(HomeKit.ScreenWidth, 460f) });
+        items.AddComponent(new UiScrollView { Movement = ScrollMovement.Horizontal });
+        items.AddComponent(new TapBox());
+        // The band behind the sections reaches the clip's edges at both ends, so a drag stops at the strip's ends.
+        var left = -HomeKit.ScreenWidth / 2f - StripX;
+        var right = HomeKit.ScreenWidth / 2f - StripX + GemsSection;
+        HomeKit.Sprite(items.Transform, "band", "panel_dark", (left + right) / 2f, 0f, right - left, 440f, 1).Alpha = 0.35f;
+        return items.Transform;
+    }
+
+    /// <summary>Item k of the strip: a holder that pops when the shop opens on its section.</summary>
+    private static Transform Item(Transform items, int k, float x)
+    {
+        var item = HomeKit.Node(items, "item" + NumberText.Format(k), x);
+        PanelEntrance.Pop(item);
+        return item.Transform;
     }
 
     private static IEnumerable<Template> ChestTypes(Func<int, GameObject> make) =>
         ((int[])[shopPrices.MagicalChest, shopPrices.SuperMagicalChest]).Select(t => new Template("chestIcon", () => make(t)));
 
-    private static GameObject Offer(Transform items, string name, float x)
+    private static GameObject Offer(Transform item, string name)
     {
-        var offer = HomeKit.Sprite(items, name, "panel_dark", x, OfferY, 200f, 330f, 2).GameObject;
+        var offer = HomeKit.Sprite(item, name, "panel_dark", 0f, 0f, 200f, 330f, 2).GameObject;
         HomeKit.Squeeze(offer, "btnClick1");
         return offer;
     }
 
-    private static GameObject CardOffer(Transform items, int n, float x, GameObject screen)
+    private static GameObject CardOffer(Transform item, int n, GameObject screen)
     {
-        var offer = Offer(items, "card_offer" + NumberText.Format(n), x);
+        var offer = Offer(item, "card_offer" + NumberText.Format(n));
         var o = offer.Transform;
         HomeKit.Text(o, "waiting", "New offer soon", 0f, 20f, 26f, 5, width: 170f);
         HomeKit.Sprite(o, "card_bg", "rarity_1", 0f, 20f, 150f, 190f, 3);
@@ -78,9 +121,9 @@ public static class ShopScreenBuilder
         return offer;
     }
 
-    private static GameObject ChestOffer(Transform items, string name, float x, GameObject screen)
+    private static GameObject ChestOffer(Transform item, string name, GameObject screen)
     {
-        var offer = Offer(items, name, x);
+        var offer = Offer(item, name);
         var o = offer.Transform;
         HomeKit.Sprite(o, "chest", "", 0f, 20f, 170f, 150f, 3).Enabled = false;
         HomeKit.Text(o, "chestType", "", 0f, 0f, 1f, 0).GameObject.SetActive(false);
@@ -88,9 +131,9 @@ public static class ShopScreenBuilder
         return offer;
     }
 
-    private static void VideoRow(Transform items, string name, string button, string icon, int amount, float y, GameObject screen)
+    private static void VideoRow(Transform item, string name, string button, string icon, int amount, float y, GameObject screen)
     {
-        var row = HomeKit.Sprite(items, name, icon, 420f, y, 110f, 110f, 3).GameObject;
+        var row = HomeKit.Sprite(item, name, icon, 0f, y, 110f, 110f, 3).GameObject;
         HomeKit.Squeeze(row, "btnClick1");
         HomeKit.Text(row.Transform, "amount", NumberText.Format(amount), 0f, -62f, 30f, 5, Palette.Gold);
         var b = HomeKit.Button(row.Transform, button, "button_green", 135f, 0f, 140f, 72f, 4, screen, nameof(shopHandling.shopInBtn_click));
@@ -160,6 +203,7 @@ public static class ShopScreenBuilder
     private static GameObject OpenPanel(Transform s, GameObject screen, out GameObject tapHint)
     {
         var panel = HomeKit.Panel(s, "ChestOpenPanel", RevealDepth, active: false);
+        HomeKit.TakeEveryTap(panel);
         var p = panel.Transform;
         var bg = HomeKit.Sheet(p, "bg", Palette.Night.WithAlpha(0.94f), 0).GameObject;
         bg.AddComponent<TapBox>();

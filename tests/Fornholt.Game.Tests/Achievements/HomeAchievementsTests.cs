@@ -34,6 +34,9 @@ public sealed class HomeAchievementsTests
         Assert.True(Vector3.Distance(flyer.Transform.Position, counter) < Vector3.Distance(gemIcon, counter));
 
         Assert.Equal("45", bed.Label("UI Root/Home_panel/gems/Label"));
+        // On arrival the gem counter swells.
+        bed.Game.RunUntil(() => !flyer.ActiveSelf, 2);
+        Assert.True(bed.Game.Find<Animator>("UI Root/Home_panel/gems/icon").IsInState(animTransfer.PulseState));
         Assert.Equal(2, PlayerPrefs.GetInt("achievement6roundno"));
 
         bed.Game.Tap(Prompt + "/prompt/cross");

@@ -23,9 +23,9 @@ public class ArenaGalleryTests
         using var bed = OpenArenas();
 
         Assert.Equal(["arena_1", "locked_arena2", "locked_arena3", "locked_arena4"],
-            Enumerable.Range(1, 4).Select(n => bed.Game.Find<UiSprite>($"{Screen}/arena_collection/UIWrap Content/{n}").SpriteName));
-        Assert.True(bed.Shown(Screen + "/cards/arena1_cards"));
-        Assert.False(bed.Shown(Screen + "/cards/arena2_cards"));
+            Enumerable.Range(1, 4).Select(n => bed.Game.Find<UiSprite>($"{Screen}/Arenas/Horizontal/arena_collection/UIWrap Content/{n}").SpriteName));
+        Assert.True(bed.Shown(Screen + "/ArenaCards/Vertical/cards/Arena1"));
+        Assert.False(bed.Shown(Screen + "/ArenaCards/Vertical/cards/Arena2"));
     }
 
     [Theory]
@@ -36,7 +36,7 @@ public class ArenaGalleryTests
     {
         using var bed = OpenArenas();
         var arenas = bed.Game.Find<ArenaHandling>(Screen);
-        var centring = bed.Game.Find<UICenterOnChild>(Screen + "/arena_collection/UIWrap Content");
+        var centring = bed.Game.Find<UICenterOnChild>(Screen + "/" + ArenaHandling.CarouselPath);
         centring.CenterOn(centring.Transform.Find(shown.ToString(System.Globalization.CultureInfo.InvariantCulture))!);
 
         bed.Game.Tap(Screen + "/" + arrow);
@@ -51,7 +51,7 @@ public class ArenaGalleryTests
     public void UnlockedCards_ShowInColourAndFirst_LockedOnesAfterThem()
     {
         using var bed = OpenArenas(() => Prefs.SetBool(PrefKeys.card_isOpen(8), true));
-        var panel = bed.Game.Find(Screen + "/cards/arena1_cards").Transform;
+        var panel = bed.Game.Find(Screen + "/ArenaCards/Vertical/cards/Arena1").Transform;
 
         var byPlace = panel.Children.Where(c => c.GameObject.Name.StartsWith("card", StringComparison.Ordinal) && !c.GameObject.Name.StartsWith("cardpos", StringComparison.Ordinal))
             .OrderBy(c => -c.Position.Y).ThenBy(c => c.Position.X).ToList();

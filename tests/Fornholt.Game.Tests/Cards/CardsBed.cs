@@ -8,7 +8,8 @@ internal sealed class CardsBed : IDisposable
 {
     public const string Screen = "UI Root/Cards_Screen";
     public const string Grid = Screen + "/Vertical/Decks/UnselectedCards";
-    public const string Deck1 = Screen + "/CurrentCard_decks/Horizontal/Decks/UIWrap Content/Deck1";
+    public const string Decks = Screen + "/CurrentCard_decks/Horizontal/Decks";
+    public const string Deck1 = Decks + "/UIWrap Content/Deck1";
 
     private CardsBed(Action? prefs)
     {
@@ -30,7 +31,30 @@ internal sealed class CardsBed : IDisposable
     /// <summary>The tile in grid slot k or deck-1 slot k.</summary>
     public static string GridTile(int slot, int card) => $"{Grid}/card{slot}/card{card}";
 
-    public static string DeckTile(int slot, int card) => $"{Deck1}/card{slot}_pos/card{card}";
+    public static string DeckTile(int slot, int card) => DeckTile(1, slot, card);
+
+    public static string DeckTile(int deck, int slot, int card) => $"{Decks}/UIWrap Content/Deck{deck}/card{slot}_pos/card{card}";
+
+    /// <summary>The deck the carousel shows in the middle of its clip, or 0 when none sits there.</summary>
+    public int DeckInTheMiddle()
+    {
+        var middle = Home.Game.Find<UiPanel>(Decks).VisibleRect.Center;
+        for (var d = 1; d <= 3; d++)
+        {
+            var deck = Home.Game.Find($"{Decks}/UIWrap Content/Deck{d}").Transform;
+            if (Math.Abs(deck.Position.X - middle.X) < 1f)
+                return d;
+        }
+        return 0;
+    }
+
+    /// <summary>The collection slot that holds the card's tile.</summary>
+    public int GridSlotOf(int card) =>
+        Enumerable.Range(1, 32).First(k => Home.Game.Find($"{Grid}/card{k}").Transform.Find($"card{card}") != null);
+
+    /// <summary>How many card tiles each collection slot holds.</summary>
+    public int[] TilesPerGridSlot() =>
+        [.. Enumerable.Range(1, 32).Select(k => Home.Game.Find($"{Grid}/card{k}").Transform.Children.Count(static c => c.GetComponent<cardDetail>() != null))];
 
     public cardDetail Tile(string path) => Home.Game.Find<cardDetail>(path);
 

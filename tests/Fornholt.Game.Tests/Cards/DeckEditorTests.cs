@@ -1,4 +1,5 @@
 using Fornholt.Engine;
+using Fornholt.Game.Tests.Home;
 
 namespace Fornholt.Game.Tests.Cards;
 
@@ -114,6 +115,89 @@ public class DeckEditorTests
         var deck3 = bed.Home.Game.Find(CardsBed.Screen + "/CurrentCard_decks/Horizontal/Decks/UIWrap Content/Deck3").Transform;
         var middle = bed.Home.Game.Find<UiPanel>(CardsBed.Screen + "/CurrentCard_decks/Horizontal/Decks").VisibleRect.Center;
         Assert.InRange(Math.Abs(deck3.Position.X - middle.X), 0f, 1f);
+    }
+
+    /// <summary>
+    /// Each deck holds card 3 (unlocked) in its first slot instead of card 2, which waits first in its
+    /// collection; the decks differ by their second card, so a wrong deck on show cannot pass for the right one.
+    /// </summary>
+    private static void ThreeDecks(int active)
+    {
+        CardsBed.Unlock(3);
+        for (var d = 1; d <= 3; d++)
+        {
+            var second = new[] { 5, 1, 4 }[d - 1];
+            PlayerPrefs.SetString(PrefKeys.Cards_Pack(d), $"#3#{second}#16#23#100#101#6#17#");
+            var collection = cardIdList.Swap(cardIdList.Swap(AllPrefabKey.cardsOutsideFirstDeck, 3, 2), second, 5);
+            PlayerPrefs.SetString(PrefKeys.Cards_Pack_unselected(d), collection);
+        }
+        PlayerPrefs.SetInt(PrefKeys.Selected_Pack, active);
+    }
+
+    [Theory]
+    [InlineData(1, 5)]
+    [InlineData(2, 1)]
+    [InlineData(3, 4)]
+    public void TheScreenOpensOnTheActiveDeck_FilledAtOnce_AndASwapThereStaysInThatDeck(int active, int second)
+    {
+        using var bed = CardsBed.Open(() => ThreeDecks(active));
+        bed.Home.Game.RunSeconds(5);
+
+        Assert.Equal(active, bed.DeckInTheMiddle());
+        Assert.Equal("5", bed.Label(CardsBed.DeckTile(active, 1, 3) + "/cost_value"));
+        Assert.Equal("1/2", bed.Label(CardsBed.DeckTile(active, 1, 3) + "/normal_bar/nextCardUpgrade_value"));
+        var slot = bed.GridSlotOf(2);
+        Assert.Equal("card2_face", bed.Home.Game.Find<UiSprite>(CardsBed.GridTile(slot, 2) + "/card").SpriteName);
+
+        bed.Tap(CardsBed.DeckTile(active, 1, 3) + "/card");
+        Assert.Equal("REPLACE", bed.Label(CardsBed.DeckTile(active, 1, 3) + "/Select_btn/Label"));
+        bed.Tap(CardsBed.DeckTile(active, 1, 3) + "/Select_btn");
+        bed.Tap(CardsBed.GridTile(slot, 2) + "/card");
+        bed.Home.Game.RunSeconds(0.3);
+
+        Assert.Equal($"#2#{second}#16#23#100#101#6#17#", PlayerPrefs.GetString(PrefKeys.Cards_Pack(active)));
+        Assert.All(new[] { 1, 2, 3 }.Where(d => d != active), d => Assert.StartsWith("#3#", PlayerPrefs.GetString(PrefKeys.Cards_Pack(d)), StringComparison.Ordinal));
+        var slots = Enumerable.Range(1, 8).Select(k => bed.Home.Game.Find($"{CardsBed.Decks}/UIWrap Content/Deck{active}/card{k}_pos").Transform.ChildCount);
+        Assert.All(slots, n => Assert.Equal(1, n));
+        Assert.True(bed.Shown(CardsBed.DeckTile(active, 1, 2)));
+        Assert.True(bed.Shown(CardsBed.GridTile(slot, 3)));
+
+        // Away and back: the same deck is on show and stays the one taken to battle.
+        bed.Tap(CardsBed.Screen + "/back_btn");
+        bed.Tap(HomeTestbed.HomePanel + "/Card_btn");
+        bed.Home.Game.RunSeconds(1);
+        Assert.Equal(active, PlayerPrefs.GetInt(PrefKeys.Selected_Pack));
+        Assert.Equal(active, bed.DeckInTheMiddle());
+        Assert.Equal("REPLACE", TapAndRead(bed, CardsBed.DeckTile(active, 1, 2)));
+    }
+
+    private static string TapAndRead(CardsBed bed, string tile)
+    {
+        bed.Tap(tile + "/card");
+        return bed.Label(tile + "/Select_btn/Label");
+    }
+
+    [Fact]
+    public void ADeckSwitchDuringTheSortGlide_LeavesOneTilePerSlot()
+    {
+        using var bed = CardsBed.Open(() =>
+        {
+            CardsBed.Unlock(3, 7, 9, 10, 11, 12, 19, 25, 102, 106);
+            PlayerPrefs.SetInt(PrefKeys.sortBy, 1);
+            // Deck 2 holds the cheap card 10 where deck 1 holds card 2, so its collection sorts into other slots.
+            PlayerPrefs.SetString(PrefKeys.Cards_Pack(2), "#10#5#16#23#100#101#6#17#");
+            PlayerPrefs.SetString(PrefKeys.Cards_Pack_unselected(2), cardIdList.Swap(AllPrefabKey.cardsOutsideFirstDeck, 10, 2));
+        });
+
+        bed.Tap(CardsBed.Screen + "/sort_btn");
+        Assert.Contains(bed.Cards.allCards, static t => t.isCanMove);
+        bed.Tap(CardsBed.Screen + "/CurrentCard_decks/Horizontal/dot2");
+        bed.Home.Game.RunSeconds(2);
+
+        Assert.Equal(2, PlayerPrefs.GetInt(PrefKeys.Selected_Pack));
+        Assert.All(bed.TilesPerGridSlot(), n => Assert.Equal(1, n));
+        Assert.Equal(cardIdList.Split(PlayerPrefs.GetString(PrefKeys.Cards_Pack_unselected(2))).Take(10).Select(static id => "card" + id),
+            Enumerable.Range(1, 10).Select(k => bed.Home.Game.Find($"{CardsBed.Grid}/card{k}").Transform.GetChild(0).GameObject.Name));
     }
 
     [Theory]

@@ -75,6 +75,37 @@ public class UpgradeTests
     }
 
     [Fact]
+    public void UpgradeScreen_CountsOnlyTheUpgradedCardsRows_AfterAnotherCardWasViewed()
+    {
+        static string[] RowsCounted(bool viewPikerFirst)
+        {
+            using var bed = CardsBed.Open(() =>
+            {
+                CardsBed.Unlock(1, 104);
+                PlayerPrefs.SetInt(PrefKeys.card_totalCollectedCard(1), 2);
+                PlayerPrefs.SetInt(PrefKeys.card_totalCollectedCard(104), 100);
+                PlayerPrefs.SetInt(PrefKeys.Total_Cash, 100000);
+            });
+            if (viewPikerFirst)
+            {
+                bed.Tap(CardsBed.GridTile(1, 1) + "/card");
+                bed.Tap(CardsBed.GridTile(1, 1) + "/Upgrade_btn");
+                bed.Tap(Detail + "/cross_btn");
+            }
+            bed.Tap(CardsBed.GridTile(2, 104) + "/card");
+            bed.Tap(CardsBed.GridTile(2, 104) + "/Upgrade_btn");
+            bed.Tap(Detail + "/Upgrade_btn");
+            bed.Home.Game.RunUntil(() => bed.Prompt.isAnimatonDone, 30);
+            return [.. Enumerable.Range(1, 6).Where(k => bed.Shown(UpgradeScreen + $"/cardUpScr_value/info_{k}"))
+                .Select(k => bed.Label(UpgradeScreen + $"/cardUpScr_value/info_{k}/des"))];
+        }
+
+        var speedUpAlone = RowsCounted(viewPikerFirst: false);
+        Assert.DoesNotContain("Damage", speedUpAlone);
+        Assert.Equal(speedUpAlone, RowsCounted(viewPikerFirst: true));
+    }
+
+    [Fact]
     public void OneCoinShort_ShowsTheNotEnoughPrompt_AndChangesNothing()
     {
         using var bed = CardsBed.Open(() =>

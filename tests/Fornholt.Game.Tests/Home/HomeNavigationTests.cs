@@ -81,23 +81,6 @@ public sealed class HomeNavigationTests
         Assert.False(saveDATA.isSaveDataOnServer);
     }
 
-    [Theory]
-    [InlineData("Shop_btn", "setShopEntrance(False, False, False)", 0f)]
-    [InlineData("gems/buy_gems", "setShopEntrance(True, True, False)", 650f)]
-    [InlineData("coins/buy_coins", "setShopEntrance(True, False, True)", 350f)]
-    public void ShopButtons_OpenTheShopAtTheirSection(string button, string entrance, float scroll)
-    {
-        using var bed = HomeTestbed.Open();
-        var items = AddShopItems(bed);
-
-        bed.Game.Tap($"{Panel}/{button}");
-
-        Assert.True(bed.Shown("UI Root/Shop_Screen"));
-        Assert.Contains(entrance, bed.Links.Calls);
-        Assert.Equal(scroll, items.ClipOffset.X);
-        Assert.Equal(-scroll, items.Transform.LocalPosition.X);
-    }
-
     [Fact]
     public void DuringTheTour_TheShopOnlyClicksAndTheChestScreenIsCovered()
     {
@@ -209,13 +192,5 @@ public sealed class HomeNavigationTests
         bed.Game.Tap(Panel + "/leaderBoard_btn");
 
         Assert.Equal([call], bed.Host.Calls);
-    }
-
-    /// <summary>The shop screen's item strip, as the shop will bring it: a clipped panel the home screen scrolls.</summary>
-    private static UiPanel AddShopItems(HomeTestbed bed)
-    {
-        var shop = bed.Home.Shop_Screen.Transform;
-        var items = new GameObject("Items", new GameObject("Horizontal", new GameObject("ShopPrompt", shop).Transform).Transform);
-        return items.AddComponent(new UiPanel { Clipping = true });
     }
 }

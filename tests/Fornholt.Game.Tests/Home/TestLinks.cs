@@ -28,16 +28,21 @@ internal sealed class TestLinks : HomeLinks
 
     public override void disableAniamtion() => Calls.Add("disableAniamtion");
 
-    public override void showRewardButtons() => Calls.Add("showRewardButtons");
-
-    public override void setShopEntrance(bool isNotAllAnimation, bool isGems, bool isCoin) =>
-        Calls.Add($"setShopEntrance({isNotAllAnimation}, {isGems}, {isCoin})");
+    public override void showRewardButtons()
+    {
+        Calls.Add("showRewardButtons");
+        base.showRewardButtons();
+    }
 
     public override void Hide_Ads() => Calls.Add("Hide_Ads");
 
     public override void UnHide_Ads() => Calls.Add("UnHide_Ads");
 
-    public override void openStorePage() => Calls.Add("openStorePage");
+    public override void openStorePage()
+    {
+        Calls.Add("openStorePage");
+        base.openStorePage();
+    }
 
     public int Count(string call) => Calls.Count(c => c == call);
 }

@@ -1,6 +1,5 @@
-using System.Numerics;
 using Fornholt.Engine;
-using Fornholt.TestSupport;
+using Fornholt.Game.Tests.Home;
 
 namespace Fornholt.Game.Tests.HomeTour;
 
@@ -8,164 +7,86 @@ namespace Fornholt.Game.Tests.HomeTour;
 [Collection("Game")]
 public sealed class PanelEntranceTests
 {
-    private static GameObject Widget(Transform parent, string name)
-    {
-        var go = new GameObject(name);
-        go.Transform.SetParent(parent, false);
-        go.AddComponent<UiSprite>();
-        go.AddComponent<Animator>().AddState(new AnimatorState("enter", 0.3f));
-        return go;
-    }
+    private const string Arenas = HomeTestbed.Root + "/Arena_Screen";
+    private const string CardsScreen = HomeTestbed.Root + "/Cards_Screen";
+    private const string ShopItems = HomeTestbed.Root + "/Shop_Screen/ShopPrompt/Horizontal/Items";
 
-    /// <summary>Makes the nodes of a slash path under <paramref name="root"/> and gives the last.</summary>
-    private static Transform Nodes(Transform root, string path)
+    [Theory]
+    [InlineData("Shop_btn", 0f, "123456")]
+    [InlineData("coins/buy_coins", ShopScreenBuilder.CoinsSection, "34")]
+    [InlineData("gems/buy_gems", ShopScreenBuilder.GemsSection, "56")]
+    public void ShopButtons_OpenTheShopAtTheirSection_AndAnimateItsItems(string button, float scroll, string animated)
     {
-        foreach (var part in path.Split('/'))
+        using var bed = HomeTestbed.Open();
+
+        bed.Game.Tap(HomeTestbed.HomePanel + "/" + button);
+        bed.Game.RunSeconds(0.5);
+
+        var items = bed.Game.Find<UiPanel>(ShopItems);
+        Assert.Equal(scroll, items.ClipOffset.X);
+        Assert.Equal(-scroll, items.Transform.LocalPosition.X);
+        var clip = items.VisibleRect;
+        for (var k = 1; k <= OnPanelEnable.ShopItems; k++)
         {
-            var next = new GameObject(part).Transform;
-            next.SetParent(root, false);
-            root = next;
+            var item = bed.Game.Find($"{ShopItems}/item{k}");
+            var chosen = animated.Contains((char)('0' + k), StringComparison.Ordinal);
+            Assert.Equal(chosen, item.GetComponent<Animator>()!.Enabled);
+            Assert.All(item.Transform.Children, c => Assert.Equal(chosen, c.GetComponent<Animator>()?.Enabled ?? chosen));
+            // The section asked for is in sight, with room for what it shows.
+            if (animated.Length == 2 && chosen)
+                Assert.InRange(item.Transform.Position.X, clip.MinX + 100f, clip.MaxX - 100f);
         }
-        return root;
+        // The caskets stand behind the video rows.
+        Assert.Equal([1100f, 1400f], ((int[])[5, 6]).Select(k => bed.Game.Find($"{ShopItems}/item{k}").Transform.LocalPosition.X));
     }
-
-    /// <summary>A hidden panel of the given name with the entrance component; <paramref name="fill"/> builds its content.</summary>
-    private static OnPanelEnable Panel(string name, Action<GameObject, OnPanelEnable> fill) =>
-        GameRuntime.Current.Build(() =>
-        {
-            var go = new GameObject(name);
-            go.SetActive(false);
-            var entrance = go.AddComponent<OnPanelEnable>();
-            fill(go, entrance);
-            return entrance;
-        });
 
     [Fact]
-    public void Widgets_EnterOneAfterAnotherAndStartSettled()
+    public void ArenaScreen_BringsInItsHeadThenTheCentredArenasCards_OneAfterAnother()
     {
-        var game = GameHarness.Boot();
-        var panel = Panel("Rewards", (go, e) =>
-        {
-            for (var i = 0; i < 10; i++)
-                e.widgets.Add(Widget(go.Transform, "w" + i));
-        });
-        var last = panel.widgets[9]!;
-        last.GetComponent<UiSprite>()!.Color = new Color(1f, 0f, 0f);
+        using var bed = HomeTestbed.Open();
+        bed.Game.Tap(HomeTestbed.HomePanel + "/Arena_btn");
+        var screen = bed.Game.Find(Arenas);
+        var entrance = screen.GetComponent<OnPanelEnable>()!;
+        string[] arena1 = [.. Cards(screen, 1)];
 
-        panel.GameObject.SetActive(true);
-        Assert.True(panel.widgets[0]!.ActiveSelf);
-        Assert.True(panel.widgets[0]!.GetComponent<Animator>()!.Enabled);
+        Assert.Equal(OnPanelEnable.ArenaHead + arena1.Length, entrance.widgets.Count);
+        Assert.Equal(arena1, entrance.widgets.Skip(OnPanelEnable.ArenaHead).Select(static w => w!.Name));
+        var last = entrance.widgets[^1]!;
         Assert.False(last.ActiveSelf);
-        Assert.Equal(Color.White, last.GetComponent<UiSprite>()!.Color);
-
-        game.RunSeconds(0.44);
-        Assert.False(last.ActiveSelf);
-        game.RunSeconds(0.02);
+        bed.Game.RunSeconds(0.05 * (entrance.widgets.Count - 1) + 0.05);
         Assert.True(last.ActiveSelf);
+        Assert.True(last.GetComponent<Animator>()!.Enabled);
 
-        // Shown again, the entrance starts over from the first widget.
-        panel.GameObject.SetActive(false);
-        panel.GameObject.SetActive(true);
-        Assert.False(last.ActiveSelf);
+        // Shown again on another arena: the head stays, the tail is that arena's cards alone.
+        var centring = bed.Game.Find<UICenterOnChild>(Arenas + "/" + ArenaHandling.CarouselPath);
+        centring.CenterOn(centring.Transform.Find("2")!);
+        bed.Game.Tap(Arenas + "/back_btn");
+        bed.Game.Tap(HomeTestbed.HomePanel + "/Arena_btn");
+        Assert.Equal(Cards(screen, 2), entrance.widgets.Skip(OnPanelEnable.ArenaHead).Select(static w => w!.Name));
     }
+
+    private static IEnumerable<string> Cards(GameObject arenaScreen, int arena) =>
+        arenaScreen.Transform.Find("ArenaCards/Vertical/cards/Arena" + arena)!.Children
+            .Select(static c => c.GameObject.Name).Where(static n => !n.Contains("cardpos", StringComparison.Ordinal));
 
     [Theory]
-    [InlineData(false, false, "123456")]
-    [InlineData(true, false, "34")]
-    [InlineData(false, true, "56")]
-    public void Shop_AnimatesOnlyTheSectionItWasOpenedOn(bool coins, bool gems, string animated)
+    [InlineData(1)]
+    [InlineData(3)]
+    public void CardsScreen_BringsInTheActiveDecksSlotsAndItsDot_WithoutHidingThem(int deck)
     {
-        GameHarness.Boot();
-        var shop = Panel("Shop_Screen", (go, e) =>
-        {
-            var parent = Nodes(go.Transform, "ShopPrompt/Horizontal/Items");
-            for (var k = 1; k <= 6; k++)
-                Widget(Widget(parent, "item" + k).Transform, "price");
-            e.isNotAllAnimation = coins || gems;
-            (e.isCoin, e.isGems) = (coins, gems);
-        });
+        using var bed = HomeTestbed.Open(() => PlayerPrefs.SetInt(PrefKeys.Selected_Pack, deck));
+        bed.Game.Tap(HomeTestbed.HomePanel + "/Card_btn");
+        var entrance = bed.Game.Find<OnPanelEnable>(CardsScreen);
+        const string decks = CardsScreen + "/CurrentCard_decks/Horizontal/";
 
-        shop.GameObject.SetActive(true);
-
-        for (var k = 1; k <= 6; k++)
-        {
-            var item = shop.Transform.Find("ShopPrompt/Horizontal/Items/item" + k)!;
-            var expected = animated.Contains((char)('0' + k));
-            Assert.Equal(expected, item.GetComponent<Animator>()!.Enabled);
-            Assert.Equal(expected, item.Find("price")!.GetComponent<Animator>()!.Enabled);
-        }
-    }
-
-    [Theory]
-    [InlineData(true, 1100f, 1400f)]
-    [InlineData(false, 800f, 1100f)]
-    public void Shop_MakesRoomForTheVideoRewardButtons(bool rewardButtons, float x5, float x6)
-    {
-        GameHarness.Boot();
-        AdCoVideoAdCalling.is_reward_btn = rewardButtons;
-        var shop = Panel("Shop_Screen", (go, e) =>
-        {
-            var parent = Nodes(go.Transform, "ShopPrompt/Horizontal/Items");
-            for (var k = 1; k <= 6; k++)
-                Widget(parent, "item" + k);
-            for (var k = 0; k <= 6; k++)
-                e.widgets.Add(Widget(go.Transform, "w" + k));
-        });
-
-        shop.GameObject.SetActive(true);
-
-        Assert.Equal(new Vector3(x5, 0f, 0f), shop.widgets[5]!.Transform.LocalPosition);
-        Assert.Equal(new Vector3(x6, 0f, 0f), shop.widgets[6]!.Transform.LocalPosition);
-    }
-
-    [Fact]
-    public void Arena_AppendsTheCentredArenasCardsOnceBehindItsHead()
-    {
-        GameHarness.Boot();
-        var arena = Panel("Arena_Screen", (go, e) =>
-        {
-            for (var i = 0; i < 5; i++)
-                e.widgets.Add(Widget(go.Transform, "head" + i));
-            e.widgets.Add(Widget(go.Transform, "stale"));
-            var cards = Nodes(go.Transform, "ArenaCards/Vertical/cards/Arena1");
-            Widget(cards, "card_a");
-            Widget(cards, "cardpos1");
-            Widget(cards, "card_b");
-        });
-
-        arena.GameObject.SetActive(true);
-        arena.GameObject.SetActive(false);
-        arena.GameObject.SetActive(true);
-
-        Assert.Equal(["head0", "head1", "head2", "head3", "head4", "card_a", "card_b"], arena.widgets.Select(static w => w!.Name));
-    }
-
-    [Fact]
-    public void Cards_AppendsTheChosenDeckAndItsDot()
-    {
-        GameHarness.Boot();
-        PlayerPrefs.SetInt(PrefKeys.Selected_Pack, 2);
-        var cards = Panel("Cards_Screen", (go, e) =>
-        {
-            for (var i = 0; i < 8; i++)
-                e.widgets.Add(Widget(go.Transform, "head" + i));
-            var decks = Nodes(go.Transform, "CurrentCard_decks/Horizontal/Decks/UIWrap Content");
-            for (var d = 1; d <= 2; d++)
-            {
-                var deck = Nodes(decks, "Deck" + d);
-                for (var t = 0; t < 8; t++)
-                    Widget(deck, "d" + d + "t" + t);
-            }
-            var row = go.Transform.Find("CurrentCard_decks/Horizontal")!;
-            for (var d = 1; d <= 3; d++)
-                Widget(row, "dot" + d).GetComponent<UiSprite>()!.Color = new Color(1f, 0f, 0f);
-        });
-
-        cards.GameObject.SetActive(true);
-
-        Assert.Equal(17, cards.widgets.Count);
-        Assert.Equal("d2t0", cards.widgets[8]!.Name);
-        Assert.Equal("dot2", cards.widgets[16]!.Name);
-        Assert.Equal(Color.White, cards.Transform.Find("CurrentCard_decks/Horizontal/dot3")!.GetComponent<UiSprite>()!.Color);
+        Assert.Equal(OnPanelEnable.CardsHead + 9, entrance.widgets.Count);
+        Assert.Equal(Enumerable.Range(1, 8).Select(k => $"card{k}_pos"), entrance.widgets.Skip(OnPanelEnable.CardsHead).Take(8).Select(static w => w!.Name));
+        Assert.All(entrance.widgets.Skip(OnPanelEnable.CardsHead).Take(8), w => Assert.Equal("Deck" + deck, w!.Transform.Parent!.GameObject.Name));
+        Assert.Same(bed.Game.Find(decks + "dot" + deck), entrance.widgets[^1]);
+        // The deck stays in sight (and tappable) while its slots pop in turn.
+        Assert.All(entrance.widgets, w => Assert.True(w!.ActiveSelf));
+        Assert.False(entrance.widgets[^1]!.GetComponent<Animator>()!.Enabled);
+        bed.Game.RunSeconds(0.05 * entrance.widgets.Count);
+        Assert.True(entrance.widgets[^1]!.GetComponent<Animator>()!.Enabled);
     }
 }

@@ -99,16 +99,19 @@ public sealed class PeerSenderTests : IDisposable
     }
 
     [Fact]
-    public void HitPairs_ARepeatedHitMovesToTheEnd_AndAHealthThatReadsLikeAnIdIsNoKey()
+    public void Pairs_ARepeatedHitMovesToTheEnd_AndAValueThatReadsLikeAnIdIsNoKey()
     {
         _sender.setUnitHealth("2001", 1001f);
         _sender.setUnitHealth("1001", 500f);
         _sender.setUnitHealth("2001", 900f);
         _sender.setUnitHealth("1001", 250f);
+        // A troop standing at x = 2001 sits before troop 2001 itself: only 2001's own pair may go.
+        _sender.setTroopPosition("1003", 2001f);
+        _sender.setTroopPosition("2001", -3.5f);
+        _sender.removeTroopPosition("2001");
 
-        Assert.Equal(["2001##", "900##", "1001##", "250##"], _sender.hitAllplayerInfo);
-        _sender.removeTroopPosition("900");
-        Assert.Equal(4, _sender.hitAllplayerInfo.Count);
+        Assert.Equal("$$2001##900##1001##250##$$null$$-1##0##0##0$$0$$0", _sender.hitMessage());
+        Assert.Equal("$$1003##2001##$$0$$1", _sender.positionMessage());
     }
 
     [Fact]

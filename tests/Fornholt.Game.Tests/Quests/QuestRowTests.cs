@@ -50,6 +50,12 @@ public sealed class QuestRowTests
         Assert.Equal(("Play mediocre", "0/80"), (bed.Label(row + "/name"), bed.Label(row + "/barbase/value")));
         Assert.False(bed.Shown(row + "/claim_btn"));
         Assert.Equal("520", bed.Game.Find<homeHandling>("UI Root").coinLbl.Text);
+
+        // The coins fly to the panel's own coin counter, the points to the quest chest's bar; each swells on arrival.
+        bed.Game.RunUntil(() => !bed.Shown(QuestBed.Panel + "/coin_anim") && !bed.Shown(QuestBed.Panel + "/qp_anim"), 3);
+        Assert.True(bed.Game.Find<Animator>(QuestBed.Panel + "/coins/icon").IsInState(animTransfer.PulseState));
+        Assert.True(bed.Game.Find<Animator>(QuestBed.QuestChest + "/questBar/icon").IsInState(animTransfer.PulseState));
+        Assert.Equal("520", bed.Label(QuestBed.Panel + "/coins/Label"));
     }
 
     [Theory]
