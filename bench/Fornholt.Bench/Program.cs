@@ -14,7 +14,7 @@ if (args is [RelayLoad.Flag, var pairs, ..])
 if (args is [BareFirstFrame.Flag, var screenshot])
 {
     BareFirstFrame.Run(screenshot);
-    return;
+    return 0;
 }
 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
 return 0;
