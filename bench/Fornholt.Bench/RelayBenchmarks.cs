@@ -61,7 +61,7 @@ public class RelayBenchmarks
         {
             Port = 0,
             DataDirectory = _folder,
-            Rooms = new RoomLimits { MessagesPerSecond = 1e9, MessageBurst = int.MaxValue, OutboxCapacity = 4 * FloodSize },
+            Rooms = new RoomLimits { MessagesPerSecond = 1e9, MessageBurst = int.MaxValue, MaxQueuedBytes = 64L * 1024 * 1024 },
         });
         var address = await _server.StartAsync();
         using var http = new HttpClient { BaseAddress = address };

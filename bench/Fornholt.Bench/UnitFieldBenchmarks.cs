@@ -6,7 +6,7 @@ using Fornholt.TestSupport;
 namespace Fornholt.Bench;
 
 /// <summary>
-/// One fixed step of a crowded battle: 60 units of both sides, melee, ranged and area fighters,
+/// One fixed step of a crowded battle: 30 to 200 units of both sides, melee, ranged and area fighters,
 /// fighting on both lanes between the six towers. They walk into each other for ten seconds first,
 /// and cannot die, so the field stays as crowded and as busy for the whole run.
 /// </summary>
@@ -17,6 +17,10 @@ public class UnitFieldBenchmarks
 
     private GameRuntime _runtime = null!;
 
+    /// <summary>How many units stand on the field, a quarter on each side of each lane.</summary>
+    [Params(30, 60, 120, 200)]
+    public int Units { get; set; } = 60;
+
     [GlobalSetup]
     public void Setup()
     {
@@ -26,25 +30,29 @@ public class UnitFieldBenchmarks
         UIHandling.isStopEveryThing = false;
         AdEngine_1.isOtherLeft = true;
         var made = 0;
+        var group = 0;
         foreach (var lane in (int[])[1, 2])
         {
             foreach (var side in (string[])["player", "enemy"])
             {
-                for (var i = 0; i < Cards.Length; i++, made++)
+                // The quarters share out the units that do not divide by four, and crowd closer as they grow.
+                var count = (Units / 4) + (group++ < Units % 4 ? 1 : 0);
+                var spacing = MathF.Min(0.25f, 6f / count);
+                for (var i = 0; i < count; i++, made++)
                 {
-                    var x = (side == "player" ? -1 : 1) * (0.4f + (i * 0.25f));
-                    var unit = UnitFactory.create(Cards[i], side, lane, 5, x)!;
+                    var x = (side == "player" ? -1 : 1) * (0.4f + (i * spacing));
+                    var unit = UnitFactory.create(Cards[i % Cards.Length], side, lane, 5, x)!;
                     unit.isChildType = true;
                     unit.currentHealth = 1e9f;
                     unit.GameObject.SetActive(true);
                 }
             }
         }
-        if (made != 60)
-            throw new InvalidOperationException($"{made} units on the field, not 60");
+        if (made != Units)
+            throw new InvalidOperationException($"{made} units on the field, not {Units}");
         harness.RunSeconds(10);
         var idle = harness.Runtime.Objects.Select(o => o.GetComponent<character_handling>()).Count(u => u is { inAttackingMode: false });
-        Console.WriteLine($"{60 - idle} of 60 units are fighting");
+        Console.WriteLine($"{Units - idle} of {Units} units are fighting");
         _runtime = harness.Runtime;
     }
 

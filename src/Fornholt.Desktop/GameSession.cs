@@ -12,19 +12,21 @@ namespace Fornholt.Desktop;
 /// One run of the game, window or not: the player's store and files opened in the data folder, the
 /// sounds made, the runtime booted with the pointer fed from <see cref="Input"/>, the host activity and
 /// web client wired to the game server, and the first scene loaded. Disposing it lets the host and
-/// the server go.
+/// the server go and then closes the preference store, which folds its write-ahead log into prefs.db.
 /// </summary>
 public sealed class GameSession : IDisposable
 {
     private readonly IDisposable _host;
+    private readonly IPreferenceStore _store;
 
-    private GameSession(GameRuntime runtime, DataPaths paths, GameSettings settings, InputBuffer input, IDisposable host)
+    private GameSession(GameRuntime runtime, DataPaths paths, GameSettings settings, InputBuffer input, IDisposable host, IPreferenceStore store)
     {
         Runtime = runtime;
         Settings = settings;
         Paths = paths;
         Input = input;
         _host = host;
+        _store = store;
     }
 
     public GameRuntime Runtime { get; }
@@ -57,8 +59,15 @@ public sealed class GameSession : IDisposable
             error = $"there is no scene named \"{scene}\" (scenes: {string.Join(", ", SceneTable.All.Keys.Order(StringComparer.Ordinal))})";
             return false;
         }
+        if (NotAFolder(paths.DataFolder) is { } file)
+        {
+            error = file == paths.DataFolder
+                ? $"the data folder {paths.DataFolder} is a file, not a folder; move it or pass --data-dir with a folder"
+                : $"the data folder {paths.DataFolder} cannot be made: {file} is a file, not a folder";
+            return false;
+        }
         var settings = SettingsLoader.Load(SettingsFor(options), log.WriteLine);
-        var store = PreferenceStoreOpener.Open(paths.DataFolder, log);
+        var store = PreferenceStoreOpener.Open(paths.DataFolder, log, out var storeLostValues);
         SoundBook.RegisterAll();
         var runtime = GameRuntime.Boot(new BootOptions
         {
@@ -68,13 +77,18 @@ public sealed class GameSession : IDisposable
             Scenes = SceneTable.All,
         });
         LocalFiles.Current = new DataFolderFiles(paths.DataFolder);
+        LocalSaveRecovery.Run(storeLostValues);
         if (audio is not null)
+        {
             Audio.Backend = audio;
+            // Only a run that can play them makes the sounds, side by side and off the frame loop.
+            _ = SoundBook.MakeAllAhead();
+        }
         AdFillWiring.Apply(settings.Ads);
         var input = new InputBuffer();
         runtime.Pointer = new PointerRouter(input);
-        var host = HostWiring.Start(paths, settings, log.WriteLine, surface);
-        session = new GameSession(runtime, paths, settings, input, host);
+        var host = HostWiring.Start(paths, settings, log.WriteLine, surface, options.LocalPort ?? LocalServer.Port, options.LocalData);
+        session = new GameSession(runtime, paths, settings, input, host, store);
         runtime.LoadSceneNow(scene);
         return true;
     }
@@ -91,5 +105,23 @@ public sealed class GameSession : IDisposable
         };
     }
 
-    public void Dispose() => _host.Dispose();
+    public void Dispose()
+    {
+        _host.Dispose();
+        (_store as IDisposable)?.Dispose();
+    }
+
+    // The data folder, or the first folder above it that exists, when that is a file: the game cannot
+    // keep anything there, and saying so beats playing a whole session that is then lost.
+    private static string? NotAFolder(string folder)
+    {
+        for (var at = folder; !string.IsNullOrEmpty(at); at = Path.GetDirectoryName(at))
+        {
+            if (File.Exists(at))
+                return at;
+            if (Directory.Exists(at))
+                return null;
+        }
+        return null;
+    }
 }

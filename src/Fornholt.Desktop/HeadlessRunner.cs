@@ -4,15 +4,15 @@ using Fornholt.Engine;
 namespace Fornholt.Desktop;
 
 /// <summary>
-/// The game without a window or sound: fixed frames of a sixtieth of a second, the draw list collected
-/// but drawn nowhere. With a frame count it runs that many frames as fast as it can; without one it
-/// keeps real time until interrupted.
+/// The game without a window or sound: fixed frames of a sixtieth of a second and no drawing work at
+/// all (nothing would show it). With a frame count it runs that many frames as fast as it can; without
+/// one it keeps real time until <paramref name="stop"/> is cancelled (a stop signal).
 /// </summary>
 public static class HeadlessRunner
 {
-    private const double FrameSeconds = 1.0 / 60;
+    public const double FrameSeconds = 1.0 / 60;
 
-    public static int Run(LaunchOptions options, int seed, TextWriter log)
+    public static int Run(LaunchOptions options, int seed, TextWriter log, CancellationToken stop = default)
     {
         ArgumentNullException.ThrowIfNull(options);
         ArgumentNullException.ThrowIfNull(log);
@@ -22,33 +22,27 @@ public static class HeadlessRunner
             return 1;
         }
         using var session = started!;
-        var queue = new RenderQueue();
         if (options.Frames is { } frames)
         {
-            for (var i = 0; i < frames; i++)
-                Frame(session, queue);
+            for (var i = 0; i < frames && !stop.IsCancellationRequested; i++)
+                Frame(session.Runtime);
             return 0;
         }
-        using var stop = new CancellationTokenSource();
-        Console.CancelKeyPress += (_, e) =>
-        {
-            e.Cancel = true;
-            stop.Cancel();
-        };
         var clock = Stopwatch.StartNew();
         for (long i = 1; !stop.IsCancellationRequested; i++)
         {
-            Frame(session, queue);
+            Frame(session.Runtime);
             var ahead = (i * FrameSeconds) - clock.Elapsed.TotalSeconds;
             if (ahead > 0)
-                stop.Token.WaitHandle.WaitOne(TimeSpan.FromSeconds(ahead));
+                stop.WaitHandle.WaitOne(TimeSpan.FromSeconds(ahead));
         }
         return 0;
     }
 
-    private static void Frame(GameSession session, RenderQueue queue)
+    /// <summary>One frame of the runner.</summary>
+    public static void Frame(GameRuntime runtime)
     {
-        session.Runtime.Tick(FrameSeconds);
-        queue.CollectFrom(session.Runtime);
+        ArgumentNullException.ThrowIfNull(runtime);
+        runtime.Tick(FrameSeconds);
     }
 }

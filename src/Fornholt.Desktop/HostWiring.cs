@@ -23,29 +23,34 @@ public static class HostWiring
     /// comparison text go to the web client. The surface is the window's; without one the
     /// host's banner, splash and screens are only written to the log.
     /// </summary>
-    public static IDisposable Start(DataPaths paths, GameSettings settings, Action<string> log, IHostSurface? surface = null)
+    /// <param name="localPort">The loopback port of the server on this machine.</param>
+    /// <param name="localData">The folder of that server's database; null for the user's data folder.</param>
+    public static IDisposable Start(DataPaths paths, GameSettings settings, Action<string> log, IHostSurface? surface = null,
+        int localPort = LocalServer.Port, string? localData = null)
     {
         ArgumentNullException.ThrowIfNull(paths);
         ArgumentNullException.ThrowIfNull(settings);
         ArgumentNullException.ThrowIfNull(log);
-        Directory.CreateDirectory(paths.DataFolder);
 
         LocalServer? local = null;
         var address = settings.ServerAddress;
         if (address is null)
         {
-            local = LocalServer.StartAsync(log).GetAwaiter().GetResult();
+            local = LocalServer.StartAsync(log, localPort, localData).GetAwaiter().GetResult();
             address = local.Address;
         }
 
-        var installId = InstallId.LoadOrCreate(paths.DataFolder, log);
-        var web = new GameWebClient(WebSettings(address, settings), installId, DeviceFacts.ForThisDesktop(AppVersion()));
+        var installId = InstallId.LoadOrCreate(paths.DataFolder, PlayerPrefs.Store, log);
+        // Through the local server's transport, a request that finds the server gone (the window that
+        // ran it was closed) starts one here instead of failing.
+        var web = new GameWebClient(WebSettings(address, settings), installId, DeviceFacts.ForThisDesktop(AppVersion()), local?.Handler);
         var host = new DesktopHost(new DesktopHostOptions(address, installId, paths.DataFolder)
         {
             DisplayName = static () => PlayerPrefs.GetString(PrefKeys.PlayerName),
             Surface = surface,
             Popup = NotifySendPopup.Find(log),
             Log = log,
+            Handler = local?.Handler,
         });
         GameWeb.Current = web;
         MainPanelActivity.ctx = host;

@@ -22,7 +22,9 @@ public static class Program
             }
             // Pictures and scripted runs are the same every time; play is not.
             var seed = options.Frames is not null ? 1 : Random.Shared.Next();
-            return options.Headless ? HeadlessRunner.Run(options, seed, log) : WindowRunner.Run(options, seed, log);
+            using var signals = new StopSignals();
+            var code = options.Headless ? HeadlessRunner.Run(options, seed, log, signals.Token) : WindowRunner.Run(options, seed, log, signals.Token);
+            return signals.Requested ? signals.ExitCode : code;
         }
         catch (Exception e)
         {

@@ -3,16 +3,19 @@ using Fornholt.Desktop.Art;
 using Fornholt.Desktop.Input;
 using Fornholt.Desktop.Overlay;
 using Fornholt.Desktop.Rendering;
+using Fornholt.Desktop.ScreenSaver;
 using Fornholt.Engine;
 using Fornholt.Game.Art;
+using Fornholt.Platform.Settings;
+using Fornholt.Platform.Storage;
 using Raylib_cs;
 
 namespace Fornholt.Desktop;
 
 /// <summary>
 /// The game in a window: opens it (resizable, 60 frames a second), boots the game, and runs the frame
-/// loop until the window closes, the host asks to exit or, for a screenshot, until the frames asked
-/// for have run. The host's overlay is drawn over the game and takes the input while it shows a screen.
+/// loop until the window closes, the host asks to exit, a stop signal comes or, for a screenshot,
+/// until the frames asked for have run. Each way out closes the session (and with it the store). The host's overlay is drawn over the game and takes the input while it shows a screen.
 /// </summary>
 public static class WindowRunner
 {
@@ -21,7 +24,7 @@ public static class WindowRunner
     private const int MinHeight = 90;
     private const float LongestFrame = 0.25f;
 
-    public static int Run(LaunchOptions options, int seed, TextWriter log)
+    public static int Run(LaunchOptions options, int seed, TextWriter log, CancellationToken stop = default)
     {
         ArgumentNullException.ThrowIfNull(options);
         ArgumentNullException.ThrowIfNull(log);
@@ -32,7 +35,9 @@ public static class WindowRunner
         }
         // GLFW reports a display it cannot open as warnings; our one line says it instead.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        // The window is made before the game boots; its one setting is read quietly here (the boot reports any fault in them).
+        var msaa = SettingsLoader.Load(GameSession.SettingsFor(options), static _ => { }).Msaa;
+        Raylib.SetConfigFlags(msaa ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
         Raylib.InitWindow(Screen.VirtualWidth, Screen.VirtualHeight, "Fornholt");
         if (!Raylib.IsWindowReady())
         {
@@ -42,7 +47,7 @@ public static class WindowRunner
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         try
         {
-            return Loop(options, seed, log);
+            return Loop(options, seed, log, stop);
         }
         finally
         {
@@ -50,7 +55,7 @@ public static class WindowRunner
         }
     }
 
-    private static int Loop(LaunchOptions options, int seed, TextWriter log)
+    private static int Loop(LaunchOptions options, int seed, TextWriter log, CancellationToken stop)
     {
         Raylib.SetWindowMinSize(MinWidth, MinHeight);
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -61,7 +66,7 @@ public static class WindowRunner
         // A screenshot runs fixed frames as fast as they come, so it shows the same moment every time.
         Raylib.SetTargetFPS(shooting ? 0 : 60);
         using var fonts = FontSet.Load(log);
-        using var textures = new SpriteTextures(SpriteBook.Game, new SpriteRasterizer(fonts));
+        using var textures = new SpriteTextures(SpriteBook.Game, new SpriteRasterizer(fonts), SpriteDisk());
         using var audio = RaylibAudioBackend.TryOpen(log);
         var screen = new VirtualScreen();
         var overlay = new HostOverlay();
@@ -71,12 +76,13 @@ public static class WindowRunner
             return 1;
         }
         using var session = started!;
+        using var awake = ScreenAwake.ForThisDesktop();
         var renderer = new Renderer(fonts, textures);
         var painter = new HostOverlayPainter(fonts);
         var input = new RaylibInput(session.Input);
         var queue = new RenderQueue();
         var frames = 0;
-        while (!Raylib.WindowShouldClose())
+        while (!Raylib.WindowShouldClose() && !stop.IsCancellationRequested)
         {
             Screen.Width = Raylib.GetScreenWidth();
             Screen.Height = Raylib.GetScreenHeight();
@@ -90,8 +96,12 @@ public static class WindowRunner
             if (overlay.TakesInput)
                 session.Input.Release();
             session.Runtime.Tick(shooting ? 1.0 / 60 : Math.Clamp(Raylib.GetFrameTime(), 0f, LongestFrame));
+            // A screenshot's few frames need no screen saver held off.
+            if (!shooting)
+                awake.Follow(Screen.SleepTimeout);
             audio?.Pump();
             queue.CollectFrom(session.Runtime);
+            textures.Prepare(queue);
             var last = ++frames >= options.Frames;
             // Minimised, the frame draws nothing, but the window still gets its events and its pace.
             if (screen.Begin())
@@ -111,9 +121,17 @@ public static class WindowRunner
             }
             if (last)
                 return 0;
+            // Once the first frame shows, every family of sprites is painted into the disk cache behind
+            // it, so a battle's troops, spells and arena are read back, not painted, when they first come.
+            // A screenshot ends too soon to use them.
+            if (frames == 1 && !shooting)
+                textures.PaintAhead(SpriteBook.Game.Samples);
         }
         return 0;
     }
+
+    private static SpriteCache? SpriteDisk() =>
+        DataPathResolver.CacheFolder(Environment.GetEnvironmentVariable) is { } folder ? new SpriteCache(Path.Combine(folder, "sprites")) : null;
 
     /// <summary>The screenshot's full path with its folder made; null (after a log line) when the folder cannot be made.</summary>
     private static string? ScreenshotFile(string file, TextWriter log)

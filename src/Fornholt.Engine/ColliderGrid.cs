@@ -9,7 +9,7 @@ namespace Fornholt.Engine;
 /// <param name="all">Every collider of the world: a query over more cells than there are colliders reads their filing instead.</param>
 internal sealed class ColliderGrid(IReadOnlyList<Collider> all)
 {
-    private const float CellSize = 1f;
+    public const float CellSize = 1f;
     private const int MaxCells = 256;
 
     private readonly Dictionary<long, List<Collider>> _cells = [];
@@ -70,15 +70,9 @@ internal sealed class ColliderGrid(IReadOnlyList<Collider> all)
     }
 
     /// <summary>Every filed collider on a layer of the mask whose cells meet the box, each once.</summary>
-    public void Query(in Bounds2D reach, int mask, List<Collider> into)
+    public void Query(in Bounds2D reach, int mask, List<Filed> into)
     {
-        into.Clear();
-        _stamp++;
-        foreach (var c in _wide)
-        {
-            if ((mask & (1 << c.Placement.Layer)) != 0)
-                Take(c, into);
-        }
+        Begin(mask, into);
         var x0 = Cell(reach.MinX);
         var x1 = Cell(reach.MaxX);
         var y0 = Cell(reach.MinY);
@@ -96,6 +90,27 @@ internal sealed class ColliderGrid(IReadOnlyList<Collider> all)
             }
             return;
         }
+        TakeCells(mask, x0, x1, y0, y1, into);
+    }
+
+    /// <summary>
+    /// Starts a query read in pieces (a ray's, column by column): clears the list and puts in the colliders
+    /// filed as wide. Whatever the pieces after it take, each collider comes once.
+    /// </summary>
+    public void Begin(int mask, List<Filed> into)
+    {
+        into.Clear();
+        _stamp++;
+        foreach (var c in _wide)
+        {
+            if ((mask & (1 << c.Placement.Layer)) != 0)
+                Take(c, into);
+        }
+    }
+
+    /// <summary>Adds the colliders filed in the cells, on the mask's layers, that the query has not taken yet.</summary>
+    public void TakeCells(int mask, int x0, int x1, int y0, int y1, List<Filed> into)
+    {
         var layers = mask & _usedLayers;
         for (var layer = 0; layers != 0; layer++, layers >>= 1)
         {
@@ -115,18 +130,25 @@ internal sealed class ColliderGrid(IReadOnlyList<Collider> all)
         }
     }
 
-    private void Take(Collider c, List<Collider> into)
+    private void Take(Collider c, List<Filed> into)
     {
         if (c.GridStamp == _stamp)
             return;
         c.GridStamp = _stamp;
-        into.Add(c);
+        into.Add(new Filed(c));
     }
 
-    private static int Cell(float v) => float.IsFinite(v) ? (int)MathF.Floor(Math.Clamp(v, -1e6f, 1e6f) / CellSize) : 0;
+    /// <summary>The row or column of the cells that holds the coordinate.</summary>
+    public static int Cell(float v) => float.IsFinite(v) ? (int)MathF.Floor(Math.Clamp(v, -1e6f, 1e6f) / CellSize) : 0;
 
     private static long Key(int layer, int x, int y) => ((long)layer << 58) | (((long)x & 0x1FFFFFFF) << 29) | ((long)y & 0x1FFFFFFF);
 }
+
+/// <summary>
+/// A collider a query found. Held in a struct so that filling the list of a busy step skips the type
+/// check that storing into an array of colliders makes.
+/// </summary>
+internal readonly record struct Filed(Collider Collider);
 
 /// <summary>Where the grid has filed a collider.</summary>
 internal readonly record struct GridPlacement(bool Placed, bool Wide, int Layer, int X0, int X1, int Y0, int Y1);

@@ -43,7 +43,14 @@ public abstract class Component : EngineObject
     internal bool Started { get; set; }
     internal bool EnabledCalled { get; set; }
 
-    internal void Attach(GameObject gameObject) => _gameObject = gameObject;
+    /// <summary>The callbacks this component's type overrides.</summary>
+    internal CallbackKind Callbacks { get; private set; }
+
+    internal void Attach(GameObject gameObject)
+    {
+        _gameObject = gameObject;
+        Callbacks = CallbackTable.Of(GetType());
+    }
 
     /// <summary>A field-by-field copy that has not woken yet, for copying live objects.</summary>
     internal Component CopyUnwoken()

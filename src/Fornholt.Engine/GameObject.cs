@@ -50,6 +50,14 @@ public sealed class GameObject : EngineObject
 
     public IReadOnlyList<Component> Components => _components;
 
+    private bool _mayHaveBody;
+
+    /// <summary>The object's rigid body; the physics step asks this of every collider, and few objects ever had one.</summary>
+    internal Rigidbody? Body => _mayHaveBody ? GetComponent<Rigidbody>() : null;
+
+    /// <summary>The trigger callbacks some component of this object handles: a pair touching nothing that listens sends nothing.</summary>
+    internal CallbackKind TriggerCallbacks { get; private set; }
+
     public bool CompareTag(string tag) => Tag == tag;
 
     /// <summary>
@@ -80,11 +88,19 @@ public sealed class GameObject : EngineObject
         ArgumentNullException.ThrowIfNull(component);
         component.Attach(this);
         _components.Add(component);
+        TriggerCallbacks |= component.Callbacks & CallbackKind.Triggers;
+        _mayHaveBody |= component is Rigidbody;
         GameRuntime.Current.Register(component);
         return component;
     }
 
-    internal void RemoveComponent(Component component) => _components.Remove(component);
+    internal void RemoveComponent(Component component)
+    {
+        _components.Remove(component);
+        TriggerCallbacks = CallbackKind.None;
+        foreach (var c in _components)
+            TriggerCallbacks |= c.Callbacks & CallbackKind.Triggers;
+    }
 
     public T? GetComponent<T>() where T : class
     {

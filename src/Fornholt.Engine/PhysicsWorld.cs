@@ -13,11 +13,16 @@ public sealed class PhysicsWorld
     // Swapped after every step: the pairs touching now become the ones touched before.
     private Dictionary<(long, long), (Collider First, Collider Second)> _touching = [];
     private Dictionary<(long, long), (Collider First, Collider Second)> _nowTouching = [];
-    private readonly List<(Collider First, Collider Second)> _events = [];
+    private readonly List<TouchEvent> _events = [];
+
+    // A ray longer than this many columns is read as one box; the game's rays cross a handful.
+    private const int MaxRayColumns = 64;
+    // Rows a sloped ray's column is read over reach a little further, so rounding cannot skip a cell it crosses.
+    private const float RowSlack = 1e-3f;
 
     private readonly ColliderGrid _grid;
     private readonly List<Collider> _moved = [];
-    private readonly List<Collider> _candidates = [];
+    private readonly List<Filed> _candidates = [];
 
     public PhysicsWorld() => _grid = new ColliderGrid(_colliders);
 
@@ -66,22 +71,43 @@ public sealed class PhysicsWorld
         var o = new Vector2(origin.X, origin.Y);
         var end = o + (dir * length);
         var reach = new Bounds2D(MathF.Min(o.X, end.X), MathF.Min(o.Y, end.Y), MathF.Max(o.X, end.X), MathF.Max(o.Y, end.Y));
-        Collider? best = null;
-        var bestDistance = float.MaxValue;
         RefileMoved();
-        _grid.Query(reach, mask, _candidates);
-        foreach (var c in _candidates)
+        var nearest = new Nearest(o, dir, length, mask, reach);
+        var firstColumn = ColliderGrid.Cell(o.X);
+        var lastColumn = ColliderGrid.Cell(end.X);
+        if (MathF.Abs(dir.X) < 1e-4f || Math.Abs(lastColumn - firstColumn) > MaxRayColumns)
         {
-            if (c.IsTrigger || (mask & (1 << c.Layer)) == 0 || !c.InWorld || !c.Bounds.Overlaps(reach))
-                continue;
-            var d = c.RayDistance(o, dir, length);
-            // Equal distances go to the older collider.
-            if (d is { } dist && (dist < bestDistance || (dist == bestDistance && c.InstanceId < best!.InstanceId)))
+            _grid.Query(reach, mask, _candidates);
+            nearest.Consider(_candidates);
+        }
+        else
+        {
+            // Column by column from the origin: once the nearest hit is closer than the next column, the
+            // colliders beyond cannot beat it, and in a crowd the first column or two decide.
+            _grid.Begin(mask, _candidates);
+            nearest.Consider(_candidates);
+            var stepX = dir.X > 0 ? 1 : -1;
+            var slope = dir.Y / dir.X;
+            for (var column = firstColumn; ; column += stepX)
             {
-                best = c;
-                bestDistance = dist;
+                var left = MathF.Max(reach.MinX, column * ColliderGrid.CellSize);
+                var right = MathF.Min(reach.MaxX, (column + 1) * ColliderGrid.CellSize);
+                var yLeft = o.Y + ((left - o.X) * slope);
+                var yRight = o.Y + ((right - o.X) * slope);
+                var y0 = ColliderGrid.Cell(MathF.Max(reach.MinY, MathF.Min(yLeft, yRight) - RowSlack));
+                var y1 = ColliderGrid.Cell(MathF.Min(reach.MaxY, MathF.Max(yLeft, yRight) + RowSlack));
+                _candidates.Clear();
+                _grid.TakeCells(mask, column, column, y0, y1, _candidates);
+                nearest.Consider(_candidates);
+                if (column == lastColumn)
+                    break;
+                var boundary = (stepX > 0 ? column + 1 : column) * ColliderGrid.CellSize;
+                if (nearest.Best is not null && nearest.Distance < (boundary - o.X) / dir.X)
+                    break;
             }
         }
+        var best = nearest.Best;
+        var bestDistance = nearest.Distance;
         if (best is null)
             return false;
         var p = o + (dir * bestDistance);
@@ -126,8 +152,9 @@ public sealed class PhysicsWorld
                 continue;
             var source = new Entry(c, SweptBounds(c, sweep), sweep);
             _grid.Query(source.Bounds, ~0, _candidates);
-            foreach (var other in _candidates)
+            foreach (var filed in _candidates)
             {
+                var other = filed.Collider;
                 if (ReferenceEquals(other, c) || !(c.IsTrigger || other.IsTrigger) || !other.InWorld
                     || ReferenceEquals(other.GameObject, c.GameObject))
                     continue;
@@ -144,7 +171,7 @@ public sealed class PhysicsWorld
 
     private static Vector2 SweepOf(Collider c)
     {
-        var body = c.GameObject.GetComponent<Rigidbody>();
+        var body = c.GameObject.Body;
         if (body is null || !body.MovedThisStep || !body.IsActiveAndEnabled)
             return Vector2.Zero;
         var moved = c.Transform.Position - body.PreviousPosition;
@@ -192,13 +219,13 @@ public sealed class PhysicsWorld
     private void DispatchEvents()
     {
         CollectSorted(_nowTouching, null);
-        foreach (var (first, second) in _events)
+        foreach (var (_, _, first, second) in _events)
         {
             var entered = !_touching.ContainsKey((first.InstanceId, second.InstanceId));
             Notify(first, second, entered ? Phase.Enter : Phase.Stay);
         }
         CollectSorted(_touching, _nowTouching);
-        foreach (var (first, second) in _events)
+        foreach (var (_, _, first, second) in _events)
         {
             // A pair that ends because one side was disabled, deactivated or destroyed reports no exit.
             if (first.InWorld && second.InWorld)
@@ -208,7 +235,11 @@ public sealed class PhysicsWorld
         _nowTouching.Clear();
     }
 
-    /// <summary>Fills the event list with the pairs not in <paramref name="except"/>, by trigger's creation, then the other's.</summary>
+    /// <summary>
+    /// Fills the event list with the pairs not in <paramref name="except"/> that some component listens to,
+    /// by trigger's creation, then the other's. The others stay in the touching pairs, so a listener
+    /// that comes later hears of them as it would have.
+    /// </summary>
     private void CollectSorted(
         Dictionary<(long, long), (Collider First, Collider Second)> pairs,
         Dictionary<(long, long), (Collider First, Collider Second)>? except)
@@ -216,12 +247,11 @@ public sealed class PhysicsWorld
         _events.Clear();
         foreach (var (key, pair) in pairs)
         {
-            if (except is null || !except.ContainsKey(key))
-                _events.Add(pair);
+            if (((pair.First.GameObject.TriggerCallbacks | pair.Second.GameObject.TriggerCallbacks) & CallbackKind.Triggers) != 0
+                && (except is null || !except.ContainsKey(key)))
+                _events.Add(new TouchEvent(key.Item1, key.Item2, pair.First, pair.Second));
         }
-        _events.Sort(static (x, y) => x.First.InstanceId != y.First.InstanceId
-            ? x.First.InstanceId.CompareTo(y.First.InstanceId)
-            : x.Second.InstanceId.CompareTo(y.Second.InstanceId));
+        _events.Sort();
     }
 
     private static void Notify(Collider first, Collider second, Phase phase)
@@ -234,12 +264,21 @@ public sealed class PhysicsWorld
     {
         if (to.IsDestroyed || other.IsDestroyed)
             return;
+        var wanted = phase switch
+        {
+            Phase.Enter => CallbackKind.TriggerEnter,
+            Phase.Stay => CallbackKind.TriggerStay,
+            _ => CallbackKind.TriggerExit,
+        };
+        var go = to.GameObject;
+        if ((go.TriggerCallbacks & wanted) == 0)
+            return;
         var runtime = GameRuntime.Current;
-        var components = to.GameObject.Components;
+        var components = go.Components;
         for (var i = 0; i < components.Count; i++)
         {
             var c = components[i];
-            if (!c.IsDestroyed)
+            if ((c.Callbacks & wanted) != 0 && !c.IsDestroyed)
                 runtime.Guard(Deliver, (c, other, phase));
         }
     }
@@ -257,4 +296,41 @@ public sealed class PhysicsWorld
     private enum Phase { Enter, Stay, Exit }
 
     private readonly record struct Entry(Collider Collider, Bounds2D Bounds, Vector2 Sweep);
+
+    /// <summary>The nearest solid collider a ray has met so far; equal distances go to the older collider.</summary>
+    private struct Nearest(Vector2 origin, Vector2 direction, float length, int mask, Bounds2D reach)
+    {
+        public Collider? Best { get; private set; }
+
+        public float Distance { get; private set; } = float.MaxValue;
+
+        public void Consider(List<Filed> candidates)
+        {
+            foreach (var filed in candidates)
+            {
+                var c = filed.Collider;
+                if (c.IsTrigger || (mask & (1 << c.Layer)) == 0)
+                    continue;
+                var b = c.Bounds;
+                // No point of the box lies nearer along the ray than this: a crowd behind the nearest costs no more.
+                var nearestAlong = Vector2.Dot(new Vector2((b.MinX + b.MaxX) / 2f, (b.MinY + b.MaxY) / 2f) - origin, direction)
+                    - ((((b.MaxX - b.MinX) * MathF.Abs(direction.X)) + ((b.MaxY - b.MinY) * MathF.Abs(direction.Y))) / 2f);
+                if (nearestAlong > Distance || !b.Overlaps(reach) || !c.InWorld)
+                    continue;
+                if (c.RayDistance(origin, direction, length) is { } d
+                    && (d < Distance || (d == Distance && c.InstanceId < Best!.InstanceId)))
+                {
+                    Best = c;
+                    Distance = d;
+                }
+            }
+        }
+    }
+
+    /// <summary>A touching pair with the ids it sorts by, so the sort compares numbers only.</summary>
+    private readonly record struct TouchEvent(long FirstId, long SecondId, Collider First, Collider Second) : IComparable<TouchEvent>
+    {
+        public int CompareTo(TouchEvent other) =>
+            FirstId != other.FirstId ? FirstId.CompareTo(other.FirstId) : SecondId.CompareTo(other.SecondId);
+    }
 }

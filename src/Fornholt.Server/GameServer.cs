@@ -1,4 +1,7 @@
 using System.Net;
+using System.Net.Sockets;
+using System.Text.Json.Serialization;
+using Fornholt.Server.Connections;
 using Fornholt.Server.Accounts;
 using Fornholt.Server.Achievements;
 using Fornholt.Server.Api;
@@ -8,12 +11,16 @@ using Fornholt.Server.Rooms;
 using Fornholt.Server.Saves;
 using Fornholt.Server.Storage;
 using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Connections;
 using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
+using Microsoft.AspNetCore.Server.Kestrel.Core;
+using Microsoft.AspNetCore.Server.Kestrel.Transport.Sockets;
 using Microsoft.AspNetCore.Routing;
 using Microsoft.Data.Sqlite;
 using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.DependencyInjection.Extensions;
 using Microsoft.Extensions.Hosting;
 using Microsoft.Extensions.Logging;
 
@@ -26,6 +33,12 @@ namespace Fornholt.Server;
 public sealed class GameServer : IAsyncDisposable
 {
     public const string DatabaseFileName = "server.db";
+
+    private const int SqliteCorrupt = 11;
+    private const int SqliteNotADatabase = 26;
+
+    /// <summary>How long a connection may sit between requests, or take to send its headers, before it is closed.</summary>
+    private static readonly TimeSpan IdleConnectionTimeout = TimeSpan.FromSeconds(10);
 
     private readonly GameServerOptions _options;
     private WebApplication? _app;
@@ -42,8 +55,9 @@ public sealed class GameServer : IAsyncDisposable
 
     /// <summary>
     /// Opens (or creates) the database, starts listening and returns the address bound. Throws
-    /// <see cref="IOException"/> when the port is taken or the data folder or its database cannot be used;
-    /// a database that cannot be used is left as it was found.
+    /// <see cref="ServerStartException"/> (an <see cref="IOException"/>) when the port is taken or the data
+    /// folder or its database cannot be used, saying which; a database that cannot be used is left as it
+    /// was found. The database and its folder, when made here, are the user's alone.
     /// </summary>
     public async Task<Uri> StartAsync(CancellationToken cancellation = default)
     {
@@ -56,10 +70,14 @@ public sealed class GameServer : IAsyncDisposable
         {
             await app.StartAsync(cancellation);
         }
-        catch
+        catch (Exception e)
         {
             await app.DisposeAsync();
             database.Release();
+            if (e is IOException && ListenFailure(e) is { } failure)
+                throw new ServerStartException(ServerStartProblem.Address, failure == SocketError.AddressAlreadyInUse
+                    ? $"port {_options.Port} on {_options.BindAddress} is taken by another program"
+                    : $"cannot listen on {_options.BindAddress} port {_options.Port} ({failure})", e);
             throw;
         }
         _app = app;
@@ -91,20 +109,36 @@ public sealed class GameServer : IAsyncDisposable
 
     public ValueTask DisposeAsync() => new(StopAsync());
 
+    private static SocketError? ListenFailure(Exception e)
+    {
+        for (var inner = e.InnerException; inner is not null; inner = inner.InnerException)
+        {
+            if (inner is AddressInUseException)
+                return SocketError.AddressAlreadyInUse;
+            if (inner is SocketException socket)
+                return socket.SocketErrorCode;
+        }
+        return null;
+    }
+
     private GameDatabase OpenDatabase()
     {
         var path = Path.Combine(_options.DataDirectory, DatabaseFileName);
         var database = new GameDatabase(path);
         try
         {
-            Directory.CreateDirectory(_options.DataDirectory);
+            PrivateFiles.CreateFolder(_options.DataDirectory);
+            PrivateFiles.CreateFile(path);
             database.EnsureSchema();
             return database;
         }
-        catch (Exception e) when (e is SqliteException or InvalidOperationException or UnauthorizedAccessException)
+        catch (Exception e) when (e is SqliteException or InvalidOperationException or UnauthorizedAccessException or IOException)
         {
             database.Release();
-            throw new IOException($"The server's database {path} cannot be used: {e.Message}", e);
+            var damaged = e is SqliteException { SqliteErrorCode: SqliteNotADatabase or SqliteCorrupt };
+            throw new ServerStartException(ServerStartProblem.Database, damaged
+                ? $"the server's database {path} is damaged ({e.Message}); move it away to start with an empty one"
+                : $"the server's database {path} cannot be used: {e.Message}", e);
         }
     }
 
@@ -121,37 +155,66 @@ public sealed class GameServer : IAsyncDisposable
         if (_options.LogToConsole)
             builder.Logging.AddSimpleConsole(o => o.SingleLine = true)
                 .SetMinimumLevel(LogLevel.Information)
-                .AddFilter("Microsoft.AspNetCore", LogLevel.Warning);
+                .AddFilter("Microsoft.AspNetCore", LogLevel.Warning)
+                // A line per refused connection would let a flood of them fill the log's disk.
+                .AddFilter("Microsoft.AspNetCore.Server.Kestrel", LogLevel.Error)
+                // A failed start is told by whoever started the server, in a line of its own.
+                .AddFilter("Microsoft.Extensions.Hosting", LogLevel.None);
         builder.Services.Configure<HostOptions>(o => o.ShutdownTimeout = TimeSpan.FromSeconds(5));
         // Stop signals belong to the program that runs the server (Program.cs handles its own).
         builder.Services.AddSingleton<IHostLifetime, CallerLifetime>();
         builder.Services.ConfigureHttpJsonOptions(o => o.SerializerOptions.Encoder = ServerFrame.Json.Encoder);
         builder.Services.Configure<RouteHandlerOptions>(o => o.ThrowOnBadRequest = true);
+        // A number sent as a string is a malformed call, not a number.
+        builder.Services.ConfigureHttpJsonOptions(o => o.SerializerOptions.NumberHandling = JsonNumberHandling.Strict);
+        var caps = ConnectionCaps.ForDescriptors(DescriptorLimit.RaiseToHard());
+        // One address never holds more than half of what the server takes, so others always find room.
+        var guard = new ConnectionGuard(Math.Min(_options.MaxConnectionsPerAddress, Math.Max(1, caps.Open / 2)));
+        builder.Services.RemoveAll<IConnectionListenerFactory>();
+        builder.Services.AddSingleton<IConnectionListenerFactory>(services =>
+            new BoundedListenerFactory(ActivatorUtilities.CreateInstance<SocketTransportFactory>(services), caps.Open));
         builder.WebHost.ConfigureKestrel(kestrel =>
         {
             kestrel.AddServerHeader = false;
+            // Every connection holds a descriptor; past the process's limit the runtime fails where it
+            // cannot recover, so the listener takes no more than the caps allow (see BoundedListenerFactory).
+            kestrel.Limits.MaxConcurrentUpgradedConnections = caps.Upgraded;
+            kestrel.Limits.KeepAliveTimeout = IdleConnectionTimeout;
+            kestrel.Limits.RequestHeadersTimeout = IdleConnectionTimeout;
+            // Looser than the server's own limits, so that Refusals can answer a long address or large
+            // headers with a body; the listener itself answers only what is far past them.
+            kestrel.Limits.MaxRequestLineSize = 16 * Refusals.MaxTargetLength;
+            kestrel.Limits.MaxRequestHeadersTotalSize = 4 * Refusals.MaxHeaderBytes;
+            kestrel.Limits.MaxRequestHeaderCount = 4 * Refusals.MaxHeaderCount;
             // Room for the largest snapshot, even written as JSON escapes.
             kestrel.Limits.MaxRequestBodySize = (_options.MaxSnapshotChars * 6L) + (64 * 1024);
-            kestrel.Listen(new IPEndPoint(_options.BindAddress, _options.Port));
+            kestrel.Listen(new IPEndPoint(_options.BindAddress, _options.Port), listen =>
+            {
+                listen.Protocols = HttpProtocols.Http1;
+                listen.Use(guard.Wrap);
+            });
         });
 
         var clock = _options.Clock;
         var accounts = new AccountStore(database, clock, _options.TokenLifetime);
+        var signInLimits = new SignInLimits(_options.SignInsPerMinutePerAddress, _options.SignInsPerMinute);
 
         var app = builder.Build();
+        app.Lifetime.ApplicationStopped.Register(signInLimits.Dispose);
+        app.Use(ConnectionGuard.MarkBusyAsync);
+        app.Use(new Refusals(app.Logger).AnswerAsync);
         app.UseRouting();
-        app.Use(BadRequests.AnswerAsync);
         app.Use(SignInGate.Middleware(accounts));
         app.UseWebSockets(new WebSocketOptions
         {
-            KeepAliveInterval = TimeSpan.FromSeconds(10),
-            KeepAliveTimeout = TimeSpan.FromSeconds(20),
+            KeepAliveInterval = _options.Rooms.PingInterval,
+            KeepAliveTimeout = _options.Rooms.PingTimeout,
         });
-        var matchmaker = new Matchmaker();
+        var matchmaker = new Matchmaker(clock, _options.Rooms.GatherWindow);
         app.Lifetime.ApplicationStopping.Register(matchmaker.CloseAll);
 
         MakerPages.Map(app, _options.Ads, clock);
-        var signedIn = GameServicesApi.Map(app, _options, accounts, new SnapshotStore(database, clock),
+        var signedIn = GameServicesApi.Map(app, _options, accounts, signInLimits, new SnapshotStore(database, clock),
             new AchievementStore(database, clock), new LeaderboardStore(database, clock));
         RoomEndpoint.Map(signedIn, matchmaker, _options.Rooms, clock);
         return app;

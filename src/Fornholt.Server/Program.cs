@@ -5,26 +5,28 @@ namespace Fornholt.Server;
 
 /// <summary>
 /// Runs the server alone until Ctrl+C. Settings come from appsettings.json beside the program, then
-/// FORNHOLT_* environment variables (FORNHOLT_Ads__Banner), then the command line (--Server:Port 5000).
+/// FORNHOLT_* environment variables (FORNHOLT_Ads__Banner), then the command line (--Server:Port 5000,
+/// or --urls http://127.0.0.1:5000).
 /// </summary>
 internal static class Program
 {
+    private const string VariablePrefix = "FORNHOLT_";
+
     public static async Task<int> Main(string[] args)
     {
-        var configuration = new ConfigurationBuilder()
-            .AddJsonFile(Path.Combine(AppContext.BaseDirectory, "appsettings.json"), optional: true)
-            .AddEnvironmentVariables("FORNHOLT_")
-            .AddCommandLine(args)
-            .Build();
-
         GameServerOptions options;
         try
         {
+            var configuration = new ConfigurationBuilder()
+                .AddJsonFile(Path.Combine(AppContext.BaseDirectory, "appsettings.json"), optional: true)
+                .AddInMemoryCollection(ServerVariables())
+                .AddCommandLine(args)
+                .Build();
             options = GameServerOptions.FromConfiguration(configuration) with { LogToConsole = true };
         }
-        catch (InvalidOperationException e)
+        catch (Exception e) when (e is InvalidOperationException or FormatException or InvalidDataException)
         {
-            await Console.Error.WriteLineAsync(e.Message);
+            await Console.Error.WriteLineAsync(OneLine(e.Message));
             return 2;
         }
 
@@ -40,7 +42,7 @@ internal static class Program
         }
         catch (IOException e)
         {
-            await Console.Error.WriteLineAsync($"The server could not start on {options.BindAddress}:{options.Port}: {e.Message}");
+            await Console.Error.WriteLineAsync("The server could not start: " + OneLine(e.Message) + ".");
             return 1;
         }
         Console.WriteLine($"Fornholt server at {address} (data in {options.DataDirectory}); Ctrl+C stops it.");
@@ -54,4 +56,20 @@ internal static class Program
             stop.TrySetResult();
         }
     }
+
+    /// <summary>
+    /// The server's own variables, those with a section (FORNHOLT_Ads__Banner). The game's variables
+    /// share the prefix (FORNHOLT_SERVER tells the game where the server is) and are not the server's.
+    /// </summary>
+    private static IEnumerable<KeyValuePair<string, string?>> ServerVariables()
+    {
+        foreach (System.Collections.DictionaryEntry variable in Environment.GetEnvironmentVariables())
+        {
+            if (variable.Key is string name && name.StartsWith(VariablePrefix, StringComparison.Ordinal)
+                && name.Contains("__", StringComparison.Ordinal))
+                yield return new(name[VariablePrefix.Length..].Replace("__", ":", StringComparison.Ordinal), variable.Value as string);
+        }
+    }
+
+    private static string OneLine(string text) => string.Join(" ", text.Split(['\r', '\n'], StringSplitOptions.RemoveEmptyEntries));
 }

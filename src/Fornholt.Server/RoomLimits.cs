@@ -16,6 +16,18 @@ public sealed record RoomLimits
     /// <summary>Frames a client may send at once before the average applies.</summary>
     public int MessageBurst { get; init; } = 240;
 
-    /// <summary>Frames waiting for a slow receiver before the server gives up on it.</summary>
-    public int OutboxCapacity { get; init; } = 1024;
+    /// <summary>Bytes waiting for a slow receiver before the server gives up on it.</summary>
+    public long MaxQueuedBytes { get; init; } = 1024 * 1024;
+
+    /// <summary>
+    /// How often the server pings a room socket, and how long it waits for the answer: a game that
+    /// vanished without closing (a crash, a dropped network) is found within their sum, so it neither
+    /// holds its opponent in a dead room nor waits in the queue to catch the next player.
+    /// </summary>
+    public TimeSpan PingInterval { get; init; } = TimeSpan.FromSeconds(2);
+
+    public TimeSpan PingTimeout { get; init; } = TimeSpan.FromSeconds(6);
+
+    /// <summary>How long an arena gathers arrivals, once two players wait, before it pairs them at random.</summary>
+    public TimeSpan GatherWindow { get; init; } = TimeSpan.FromMilliseconds(500);
 }

@@ -39,6 +39,8 @@ public sealed class LaunchToLessonTests : IDisposable
             WatchTheLoadingScreen(first);
             AssertTheLessonOpens(first);
             Assert.False(saveDATA.isLoadFromServer);
+            // The app services keep the screen awake from the start on; the window holds the screen saver off for it.
+            Assert.Equal(Screen.NeverSleep, Screen.SleepTimeout);
         }
 
         using (var second = new LaunchedGame(DataFolder, server.Address))

@@ -2,6 +2,7 @@ using Stopwatch = System.Diagnostics.Stopwatch;
 using Fornholt.Engine;
 using Fornholt.Engine.Host;
 using Fornholt.Game;
+using Fornholt.TestSupport;
 
 namespace Fornholt.Desktop.Tests;
 
@@ -22,15 +23,19 @@ internal sealed class LaunchedGame : IDisposable
     private readonly IMainPanelActivity _host = MainPanelActivity.ctx;
     private readonly IGameWebClient _web = GameWeb.Current;
     private readonly ILocalFiles _files = LocalFiles.Current;
-    private readonly Action<string> _sink = Debug.Sink;
+    private readonly LogCapture _debugLines = LogCapture.Start();
     private readonly List<string> _lines = [];
     private readonly GameSession _session;
 
     public LaunchedGame(string dataFolder, Uri server)
+        : this(new LaunchOptions { Headless = true, DataDir = dataFolder, Server = server.AbsoluteUri })
     {
-        Debug.Sink = Keep;
+    }
+
+    /// <summary>Launched with these options, as the command line would give them.</summary>
+    public LaunchedGame(LaunchOptions options)
+    {
         var log = new LineLog(Keep);
-        var options = new LaunchOptions { Headless = true, DataDir = dataFolder, Server = server.AbsoluteUri };
         if (!GameSession.TryStart(options, seed: 1, log, audio: null, surface: null, out var session, out var error))
         {
             Restore();
@@ -47,7 +52,7 @@ internal sealed class LaunchedGame : IDisposable
         get
         {
             lock (_lines)
-                return [.. _lines];
+                return [.. _lines, .. _debugLines.Lines];
         }
     }
 
@@ -110,7 +115,7 @@ internal sealed class LaunchedGame : IDisposable
 
     private void Restore()
     {
-        Debug.Sink = _sink;
+        _debugLines.Dispose();
         MainPanelActivity.ctx = _host;
         GameWeb.Current = _web;
         LocalFiles.Current = _files;

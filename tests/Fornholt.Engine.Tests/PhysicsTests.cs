@@ -38,6 +38,21 @@ public class PhysicsTests
     }
 
     [Fact]
+    public void Trigger_AListenerAddedDuringAnOverlap_HearsItStay_ThenExit()
+    {
+        var h = GameHarness.Boot();
+        var area = new GameObject("area").AddComponent<BoxCollider>();
+        area.IsTrigger = true;
+        var unit = new GameObject("unit").AddComponent<BoxCollider>();
+        h.RunFrames(2);
+        area.GameObject.AddComponent(new Recorder { Log = _log });
+        h.RunFrames(1);
+        unit.Transform.Position = new Vector3(5, 0, 0);
+        h.RunFrames(1);
+        Assert.Equal(["area.Stay(unit)", "area.Exit(unit)"], Events());
+    }
+
+    [Fact]
     public void Trigger_EnterOnEnableActivationAndTeleport_NoExitOnDisableOrDestroy()
     {
         var h = GameHarness.Boot();
@@ -98,6 +113,58 @@ public class PhysicsTests
         Assert.True(Physics.Raycast(new Vector3(3, 0, 0), right, out var inside, 1f, 1 << 9));
         Assert.Equal(0f, inside.Distance);
         Assert.False(Physics.Raycast(Vector3.Zero, -right, out _, 10f, 1 << 9));
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Raycast_InACrowd_FindsTheNearestCircleOnItsLayers_AtAnyAngle(int seed)
+    {
+        GameHarness.Boot();
+        var random = new Random(seed);
+        float Next(float min, float max) => min + ((float)random.NextDouble() * (max - min));
+        var circles = new List<CircleCollider>();
+        for (var i = 0; i < 120; i++)
+        {
+            var c = Body<CircleCollider>("c" + i, new Vector3(Next(-6, 6), Next(-3, 3), 0), layer: 8 + (i % 3));
+            c.Radius = Next(0.05f, 0.6f);
+            circles.Add(c);
+        }
+        for (var ray = 0; ray < 300; ray++)
+        {
+            var origin = new Vector2(Next(-7, 7), Next(-3.5f, 3.5f));
+            var angle = ray % 4 == 0 ? MathF.PI * (ray % 8 == 0 ? 0 : 1) : Next(0, MathF.Tau);
+            var direction = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+            var length = Next(0.3f, 8f);
+            var mask = (1 << 8) | (1 << 10);
+            // Where the ray first meets each circle, worked out on its own.
+            var expected = circles
+                .Where(c => c.Layer != 9)
+                .Select(c => (Circle: c, Distance: EntryDistance(origin, direction, c.WorldCenter, c.WorldRadius)))
+                .Where(e => e.Distance is { } d && d <= length)
+                .OrderBy(e => e.Distance)
+                .FirstOrDefault();
+            var found = Physics.Raycast(new Vector3(origin, 0), new Vector3(direction, 0), out var hit, length, mask);
+            Assert.Equal(expected.Circle is not null, found);
+            if (found)
+            {
+                Assert.Equal(expected.Distance!.Value, hit.Distance, 3);
+                Assert.Same(expected.Circle, hit.Collider);
+            }
+        }
+    }
+
+    private static float? EntryDistance(Vector2 origin, Vector2 direction, Vector2 center, float radius)
+    {
+        var toCenter = center - origin;
+        if (toCenter.LengthSquared() <= radius * radius)
+            return 0f;
+        var along = Vector2.Dot(toCenter, direction);
+        var apart = toCenter.LengthSquared() - (along * along);
+        if (along < 0 || apart > radius * radius)
+            return null;
+        return along - MathF.Sqrt((radius * radius) - apart);
     }
 
     [Fact]

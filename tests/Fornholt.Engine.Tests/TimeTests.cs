@@ -156,54 +156,45 @@ public class TimeTests
     {
         // The player's build logs game-code failures and plays on; the harness would rethrow them.
         GameRuntime.Boot(new BootOptions());
-        var errors = new List<string>();
-        var previousSink = Debug.Sink;
-        Debug.Sink = errors.Add;
-        try
+        using var errors = LogCapture.Start();
+        var r = Make("r");
+        var ticks = 0;
+        var afterFixed = 0;
+        r.StartCoroutine(WaitOnBrokenCondition());
+        r.StartCoroutine(FailAfterFixedStep());
+        r.StartCoroutine(Count());
+        new GameObject("bad").AddComponent<Thrower>().InvokeRepeating(nameof(Thrower.Fail), 0f, 0.02f);
+        r.InvokeRepeating("Beat", 0.01f, 0.02f);
+        for (var i = 0; i < 10; i++)
+            GameRuntime.Current.Tick(GameClock.FixedStep);
+
+        Assert.Equal(10, ticks);
+        Assert.Equal(1, afterFixed);
+        Assert.Equal(10, _log.Count(l => l == "r.Beat"));
+        // Each failing sequence is reported once and then gone; the failing call each time it runs.
+        Assert.Equal(1, errors.Lines.Count(e => e.Contains("broken condition", StringComparison.Ordinal)));
+        Assert.Equal(1, errors.Lines.Count(e => e.Contains("broken step", StringComparison.Ordinal)));
+        Assert.Equal(10, errors.Lines.Count(e => e.Contains("broken call", StringComparison.Ordinal)));
+
+        IEnumerator WaitOnBrokenCondition()
         {
-            var r = Make("r");
-            var ticks = 0;
-            var afterFixed = 0;
-            r.StartCoroutine(WaitOnBrokenCondition());
-            r.StartCoroutine(FailAfterFixedStep());
-            r.StartCoroutine(Count());
-            new GameObject("bad").AddComponent<Thrower>().InvokeRepeating(nameof(Thrower.Fail), 0f, 0.02f);
-            r.InvokeRepeating("Beat", 0.01f, 0.02f);
-            for (var i = 0; i < 10; i++)
-                GameRuntime.Current.Tick(GameClock.FixedStep);
-
-            Assert.Equal(10, ticks);
-            Assert.Equal(1, afterFixed);
-            Assert.Equal(10, _log.Count(l => l == "r.Beat"));
-            // Each failing sequence is reported once and then gone; the failing call each time it runs.
-            Assert.Equal(1, errors.Count(e => e.Contains("broken condition", StringComparison.Ordinal)));
-            Assert.Equal(1, errors.Count(e => e.Contains("broken step", StringComparison.Ordinal)));
-            Assert.Equal(10, errors.Count(e => e.Contains("broken call", StringComparison.Ordinal)));
-
-            IEnumerator WaitOnBrokenCondition()
-            {
-                yield return new WaitUntil(() => throw new InvalidOperationException("broken condition"));
-            }
-
-            IEnumerator FailAfterFixedStep()
-            {
-                yield return new WaitForFixedUpdate();
-                afterFixed++;
-                throw new InvalidOperationException("broken step");
-            }
-
-            IEnumerator Count()
-            {
-                while (true)
-                {
-                    yield return null;
-                    ticks++;
-                }
-            }
+            yield return new WaitUntil(() => throw new InvalidOperationException("broken condition"));
         }
-        finally
+
+        IEnumerator FailAfterFixedStep()
         {
-            Debug.Sink = previousSink;
+            yield return new WaitForFixedUpdate();
+            afterFixed++;
+            throw new InvalidOperationException("broken step");
+        }
+
+        IEnumerator Count()
+        {
+            while (true)
+            {
+                yield return null;
+                ticks++;
+            }
         }
     }
 

@@ -45,7 +45,7 @@ public sealed class InstanceDriver : IDisposable
 
         Directory.CreateDirectory(dataFolder);
         LocalFiles.Current = new DataFolderFiles(dataFolder);
-        var installId = InstallId.LoadOrCreate(dataFolder, _log.Enqueue);
+        var installId = InstallId.LoadOrCreate(dataFolder, PlayerPrefs.Store, _log.Enqueue);
         _web = new GameWebClient(new WebClientSettings(address), installId, DeviceFacts.ForThisDesktop("1.0"));
         GameWeb.Current = _web;
         _host = new CountedHost(post => new DesktopHost(new DesktopHostOptions(address, installId, dataFolder)
@@ -147,6 +147,13 @@ public sealed class InstanceDriver : IDisposable
             return null;
         var text = panel.Transform.Find("resultText")!;
         return (text.GameObject.GetComponent<UiLabel>()!.Text, text.LocalPosition.X);
+    }
+
+    /// <summary>The opponent's reported hits cut back here, and its spawn records refused here.</summary>
+    public (int Hits, int Spawns) Dropped()
+    {
+        var receiver = _harness.Find<EnemyHandling>("EnemyHandling");
+        return (receiver.allowance.Dropped, receiver.deploys.Dropped);
     }
 
     /// <summary>What the host and the game wrote to their logs, oldest first.</summary>

@@ -43,7 +43,7 @@ internal sealed class TwoGames : IDisposable
             Port = 0,
             DataDirectory = Path.Combine(folder, "server"),
             // The games run faster than real time; the relay's rate cap is for real players.
-            Rooms = new RoomLimits { MessagesPerSecond = 1_000_000, MessageBurst = 1_000_000, OutboxCapacity = 1_000_000 },
+            Rooms = new RoomLimits { MessagesPerSecond = 1_000_000, MessageBurst = 1_000_000, MaxQueuedBytes = 256L * 1024 * 1024 },
         });
         var address = server.StartAsync().GetAwaiter().GetResult().ToString();
         var ann = new GameInstance("Ann", address, Path.Combine(folder, "ann"), annLevel, seed: 11);

@@ -59,15 +59,16 @@ public sealed class RoomTestClient : IAsyncDisposable
     }
 
     /// <summary>The next frame; fails when none comes in time or the socket closed first.</summary>
-    public async Task<JsonElement> NextAsync()
+    public async Task<JsonElement> NextAsync(CancellationToken cancellation = default)
     {
-        using var timeout = new CancellationTokenSource(Patience);
+        using var timeout = CancellationTokenSource.CreateLinkedTokenSource(cancellation);
+        timeout.CancelAfter(Patience);
         try
         {
             if (await _frames.Reader.WaitToReadAsync(timeout.Token) && _frames.Reader.TryRead(out var frame))
                 return frame;
         }
-        catch (OperationCanceledException)
+        catch (OperationCanceledException) when (!cancellation.IsCancellationRequested)
         {
             throw new TimeoutException("No frame came from the server.");
         }
@@ -75,12 +76,15 @@ public sealed class RoomTestClient : IAsyncDisposable
     }
 
     /// <summary>The next frame, which must be of this type.</summary>
-    public async Task<JsonElement> ExpectAsync(string type)
+    public async Task<JsonElement> ExpectAsync(string type, CancellationToken cancellation = default)
     {
-        var frame = await NextAsync();
+        var frame = await NextAsync(cancellation);
         Assert.Equal(type, frame.GetProperty("type").GetString());
         return frame;
     }
+
+    /// <summary>A frame that has already come, without waiting.</summary>
+    public bool TryTake(out JsonElement frame) => _frames.Reader.TryRead(out frame);
 
     /// <summary>True when no frame arrives within the window.</summary>
     public async Task<bool> StaysQuietAsync(TimeSpan window)
@@ -115,9 +119,9 @@ public sealed class RoomTestClient : IAsyncDisposable
             {
                 await _socket.CloseOutputAsync(WebSocketCloseStatus.NormalClosure, "done", timeout.Token);
             }
-            catch (Exception e) when (e is WebSocketException or OperationCanceledException)
+            catch (Exception e) when (Ended(e))
             {
-                // Closing is best effort.
+                // Closing is best effort: the server may have closed the socket meanwhile.
             }
         }
         _socket.Abort();
@@ -150,13 +154,20 @@ public sealed class RoomTestClient : IAsyncDisposable
                 _frames.Writer.TryWrite(document.RootElement.Clone());
             }
         }
-        catch (Exception e) when (e is WebSocketException or OperationCanceledException or ObjectDisposedException)
+        catch (Exception e) when (Ended(e))
         {
-            // The socket ended; ClosedAsync reports how.
+            // The socket ended, closed by the server or dropped by DisposeAsync; ClosedAsync reports how.
         }
         finally
         {
             _frames.Writer.TryComplete();
         }
     }
+
+    /// <summary>
+    /// What a socket call throws once the socket has ended under it: a read or a close racing the server's
+    /// close, or the abort of DisposeAsync ("not connected" and "disposed" are invalid-operation errors).
+    /// </summary>
+    private static bool Ended(Exception e) =>
+        e is WebSocketException or OperationCanceledException or InvalidOperationException;
 }

@@ -209,6 +209,180 @@ public class RoomTests
         await bob.DisposeAsync();
     }
 
+    [Fact]
+    public async Task SecondSocketOfOneAccount_TakesTheFirstsPlace_AndNeverMeetsIt()
+    {
+        await using var server = await RunningServer.StartAsync();
+        var install = RunningServer.NewInstallId();
+        await using var first = await server.JoinAsync(await server.SignInAsync("Alice", install), 2);
+        await first.ExpectAsync("waiting");
+        await using var second = await server.JoinAsync(await server.SignInAsync("Alice", install), 2);
+        await second.ExpectAsync("waiting");
+
+        Assert.Equal(WebSocketCloseStatus.PolicyViolation, await first.ClosedAsync());
+        Assert.True(await second.StaysQuietAsync(AfterGathering(server)));
+
+        await using var bob = await server.JoinAsync(await server.SignInAsync("Bob"), 2);
+        await bob.ExpectAsync("waiting");
+        Assert.Equal("Bob", (await second.ExpectAsync("matched")).GetProperty("opponent").GetProperty("name").GetString());
+        Assert.Equal("Alice", (await bob.ExpectAsync("matched")).GetProperty("opponent").GetProperty("name").GetString());
+    }
+
+    [Fact]
+    public async Task WaitingSocketThatDiedWithoutAClose_IsDroppedWithinSeconds_SoTheNextPlayerWaitsForARealOne()
+    {
+        await using var server = await RunningServer.StartAsync();
+        await using var ghost = await SilentRoomSocket.ConnectAsync(server, await server.SignInAsync("Ghost"), 2);
+
+        // Pings go out every 2 s and wait 6 s for the answer (before, a ghost held its place for half a
+        // minute); the rest leaves room for a busy machine.
+        Assert.True(await ghost.DroppedByServerAsync(TimeSpan.FromSeconds(20)));
+
+        await using var bob = await server.JoinAsync(await server.SignInAsync("Bob"), 2);
+        await bob.ExpectAsync("waiting");
+        Assert.True(await bob.StaysQuietAsync(AfterGathering(server)));
+        await using var cara = await server.JoinAsync(await server.SignInAsync("Cara"), 2);
+        Assert.Equal("Cara", (await bob.ExpectAsync("matched")).GetProperty("opponent").GetProperty("name").GetString());
+    }
+
+    [Fact]
+    public async Task Squatter_WhoQueuesAgainTheMomentEachMatchEnds_MeetsFewOfTheArenasPlayers()
+    {
+        // A gathering moment long enough that the ten arrivals below surely fall in one, on a busy machine too.
+        await using var server = await RunningServer.StartAsync(o => o with { Rooms = o.Rooms with { GatherWindow = TimeSpan.FromSeconds(3) } });
+        var squatter = await server.SignInAsync("Squatter");
+        var players = await Task.WhenAll(Enumerable.Range(0, 10).Select(i => server.SignInAsync("Player" + i)));
+        using var stop = new CancellationTokenSource();
+        var squatting = SquatAsync(server, squatter, stop.Token);
+
+        var honest = await Task.WhenAll(players.Select(token => server.JoinAsync(token, 2)));
+        try
+        {
+            var opponents = await Task.WhenAll(honest.Select(async player =>
+            {
+                await player.ExpectAsync("waiting");
+                return (await player.ExpectAsync("matched")).GetProperty("opponent").GetProperty("name").GetString();
+            }));
+
+            // First come, first served, the squatter met all ten. Now at most one of the first round
+            // and the odd one out of it (a player late for the round may add one).
+            Assert.InRange(opponents.Count(name => name == "Squatter"), 0, 3);
+        }
+        finally
+        {
+            await stop.CancelAsync();
+            await squatting;
+            foreach (var player in honest)
+                await player.DisposeAsync();
+        }
+    }
+
+    [Fact]
+    public async Task ReceiverThatDoesNotRead_IsDroppedOnceItsQueueIsFull_AndTheSenderTold()
+    {
+        // Pings that would find the silent receiver only after the test: here the queue alone must do it.
+        await using var server = await RunningServer.StartAsync(o => o with
+        {
+            Rooms = o.Rooms with
+            {
+                MessagesPerSecond = 1e6, MessageBurst = 1_000_000, MaxQueuedBytes = 256 * 1024,
+                PingInterval = TimeSpan.FromMinutes(5), PingTimeout = TimeSpan.FromMinutes(5),
+            },
+        });
+        await using var alice = await server.JoinAsync(await server.SignInAsync("Alice"), 2);
+        await alice.ExpectAsync("waiting");
+        await using var stalled = await SilentRoomSocket.ConnectAsync(server, await server.SignInAsync("Bob"), 2);
+        var bobId = Id((await alice.ExpectAsync("matched")).GetProperty("opponent"));
+
+        // 24 MB: past the 256 KB queue and whatever the system's socket buffers take, and far short of
+        // the 1024 frames a frame count would allow.
+        var text = new string('x', 60_000);
+        JsonElement? left = null;
+        for (var sent = 0; sent < 400 && left is null; sent++)
+        {
+            await alice.SendAsync(text);
+            while (left is null && alice.TryTake(out var frame))
+                left = frame.GetProperty("type").GetString() == "left" ? frame : null;
+        }
+        while (left is null)
+        {
+            var frame = await alice.NextAsync();
+            left = frame.GetProperty("type").GetString() == "left" ? frame : null;
+        }
+
+        Assert.Equal(bobId, Id(left.Value.GetProperty("player")));
+        Assert.True(await stalled.DroppedByServerAsync(TimeSpan.FromSeconds(10)));
+    }
+
+    [Fact]
+    public async Task IdleConnectionsFromTheSameAddress_MakeRoomForNewOnes_ButNeverTakeAWaitingPlayersSocket()
+    {
+        await using var server = await RunningServer.StartAsync(o => o with { MaxConnectionsPerAddress = 4 });
+        var aliceToken = await server.SignInAsync("Alice");
+        var bobToken = await server.SignInAsync("Bob");
+        await using var alice = await server.JoinAsync(aliceToken, 2);
+        await alice.ExpectAsync("waiting");
+
+        var idle = new List<System.Net.Sockets.TcpClient>();
+        try
+        {
+            var request = Encoding.ASCII.GetBytes($"GET /android/timestamp.aspx HTTP/1.1\r\nHost: {server.Address.Authority}\r\n\r\n");
+            for (var i = 0; i < 20; i++)
+            {
+                var client = new System.Net.Sockets.TcpClient();
+                idle.Add(client);
+                await client.ConnectAsync(server.Address.Host, server.Address.Port);
+                await client.GetStream().WriteAsync(request);
+            }
+
+            await using var bob = await server.JoinAsync(bobToken, 2);
+            await bob.ExpectAsync("waiting");
+            Assert.Equal("Bob", (await alice.ExpectAsync("matched")).GetProperty("opponent").GetProperty("name").GetString());
+        }
+        finally
+        {
+            foreach (var client in idle)
+                client.Dispose();
+        }
+    }
+
+    /// <summary>Joins again the moment each match is made, leaving the opponent at once, until told to stop.</summary>
+    private static async Task SquatAsync(RunningServer server, string token, CancellationToken stop)
+    {
+        while (!stop.IsCancellationRequested)
+        {
+            var client = await server.JoinAsync(token, 2);
+            try
+            {
+                await client.ExpectAsync("waiting", stop);
+                while (!stop.IsCancellationRequested)
+                {
+                    try
+                    {
+                        await client.ExpectAsync("matched", stop);
+                        await client.LeaveAsync();
+                        break;
+                    }
+                    catch (TimeoutException)
+                    {
+                        // Nobody yet: keep waiting.
+                    }
+                }
+            }
+            catch (Exception e) when (e is OperationCanceledException or InvalidOperationException)
+            {
+                // Stopped, or the socket closed under it.
+            }
+            finally
+            {
+                _ = client.DisposeAsync().AsTask();
+            }
+        }
+    }
+
+    /// <summary>Long enough for a gathering moment to pass and its pairs to be told, on a busy machine.</summary>
+    private static TimeSpan AfterGathering(RunningServer server) => (server.Options.Rooms.GatherWindow * 2) + TimeSpan.FromSeconds(1);
+
     private static async Task<(RoomTestClient First, RoomTestClient Second, string FirstId, string SecondId)> MatchAsync(
         RunningServer server, string first, string second)
     {

@@ -1,4 +1,5 @@
 using System.Net;
+using System.Net.Http.Json;
 using System.Text.Json;
 
 namespace Fornholt.Server.Tests;
@@ -166,9 +167,13 @@ public class SavedDataTests
             // The game starts its own server and plays offline when that throws IOException; anything
             // else would end the game at launch.
             await using var server = new GameServer(new GameServerOptions { Port = 0, DataDirectory = folder });
-            var refused = await Assert.ThrowsAsync<IOException>(() => server.StartAsync());
+            var refused = await Assert.ThrowsAsync<ServerStartException>(() => server.StartAsync());
 
+            Assert.IsAssignableFrom<IOException>(refused);
+            Assert.Equal(ServerStartProblem.Database, refused.Problem);
             Assert.Contains(file, refused.Message, StringComparison.Ordinal);
+            Assert.Contains(damage == "not a database" ? "is damaged" : "newer server", refused.Message, StringComparison.Ordinal);
+            Assert.DoesNotContain("port", refused.Message, StringComparison.OrdinalIgnoreCase);
             Assert.Null(server.Address);
             Assert.Equal(before, await File.ReadAllBytesAsync(file));
         }
@@ -176,6 +181,57 @@ public class SavedDataTests
         {
             Directory.Delete(folder, recursive: true);
         }
+    }
+
+    [Fact]
+    [System.Runtime.Versioning.SupportedOSPlatform("linux")]
+    public async Task Database_AndTheFolderMadeForIt_AreTheUsersAlone()
+    {
+        var parent = Directory.CreateTempSubdirectory("fornholt-server-mode-").FullName;
+        try
+        {
+            var folder = Path.Combine(parent, "fornholt", "server");
+            await using (var server = new GameServer(new GameServerOptions { Port = 0, DataDirectory = folder }))
+            {
+                var address = await server.StartAsync();
+                using var http = new HttpClient { BaseAddress = address };
+                (await http.PostAsJsonAsync("v1/signin", new { installId = RunningServer.NewInstallId(), displayName = "Alice" })).EnsureSuccessStatusCode();
+
+                Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute, File.GetUnixFileMode(folder));
+                var files = Directory.GetFiles(folder);
+                Assert.Contains(Path.Combine(folder, GameServer.DatabaseFileName), files);
+                Assert.All(files, file => Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(file)));
+            }
+        }
+        finally
+        {
+            Directory.Delete(parent, recursive: true);
+        }
+    }
+
+    [SmallDiskFact]
+    public async Task FullDisk_IsAnsweredAsUnavailableWithAnError_AndSavingWorksOnceThereIsRoom()
+    {
+        using var disk = SmallDisk.Mount(kilobytes: 2048);
+        var options = new GameServerOptions { Port = 0, DataDirectory = Path.Combine(disk.Folder, "server") };
+        await using var server = new GameServer(options);
+        using var http = new HttpClient { BaseAddress = await server.StartAsync() };
+        var signIn = await http.PostAsJsonAsync("v1/signin", new { installId = RunningServer.NewInstallId(), displayName = "Alice" });
+        var token = (await signIn.Content.ReadFromJsonAsync<JsonElement>()).GetProperty("token").GetString();
+        http.DefaultRequestHeaders.Authorization = new("Bearer", token);
+        var filler = disk.Fill();
+
+        using (var full = await http.PutAsJsonAsync("v1/snapshot", new { data = new string('x', 200_000) }))
+        {
+            Assert.Equal(HttpStatusCode.ServiceUnavailable, full.StatusCode);
+            Assert.Contains("disk", (await full.Content.ReadFromJsonAsync<JsonElement>()).GetProperty("error").GetString(), StringComparison.Ordinal);
+        }
+
+        File.Delete(filler);
+        using var roomAgain = await http.PutAsJsonAsync("v1/snapshot", new { data = "saved" });
+        Assert.Equal(HttpStatusCode.OK, roomAgain.StatusCode);
+        Assert.Equal("saved", (await http.GetFromJsonAsync<JsonElement>("v1/snapshot")).GetProperty("data").GetString());
+        await server.StopAsync();
     }
 
     private static Task<JsonElement> Submit(RunningServer server, string token, long score) =>

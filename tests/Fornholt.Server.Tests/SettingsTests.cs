@@ -37,11 +37,38 @@ public class SettingsTests
     [InlineData("Rooms:MessagesPerSecond", "0")]
     [InlineData("Rooms:MessageBurst", "0")]
     [InlineData("Saves:MaxSnapshotChars", "0")]
+    // The framework's one-address form, where it cannot be served, and misspelt or unknown keys.
+    [InlineData("urls", "https://127.0.0.1:5000")]
+    [InlineData("urls", "http://127.0.0.1:5000;http://127.0.0.1:5001")]
+    [InlineData("urls", "http://game.example:5000")]
+    [InlineData("urls", "http://127.0.0.1:5000/rooms")]
+    [InlineData("urls", "http://127.0.0.1:99999")]
+    [InlineData("Server:Prot", "5000")]
+    [InlineData("Ads:Baner", "4#6")]
+    [InlineData("Logging:LogLevel:Default", "Debug")]
     public void Settings_ThatDoNotReadOrCannotWork_StopTheServerWithTheKeyNamed(string key, string value)
     {
         var refused = Assert.Throws<InvalidOperationException>(() => GameServerOptions.FromConfiguration(Settings((key, value))));
         Assert.Contains(key, refused.Message, StringComparison.Ordinal);
     }
+
+    [Theory]
+    [InlineData("http://127.0.0.1:5000", "127.0.0.1", 5000)]
+    [InlineData("http://localhost:5001/", "127.0.0.1", 5001)]
+    [InlineData("http://*:5002", "0.0.0.0", 5002)]
+    [InlineData("http://[::1]:5003", "::1", 5003)]
+    [InlineData("HTTP://0.0.0.0", "0.0.0.0", 80)]
+    public void Urls_NamesTheAddressAndPort(string urls, string address, int port)
+    {
+        var options = GameServerOptions.FromConfiguration(Settings(("urls", urls)));
+
+        Assert.Equal(IPAddress.Parse(address), options.BindAddress);
+        Assert.Equal(port, options.Port);
+    }
+
+    [Fact]
+    public void Urls_BesideTheServersOwnAddressSettings_IsRefused() =>
+        Assert.Throws<InvalidOperationException>(() => GameServerOptions.FromConfiguration(Settings(("urls", "http://127.0.0.1:5000"), ("Server:Port", "5001"))));
 
     private static IConfiguration Settings(params (string Key, string Value)[] values) =>
         new ConfigurationBuilder().AddInMemoryCollection(values.Select(v => KeyValuePair.Create(v.Key, (string?)v.Value))).Build();

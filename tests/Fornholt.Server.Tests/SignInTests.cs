@@ -130,6 +130,43 @@ public class SignInTests
         Assert.Contains("Alice", text, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public async Task SignIn_IsCappedPerInstallAndPerAddress_WithAnErrorToldBack()
+    {
+        await using var server = await RunningServer.StartAsync(o => o with { SignInsPerMinute = 3, SignInsPerMinutePerAddress = 5 });
+        var install = RunningServer.NewInstallId();
+
+        for (var i = 0; i < 3; i++)
+            await server.SignInAsync("Alice", install);
+        await AssertTooManyAsync(server, install);
+        await server.SignInAsync("Bob");
+        await AssertTooManyAsync(server, RunningServer.NewInstallId());
+    }
+
+    [Fact]
+    public async Task SignIn_RetiresTheOldestTokensOfAnInstall_BeyondItsLiveTokens()
+    {
+        await using var server = await RunningServer.StartAsync();
+        var install = RunningServer.NewInstallId();
+        var tokens = new List<string>();
+        for (var i = 0; i < AccountStore.MaxLiveTokens + 2; i++)
+            tokens.Add(await server.SignInAsync("Alice", install));
+        var other = await server.SignInAsync("Bob");
+
+        foreach (var (token, live) in tokens.Select((t, i) => (t, i >= 2)).Append((other, true)))
+        {
+            using var reply = await server.CallAsync(HttpMethod.Get, "v1/me", token);
+            Assert.Equal(live ? HttpStatusCode.OK : HttpStatusCode.Unauthorized, reply.StatusCode);
+        }
+    }
+
+    private static async Task AssertTooManyAsync(RunningServer server, string installId)
+    {
+        using var reply = await server.Http.PostAsJsonAsync("v1/signin", new { installId, displayName = "Alice" });
+        Assert.Equal(HttpStatusCode.TooManyRequests, reply.StatusCode);
+        Assert.False(string.IsNullOrEmpty((await reply.Content.ReadFromJsonAsync<JsonElement>()).GetProperty("error").GetString()));
+    }
+
     [Theory]
     [InlineData("Alice", "Alice")]
     [InlineData("  Al#i$ce&  ", "Alice")]
@@ -140,6 +177,12 @@ public class SignInTests
     [InlineData(null, "Player")]
     [InlineData("Comma, kept", "Comma, kept")]
     [InlineData("Abcdefghijklmnopqrstuvwxyz0123456789", "Abcdefghijklmnopqrstuvwxyz012345")]
+    // Direction overrides and isolates would turn a result line around; zero-width characters make a
+    // look-alike of another player's name.
+    [InlineData("\u202EecilA", "ecilA")]
+    [InlineData("Bob\u2067\u2069 won", "Bob won")]
+    [InlineData("Al\u200Bi\u200Cc\u200De\u2060", "Alice")]
+    [InlineData("\uFEFF\u200E\u200F", "Player")]
     public void PlayerNames_DropTheDelimitersOfRoomMessages(string? raw, string kept) =>
         Assert.Equal(kept, PlayerNames.Clean(raw));
 }

@@ -1,3 +1,4 @@
+using Stopwatch = System.Diagnostics.Stopwatch;
 using System.Numerics;
 using System.Reflection;
 using System.Runtime.Loader;
@@ -12,6 +13,7 @@ namespace Fornholt.TestSupport;
 public sealed class GameHarness
 {
     private const int DragSteps = 8;
+    private static readonly TimeSpan OtherThreadPatience = TimeSpan.FromSeconds(30);
 
     private GameHarness(GameRuntime runtime, MemoryPreferenceStore store)
     {
@@ -76,6 +78,22 @@ public sealed class GameHarness
         }
         if (!condition())
             throw new TimeoutException($"The condition did not hold within {maxSeconds} simulated seconds.");
+    }
+
+    /// <summary>
+    /// Runs frames until work on another thread shows. That work goes at the machine's pace, not the game
+    /// clock's, so the bound is real time, generous enough for a loaded machine.
+    /// </summary>
+    public void RunUntilDone(Func<bool> condition, string what)
+    {
+        var deadline = Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (deadline.Elapsed > OtherThreadPatience)
+                throw new TimeoutException($"Gave up waiting for {what}.");
+            Runtime.Tick(GameClock.FixedStep);
+            Thread.Sleep(1);
+        }
     }
 
     public void LoadScene(string name) => Runtime.LoadSceneNow(name);

@@ -68,9 +68,10 @@ public sealed class HeadlessBattle
 
     /// <summary>
     /// Runs the battle, the bot playing, until the result panel shows; returns the simulated seconds.
-    /// The check, when given, runs after every frame.
+    /// The check, when given, runs after every frame. A frame is one fixed step unless
+    /// <paramref name="frame"/> runs it otherwise (as a program's loop does).
     /// </summary>
-    public double RunToResult(double maxSeconds = 400, Action? check = null)
+    public double RunToResult(double maxSeconds = 400, Action? check = null, Action<GameRuntime>? frame = null)
     {
         var start = Harness.Runtime.Clock.Time;
         var limit = start + maxSeconds;
@@ -80,7 +81,10 @@ public sealed class HeadlessBattle
             if (now > limit)
                 throw new TimeoutException($"No result within {maxSeconds} simulated seconds.");
             Bot.Step(now);
-            Harness.Runtime.Tick(GameClock.FixedStep);
+            if (frame is null)
+                Harness.Runtime.Tick(GameClock.FixedStep);
+            else
+                frame(Harness.Runtime);
             check?.Invoke();
         }
         return Harness.Runtime.Clock.Time - start;

@@ -15,6 +15,18 @@ public static class Screen
 
     public static int Height { get; set; } = VirtualHeight;
 
+    /// <summary>The display never goes to sleep while the game runs.</summary>
+    public const int NeverSleep = -1;
+
+    /// <summary>The display sleeps as the desktop's own settings say.</summary>
+    public const int SystemSetting = -2;
+
+    /// <summary>What the game asks of the display's sleep; the window keeps the screen saver off while it is <see cref="NeverSleep"/>.</summary>
+    public static int SleepTimeout { get; set; } = SystemSetting;
+
+    [StaticReset]
+    internal static void ResetSleepTimeout() => SleepTimeout = SystemSetting;
+
     /// <summary>
     /// A virtual-screen point as the game uses it (origin at the centre, y up) from one counted the way a
     /// window counts (origin at the top left, y down), both in 1280 × 720 virtual pixels.

@@ -82,6 +82,12 @@ public partial class AdEngine
     public void RequestBannerAd(bool top) =>
         AdNetworks.Net4.LoadBanner(Constants.AdViewZoneID, top, view =>
         {
+            // The view is not ours to take down until it arrives: one that comes after a hide goes at once.
+            if (!is_banner)
+            {
+                view.Destroy();
+                return;
+            }
             view.Show(top);
             arrayList.Add(view);
             net4_adView = view;

@@ -42,6 +42,7 @@ public static class IconArt
         ["mute"] = b => Sound(b).Stick(12, 12, 52, 52, 3.5f, Palette.EnemyRed, 0),
         ["leaderboard"] = b => b.Box(8, 30, 14, 26, 3, Paint.Lit(Palette.Silver)).Box(25, 14, 14, 42, 3, Paint.Lit(Palette.Gold)).Box(42, 38, 14, 18, 3, Paint.Lit(Palette.Bronze)),
         ["profile"] = b => Disc(b, Palette.PlayerBlue).Circle(32, 25, 9, Palette.White, 0).Ellipse(32, 48, 16, 10, Palette.White, 0),
+        ["no_connection"] = NoConnection,
         ["mail"] = b => b.Box(8, 16, 48, 34, 5, Paint.Lit(Palette.Cream)).Poly(Palette.Shade(Palette.Cream, -0.15f), 2.5f, 10, 18, 32, 36, 54, 18),
     };
 
@@ -111,6 +112,14 @@ public static class IconArt
         .Stick(26, 14, 46, 10, 3, Palette.Purple, 2)
         .Ellipse(20, 48, 8, 6, Paint.Lit(Palette.Purple))
         .Ellipse(40, 42, 8, 6, Paint.Lit(Palette.Purple));
+
+    // Four signal bars, greyed, struck through.
+    private static SpriteBuilder NoConnection(SpriteBuilder b) => b
+        .Box(8, 44, 9, 14, 2, Paint.Lit(Palette.Grey))
+        .Box(21, 34, 9, 24, 2, Paint.Lit(Palette.Grey))
+        .Box(34, 24, 9, 34, 2, Paint.Lit(Palette.Grey))
+        .Box(47, 12, 9, 46, 2, Paint.Lit(Palette.Grey))
+        .Stick(10, 10, 54, 54, 4, Palette.EnemyRed, 2);
 
     private static SpriteBuilder Swords(SpriteBuilder b) => b
         .Stick(12, 52, 50, 12, 3.5f, Paint.Lit(Palette.Steel))

@@ -14,7 +14,9 @@ public static class SoundBook
 {
     public const int SampleRate = AudioClip.DefaultRate;
 
-    private static readonly Lazy<AudioClip[]> Clips = new(() => [.. Recipes().Select(r => new AudioClip(r.Key, SoundSynth.Render(r.Value, SampleRate), SampleRate))]);
+    // A clip's samples are made when first played (or by MakeAllAhead), so a run that plays nothing makes none.
+    private static readonly Lazy<AudioClip[]> Clips = new(() =>
+        [.. Recipes().Select(r => new AudioClip(r.Key, SoundSynth.SampleCount(r.Value, SampleRate), () => SoundSynth.Render(r.Value, SampleRate), SampleRate))]);
 
     /// <summary>Makes every clip once per process and registers it with the engine's clip table.</summary>
     public static void RegisterAll()
@@ -22,6 +24,10 @@ public static class SoundBook
         foreach (var clip in Clips.Value)
             Audio.Register(clip);
     }
+
+    /// <summary>Makes the samples of every clip on the thread pool, side by side, before they are first played.</summary>
+    public static Task MakeAllAhead() =>
+        Task.Run(() => Parallel.ForEach(Clips.Value, static clip => _ = clip.Samples));
 
     public static IReadOnlyDictionary<string, SoundRecipe> Recipes()
     {
@@ -64,6 +70,13 @@ public static class SoundBook
             // The battle
             ["unitDeploy"] = Of(new Tone(0, 0.16f, Sine, 180, 60, 0.8f, 14), new Tone(0, 0.2f, Noise, 1800, 600, 0.3f, 12)),
             ["swordHit"] = Of(new Tone(0, 0.05f, Noise, 7000, 4000, 0.4f, 40), new Tone(0, 0.16f, Square, 1480, 1420, 0.18f, 22), new Tone(0, 0.14f, Sine, 2350, 2300, 0.2f, 25)),
+            // A soft scuff for every step a walking troop takes: many fall at once, so it stays low.
+            ["footStep"] = Of(new Tone(0, 0.05f, Noise, 900, 400, 0.12f, 40), new Tone(0, 0.04f, Sine, 110, 80, 0.15f, 45)),
+            // The Arrow spell's volley landing: a whistle down, then a crackle of points striking home.
+            ["arrowStrike"] = Of([
+                new Tone(0, 0.18f, Noise, 7000, 2500, 0.22f, 8),
+                .. Enumerable.Range(0, 5).Select(i => new Tone(0.12f + (i * 0.035f), 0.06f, Noise, 4200, 1800, 0.4f, 35)),
+                new Tone(0.12f, 0.2f, Sine, 260, 140, 0.4f, 14)]),
             ["arrowShot"] = Of(new Tone(0, 0.12f, Triangle, 720, 300, 0.45f, 18), new Tone(0.02f, 0.12f, Noise, 2500, 6000, 0.18f, 14)),
             ["boltShot"] = Of(new Tone(0, 0.16f, Triangle, 420, 160, 0.55f, 14), new Tone(0, 0.06f, Noise, 1500, 800, 0.35f, 30)),
             ["towerShot"] = Of(new Tone(0, 0.1f, Triangle, 650, 280, 0.45f, 20), new Tone(0.01f, 0.1f, Noise, 3000, 6000, 0.15f, 16)),
@@ -81,6 +94,7 @@ public static class SoundBook
             ["kingHurt"] = Of(new Tone(0, 0.3f, Square, 420, 200, 0.35f, 4, Vibrato: 0.05f)),
 
             // Results and the clock
+            ["crownSound"] = Of([new Tone(0, 0.05f, Noise, 6000, 6000, 0.2f, 40), .. Arp(0.06f, Triangle, 0.4f, 5, "G5", "D6", "G6").Tones]),
             ["levelWinSound"] = Of([.. Arp(0.12f, Square, 0.3f, 4, "C5", "E5", "G5").Tones, .. Chord(0.36f, 0.9f, Square, 0.22f, "C5", "E5", "G5", "C6").Tones, .. Chord(0.36f, 0.9f, Triangle, 0.3f, "C4").Tones]),
             ["levelloseSound"] = Arp(0.28f, Triangle, 0.5f, 1.5f, "G4", "F4", "D4", "C4"),
             ["levelDrawSound"] = Arp(0.25f, Triangle, 0.45f, 2.5f, "E5", "C5", "E5"),

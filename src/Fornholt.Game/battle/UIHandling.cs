@@ -23,6 +23,9 @@ public class UIHandling : Component
     public const string HomeScene = "home";
     public const int TutorialCoins = 25;
 
+    /// <summary>The head line of a lesson the player lost.</summary>
+    public const string LessonLostText = "DEFEAT";
+
     /// <summary>
     /// The pause gate: while set no unit moves or attacks, no tower shoots, no card is picked or
     /// dropped, holy water does not fill, the computer opponent waits and the peer link is quiet.
@@ -316,12 +319,20 @@ public class UIHandling : Component
     }
 
     /// <summary>
-    /// The lesson's result: 25 coins and nothing else. The lesson is over however the battle ended, so
-    /// the next start goes home instead of paying the lesson again.
+    /// The lesson's result: the panel tells how it went and shows its 25 coins, and nothing else is paid
+    /// or counted. The lesson is over however the battle ended, so the next start goes home instead of
+    /// paying the lesson again.
     /// </summary>
     public void levelCompleteHandling_tutorial()
     {
         Show(LevelComplete, true);
+        recountCrowns();
+        var (player, enemy) = (playerTrophyCount, enemyTrophyCount);
+        showOutcome(player, enemy, lesson: true);
+        ShowPart(LevelComplete, "extraData/coinImg", true);
+        SetText(Label(LevelComplete, "extraData/coinImg/Label"), Number(TutorialCoins));
+        showCrowns("playerData", player);
+        showCrowns("enemyData", enemy);
         Add(PrefKeys.Total_Cash, TutorialCoins);
         Prefs.SetBool(PrefKeys.IsPlayingTutorial, false);
     }
@@ -332,25 +343,16 @@ public class UIHandling : Component
         Show(LevelComplete, true);
         AdCoVideoAdCalling.is_reward_btn = true;
 
-        playerTrophyCount = CrownRecount.CrownsAgainst("enemy", playerTrophyCount);
-        enemyTrophyCount = CrownRecount.CrownsAgainst("player", enemyTrophyCount);
-
+        recountCrowns();
         BattleAds.UnHide_Ads();
-        checkTrophyCount("null");
 
         var player = playerTrophyCount;
         var enemy = enemyTrophyCount;
-        var result = Label(LevelComplete, "resultText");
-        SetText(result, player == enemy ? "DRAW" : "WINNER");
-        if (result != null)
-            result.Transform.LocalPosition = new Vector3(player > enemy ? -335f : player < enemy ? 335f : 0f, 290f, 0f);
-
         if (player < enemy)
             payLoss();
         else if (player > enemy)
             payWin(player);
-        else
-            BattleSounds.Effect("PlaylevelDrawSound");
+        showOutcome(player, enemy, lesson: false);
         Show(resultVideoButton, coin_reward > 0);
 
         showCrowns("playerData", player);
@@ -368,9 +370,6 @@ public class UIHandling : Component
         PlayerPrefs.SetInt(PrefKeys.TotalTrophyCount, Math.Max(0, PlayerPrefs.GetInt(PrefKeys.TotalTrophyCount) - t));
         ShowPart(LevelComplete, "extraData/trophyImg", true);
         SetText(Label(LevelComplete, "extraData/trophyImg/Label"), "-" + Number(t));
-        ShowPart(LevelComplete, "playerData/shine1", false);
-        ShowPart(LevelComplete, "playerData/shine2", false);
-        BattleSounds.Effect("PlaylevelloseSound");
     }
 
     private void payWin(int crowns)
@@ -402,9 +401,40 @@ public class UIHandling : Component
         SetText(Label(LevelComplete, "extraData/coinImg/Label"), Number(c));
         ShowPart(LevelComplete, "extraData/trophyImg", true);
         SetText(Label(LevelComplete, "extraData/trophyImg/Label"), "+" + Number(t));
-        ShowPart(LevelComplete, "enemyData/shine1", false);
-        ShowPart(LevelComplete, "enemyData/shine2", false);
-        BattleSounds.Effect("PlaylevelwinSound");
+    }
+
+    /// <summary>The crowns as the towers left them: a tower that is gone counts as taken, whatever was counted.</summary>
+    private void recountCrowns()
+    {
+        playerTrophyCount = CrownRecount.CrownsAgainst("enemy", playerTrophyCount);
+        enemyTrophyCount = CrownRecount.CrownsAgainst("player", enemyTrophyCount);
+        checkTrophyCount("null");
+    }
+
+    /// <summary>
+    /// The result's head line, the loser's glow put out and the outcome's sound. An arena battle crowns
+    /// the winner's column, the opponent's on a loss; the lesson has no one to crown but the player, so
+    /// a lost lesson says so over the player's own column.
+    /// </summary>
+    private void showOutcome(int player, int enemy, bool lesson)
+    {
+        var won = player > enemy;
+        var lost = player < enemy;
+        var result = Label(LevelComplete, "resultText");
+        SetText(result, lost && lesson ? LessonLostText : won || lost ? "WINNER" : "DRAW");
+        if (result != null)
+            result.Transform.LocalPosition = new Vector3(won || (lost && lesson) ? -335f : lost ? 335f : 0f, 290f, 0f);
+        if (lost)
+        {
+            ShowPart(LevelComplete, "playerData/shine1", false);
+            ShowPart(LevelComplete, "playerData/shine2", false);
+        }
+        if (won)
+        {
+            ShowPart(LevelComplete, "enemyData/shine1", false);
+            ShowPart(LevelComplete, "enemyData/shine2", false);
+        }
+        BattleSounds.Effect(won ? "PlaylevelwinSound" : lost ? "PlaylevelloseSound" : "PlaylevelDrawSound");
     }
 
     // A chest type of 0 (a win count outside the cycle) has no picture: the slot stays hidden.
@@ -427,8 +457,12 @@ public class UIHandling : Component
             if (crown == null)
                 continue;
             crown.SetActive(true);
+            // Each crown rings as it appears, at the player's effects volume.
             if (crown.GetComponent<AudioSource>() is { } source)
+            {
                 source.Volume = volume;
+                source.Play();
+            }
         }
     }
 
@@ -474,6 +508,8 @@ public class UIHandling : Component
         if (AdEngine_1.isFinalOriginalEnemy_found || AdEngine_1.isOtherLeft)
             return;
         AdEngine_1.isStartWaitingTime = false;
+        if (SceneObjects.find<AdEngine_1>(AdEngine_1.engineObject) is { } matchMaker)
+            matchMaker.callOffFallBack();
         LoadHome();
         MainPanelActivity.ctx.leaveRoom();
         BattleSounds.Effect("PlayCancelBtnSound");

@@ -157,16 +157,7 @@ public partial class cardDetail
 
     private static void notEnoughCoins()
     {
-        var notice = GameObject.Find("UI Root")?.Transform.Find("notEnough_Prompt");
-        if (notice != null)
-        {
-            notice.GameObject.SetActive(true);
-            var box = notice.Find("prompt");
-            if (box != null && box.ChildCount > 0)
-                box.GetChild(0).GameObject.Name = "buy_coins";
-            setLabel(notice.Find("prompt/Label"), "Not Enough Coins");
-            setLabel(notice.Find("prompt/Label/label"), "Not Enough Coins");
-        }
+        NotEnoughPrompt.Show(gems: false);
         CardsSound.play(static s => s.PlayErrorSounds());
     }
 

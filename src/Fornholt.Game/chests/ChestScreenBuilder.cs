@@ -185,6 +185,7 @@ public static class ChestScreenBuilder
     private static GameObject Reveal(Transform s, GameObject screen, out GameObject tapHint)
     {
         var reveal = HomeKit.Panel(s, "ChestOpenPanel", RevealDepth, active: false);
+        HomeKit.TakeEveryTap(reveal);
         var p = reveal.Transform;
         var bg = HomeKit.Sheet(p, "bg", Palette.Night.WithAlpha(0.94f), 0).GameObject;
         bg.AddComponent(new UiButton { Target = screen, Method = nameof(chestScreenHandling.openSelectedChest) });

@@ -139,7 +139,7 @@ public class chestHandling : Component
         }
         if (timeFromServer != 0)
         {
-            remainingTime = unchecked(startTime() + slotChestTable.unlockSeconds(chestTypeNo) - (int)timeFromServer);
+            remainingTime = (int)(startTime() + slotChestTable.unlockSeconds(chestTypeNo) - timeFromServer);
             cancelNotification(des, 1, NotificationId);
             sendNotification(des, remainingTime, NotificationId);
         }
@@ -242,7 +242,11 @@ public class chestHandling : Component
         setOwnLook(1);
         var k = chestScreenHandling.slotDigit(Transform.Parent!.GameObject);
         var id = PlayerPrefs.GetInt(PrefKeys.slot(k));
-        PlayerPrefs.SetInt(PrefKeys.IsAnyChestOpening, id);
+        PlayerPrefs.Together(() =>
+        {
+            PlayerPrefs.SetInt(PrefKeys.IsAnyChestOpening, id);
+            PlayerPrefs.SetInt(PrefKeys.ChestOpeningSlot, k);
+        });
         var type = winChestCycle.checkChestType(id);
         des = slotChestTable.readyText(type);
         CSH.currentChest.Remove(this);
@@ -294,7 +298,7 @@ public class chestHandling : Component
             start -= VideoSeconds;
             PlayerPrefs.SetString(PrefKeys.ChestStartTime, start.ToString(CultureInfo.InvariantCulture));
         }
-        if (unchecked((int)start + slotChestTable.unlockSeconds(chestTypeNo) - (int)timeFromServer) > 0)
+        if (start + slotChestTable.unlockSeconds(chestTypeNo) - timeFromServer > 0)
         {
             checkChestCurrentStatus();
             return;
@@ -308,10 +312,16 @@ public class chestHandling : Component
     /// <summary>Opens a ready chest: its slot empties and the reveal shows what it held.</summary>
     public void openChest(GameObject gg)
     {
-        PlayerPrefs.SetInt(PrefKeys.IsOpenedChestSlot(slotNo), 0);
+        // Once per chest: the slot is empty from the first press until the chest has left it.
+        if (CSH.isRevealShown || PlayerPrefs.GetInt(PrefKeys.slot(slotNo)) == 0)
+            return;
         isRunning = false;
-        PlayerPrefs.SetInt(PrefKeys.slot(slotNo), 0);
-        CSH.chestOpeningData(chestTypeNo, PlayerPrefs.GetInt(PrefKeys.ArenaOpen), gg);
+        PlayerPrefs.Together(() =>
+        {
+            PlayerPrefs.SetInt(PrefKeys.IsOpenedChestSlot(slotNo), 0);
+            PlayerPrefs.SetInt(PrefKeys.slot(slotNo), 0);
+            CSH.chestOpeningData(chestTypeNo, PlayerPrefs.GetInt(PrefKeys.ArenaOpen), gg);
+        });
         var type = chestTypeNo;
         ChestSound.Play(c => c.PlayChestOpenSound(type - 1));
         if (!isHomeTutorial)
@@ -349,11 +359,11 @@ public class chestHandling : Component
         }
     }
 
-    // The stored start of the unlock, read as the countdown's 32-bit seconds.
-    private static int startTime()
+    // The stored start of the unlock: server seconds, 64 bits like the server's clock.
+    private static long startTime()
     {
         var text = PlayerPrefs.GetString(PrefKeys.ChestStartTime);
-        return NumberText.TryParseInt(text, out var start)
+        return long.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var start)
             ? start
             : throw new FormatException("The unlock's start time '" + text + "' is not a number.");
     }
@@ -361,9 +371,13 @@ public class chestHandling : Component
     /// <summary>The unlock ends: the slot's chest is marked ready, and the others may start theirs.</summary>
     private void becomeReady(int readyId)
     {
-        PlayerPrefs.SetInt(PrefKeys.IsOpenedChestSlot(slotNo), readyId);
-        PlayerPrefs.SetInt(PrefKeys.IsAnyChestOpening, 0);
-        PlayerPrefs.SetString(PrefKeys.ChestStartTime, "");
+        PlayerPrefs.Together(() =>
+        {
+            PlayerPrefs.SetInt(PrefKeys.IsOpenedChestSlot(slotNo), readyId);
+            PlayerPrefs.SetInt(PrefKeys.IsAnyChestOpening, 0);
+            PlayerPrefs.SetInt(PrefKeys.ChestOpeningSlot, 0);
+            PlayerPrefs.SetString(PrefKeys.ChestStartTime, "");
+        });
         isRunning = false;
         CancelInvoke(nameof(startCounter));
         time_bg.SetActive(false);
@@ -399,8 +413,7 @@ public class chestHandling : Component
         var home = GameObject.Find("UI Root") is { } root ? root.GetComponent<homeHandling>() : null;
         if (gems < price)
         {
-            if (home != null)
-                notEnoughGems(home.notEnough_Prompt);
+            NotEnoughPrompt.Show(gems: true);
             ChestSound.Play(static c => c.PlayErrorSounds());
             return false;
         }
@@ -408,18 +421,6 @@ public class chestHandling : Component
         if (home != null)
             home.resetGemLbl();
         return true;
-    }
-
-    private static void notEnoughGems(GameObject notEnough)
-    {
-        notEnough.SetActive(true);
-        var box = notEnough.Transform.Find("prompt");
-        if (box == null)
-            return;
-        if (box.ChildCount > 0)
-            box.GetChild(0).GameObject.Name = "buy_gems";
-        ChestParts.SetText(box, "Label", "Not Enough Gems");
-        ChestParts.SetText(box, "Label/label", "Not Enough Gems");
     }
 
     /// <summary>The parts of the prompt that every chest fills: coins, cards, figure and name.</summary>

@@ -19,6 +19,9 @@ public partial class chestScreenHandling
     public List<int> selectedCardValue = [];
     public List<int> selectedCardRarity = [];
 
+    /// <summary>The stacks of the draw as they were paid, still to be shown; in the order of the lists above.</summary>
+    public List<paidStack> paidStacks = [];
+
     /// <summary>The drawn coins; gems for the crown chest.</summary>
     public int coinNo;
 
@@ -34,7 +37,10 @@ public partial class chestScreenHandling
     /// <summary>The coin bounds the prompts show: two values for a range, one for fixed coins.</summary>
     public int[] coinRange = [];
 
-    /// <summary>Draws the chest's contents; with a pressed object (the chest's own part) the reveal panel opens.</summary>
+    /// <summary>
+    /// Draws the chest's contents and pays them at once; with a pressed object (the chest's own part)
+    /// the reveal panel opens to show them, without one (a shop chest) the shop shows them.
+    /// </summary>
     public void chestOpeningData(int chestType, int arenaNo, GameObject? currentChest)
     {
         coinNo = 0;
@@ -90,6 +96,7 @@ public partial class chestScreenHandling
             addStack(id, part, 1);
             allOpenCommonCards.Remove(id);
         }
+        paidStacks = chestPayout.pay(CD, selectedCardNum, selectedCardValue, selectedCardRarity, coinNo, gems: chestType == CrownChestType, fromShop: currentChest == null);
         selectedCards = [];
         selectedCardsUpgradeNo = [];
 
@@ -97,10 +104,12 @@ public partial class chestScreenHandling
             openRevealPanel(chestType, currentChest);
     }
 
-    /// <summary>A chest's card total and coin bounds for its prompt, without drawing anything.</summary>
+    /// <summary>
+    /// A chest's card total and coin bounds for its prompt, without drawing anything. The coins of the
+    /// chest in the reveal stay: a prompt looked at meanwhile must not take them from the reveal.
+    /// </summary>
     public void checkCoinNCards(int chestType, int arenaNo, out int cardUpgradeValue)
     {
-        coinNo = 0;
         cardUpgradeValue = lookUp(chestType, arenaNo).cardUpgradeValue;
     }
 

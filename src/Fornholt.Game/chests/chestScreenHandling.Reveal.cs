@@ -7,8 +7,9 @@ namespace Fornholt.Game;
 
 /// <summary>
 /// The reveal of a drawn chest on "ChestOpenPanel": one tap per card stack, one for the coins, one for
-/// the summary and one to close. Each stack is paid into the store the moment its card shows, and the
-/// coins when theirs does, so a reveal left half way has paid what it has shown.
+/// the summary and one to close. The chest was paid whole when it was taken; the reveal shows what
+/// was paid, so leaving it half way loses nothing. While it is up it takes every tap: with its tap
+/// area off (sealed, or just tapped) a tap goes nowhere, never to the screen beneath.
 /// </summary>
 public partial class chestScreenHandling
 {
@@ -46,7 +47,16 @@ public partial class chestScreenHandling
     public Vector3 revealItemPosition = new(0f, 110f, 0f);
     public Vector3 summaryFigurePosition = new(0f, -90f, 0f);
 
+    // The seal still to run out, and when the tap area is due back on. The steps that switch it on stop
+    // with a hidden screen; shown again, the screen switches it on when it was due, as if they had run.
+    private bool _sealing;
+    private GameObject? _sealFigure;
+    private float _armAt;
+
     private Transform panel => ChestOpenPanel!.Transform;
+
+    /// <summary>A reveal is up: no other chest opens until it closes.</summary>
+    public bool isRevealShown => ChestOpenPanel != null && ChestOpenPanel.ActiveSelf;
 
     private GameObject? tapArea => panel.Find("bg") is { } bg ? bg.GameObject : null;
 
@@ -54,6 +64,7 @@ public partial class chestScreenHandling
     public void openSelectedChest(GameObject gg)
     {
         setTapArea(gg, false);
+        _armAt = Time.Now + TapPauseSeconds;
         StartCoroutine(nameof(resetCollider));
         showTapHint(false);
         if (isHomeTutorial)
@@ -75,7 +86,7 @@ public partial class chestScreenHandling
         foreach (var item in selectedCards)
             item.SetActive(false);
 
-        if (selectedCardNum.Count > 0)
+        if (paidStacks.Count > 0)
             revealCard();
         else if (coinNo != 0)
             revealCoins();
@@ -91,6 +102,8 @@ public partial class chestScreenHandling
     /// </summary>
     public void openTutorialChest(GameObject gg)
     {
+        if (isRevealShown)
+            return;
         // The quest chest on this screen refreshes its bar; a screen without one has nothing to refresh.
         SendMessage("setQuestBar");
         selectedCardNum = [17, 6, 2];
@@ -98,30 +111,24 @@ public partial class chestScreenHandling
         selectedCardRarity = [2, 3, 1];
         allNewCards = [];
         coinNo = 15;
+        paidStacks = chestPayout.pay(CD, selectedCardNum, selectedCardValue, selectedCardRarity, coinNo, gems: false, fromShop: false);
         selectedCards = [];
         selectedCardsUpgradeNo = [];
         if (ChestOpenPanel == null)
             return;
-        ChestOpenPanel.SetActive(true);
-        setTapArea(tapArea, false);
-        showTapHint(false);
-        ChestParts.Show(panel, "afterAllOpen", false);
+        showPanel();
         var holder = panel.Find("chest")!;
-        if (holder.ChildCount == 0 && tutorialChest_p != null)
-        {
-            StartCoroutine(delayForChestAnimation(0, ChestParts.Placed(Instantiate(tutorialChest_p, holder), "chestIcon")));
-        }
+        clearFigure(holder);
+        seal(0, tutorialChest_p == null ? null : ChestParts.Placed(Instantiate(tutorialChest_p, holder), "chestIcon"));
+        clearItems();
         gg.SetActive(false);
         MusicDucking.DuckUnderLightLoop();
     }
 
-    public IEnumerator delayForChestAnimation(int chestType, GameObject chest_dummy)
+    public IEnumerator delayForChestAnimation(int chestType, GameObject? chest_dummy)
     {
         yield return new WaitForSeconds(SealedSeconds);
-        showTapHint(true);
-        setTapArea(tapArea, true);
-        if (chest_dummy != null && chest_dummy.GetComponent<Animator>() is { } animator && animator.HasState("chestAnimation"))
-            animator.Play("chestAnimation");
+        endSeal(chest_dummy);
     }
 
     public IEnumerator resetCollider()
@@ -137,19 +144,32 @@ public partial class chestScreenHandling
     }
 
     /// <summary>Counts a label up from one value to another; a final count shows "/" and the upgrade need.</summary>
-    public IEnumerator increaseAmount(UiLabel uiLbl, int initialValue, int finalValue, int maxValue, bool isfinal, float delayTime)
+    public IEnumerator increaseAmount(UiLabel uiLbl, int initialValue, int finalValue, int maxValue, bool isfinal, float delayTime) =>
+        countingLabel.count(uiLbl, initialValue, finalValue, maxValue, isfinal, delayTime, CountStepSeconds);
+
+    /// <summary>A screen shown again with its reveal still up finishes the step that its hiding cut off.</summary>
+    protected override void OnEnable()
     {
-        yield return new WaitForSeconds(delayTime);
-        var i = initialValue;
-        while (i <= finalValue)
-        {
-            var d = finalValue - i;
-            var step = isfinal ? 1 : d >= 1000 ? 1000 : d >= 100 ? 100 : d >= 20 ? 10 : 1;
-            i += step;
-            uiLbl.Text = NumberText.Format(Math.Min(i, finalValue)) + (isfinal ? "/" + NumberText.Format(maxValue) : "");
-            yield return new WaitForSeconds(CountStepSeconds);
-            i++;
-        }
+        if (!isRevealShown || tapArea is not { } area || area.GetComponent<TapBox>() is not { Enabled: false })
+            return;
+        revealWake.resume(this, _armAt, arm);
+    }
+
+    private void arm()
+    {
+        if (_sealing)
+            endSeal(_sealFigure);
+        else
+            setTapArea(tapArea, true);
+    }
+
+    private void endSeal(GameObject? figure)
+    {
+        _sealing = false;
+        showTapHint(true);
+        setTapArea(tapArea, true);
+        if (figure != null && figure.GetComponent<Animator>() is { } animator && animator.HasState("chestAnimation"))
+            animator.Play("chestAnimation");
     }
 
     /// <summary>Shows the reveal panel with the figure of the chest pressed; <paramref name="gg"/>'s parent is the chest object.</summary>
@@ -157,10 +177,7 @@ public partial class chestScreenHandling
     {
         if (ChestOpenPanel == null)
             return;
-        ChestOpenPanel.SetActive(true);
-        setTapArea(tapArea, false);
-        showTapHint(false);
-        ChestParts.Show(panel, "afterAllOpen", false);
+        showPanel();
         var chest = gg.Transform.Parent!;
         var holder = panel.Find("chest")!;
         if (holder.GetComponent<UiSprite>() is { } picture)
@@ -168,73 +185,89 @@ public partial class chestScreenHandling
             picture.SpriteName = ChestParts.Get<UiSprite>(chest, "chest") is { } own ? own.SpriteName : null;
             picture.Enabled = false;
         }
-        if (chest.Find("chest/chestIcon") is { } figure)
-            placeRevealFigure(chestType, holder, figure);
+        // Every chest gets a fresh figure and its whole seal: a figure left by a chest of the same look
+        // would stand moved aside by that chest's summary, with no seal to wake the panel.
+        clearFigure(holder);
+        var figure = chest.Find("chest/chestIcon") != null && chestType >= 1 && chestType <= chestForOpen.Length
+            ? ChestParts.Placed(Instantiate(chestForOpen[chestType - 1], holder), "chestIcon")
+            : null;
+        seal(chestType, figure);
         if (chestType <= 5 && chest.GameObject.Name != "quest_chest")
             Destroy(chest.GameObject, 0.1f);
+        clearItems();
+        MusicDucking.DuckUnderLightLoop();
+    }
+
+    private void showPanel()
+    {
+        // Steps of an earlier reveal (a tap pause, a count) must not wake or write over this one.
+        StopAllCoroutines();
+        ChestOpenPanel!.SetActive(true);
+        setTapArea(tapArea, false);
+        showTapHint(false);
+        ChestParts.Show(panel, "afterAllOpen", false);
+    }
+
+    private void seal(int chestType, GameObject? figure)
+    {
+        _sealing = true;
+        _sealFigure = figure;
+        _armAt = Time.Now + SealedSeconds;
+        StartCoroutine(delayForChestAnimation(chestType, figure));
+    }
+
+    private static void clearFigure(Transform holder)
+    {
+        foreach (var child in holder.Children.ToArray())
+            GameRuntime.Current.DestroyNow(child.GameObject);
+    }
+
+    private void clearItems()
+    {
         foreach (var child in panel.Children.ToArray())
         {
             if (child.GameObject.Name == RevealItem)
                 GameRuntime.Current.DestroyNow(child.GameObject);
         }
-        MusicDucking.DuckUnderLightLoop();
-    }
-
-    private void placeRevealFigure(int chestType, Transform holder, Transform figure)
-    {
-        var look = figure.GetComponent<UiSprite>() is { } f ? f.SpriteName : null;
-        var kept = false;
-        foreach (var child in holder.Children.ToArray())
-        {
-            if (!kept && child.GetComponent<UiSprite>() is { } shown && shown.SpriteName == look)
-                kept = true;
-            else
-                GameRuntime.Current.DestroyNow(child.GameObject);
-        }
-        if (kept || chestType < 1 || chestType > chestForOpen.Length)
-            return;
-        StartCoroutine(delayForChestAnimation(chestType, ChestParts.Placed(Instantiate(chestForOpen[chestType - 1], holder), "chestIcon")));
     }
 
     private void revealCard()
     {
-        var (id, copies, rarity) = (selectedCardNum[0], selectedCardValue[0], selectedCardRarity[0]);
+        var stack = paidStacks[0];
+        paidStacks.RemoveAt(0);
+        foreach (var list in (List<int>[])[selectedCardNum, selectedCardValue, selectedCardRarity])
+        {
+            if (list.Count > 0)
+                list.RemoveAt(0);
+        }
         var item = makeItem();
         var t = item.Transform;
-        if (ChestParts.Get<UiSprite>(t, "card") is { } face && CardCatalogue.IsCard(id))
-            face.SpriteName = "card" + NumberText.Format(id);
-        if (ChestParts.Get<UiSprite>(t, "card_bg") is { } back && rarity >= 1 && rarity <= rarityImg.Length)
-            back.SpriteName = rarityImg[rarity - 1];
-        CD.cards_character_details(id);
-        if (Prefs.GetBool(PrefKeys.card_isOpen(id)))
-            revealOwnedCard(item, id, copies, rarity);
+        if (ChestParts.Get<UiSprite>(t, "card") is { } face && CardCatalogue.IsCard(stack.id))
+            face.SpriteName = "card" + NumberText.Format(stack.id);
+        if (ChestParts.Get<UiSprite>(t, "card_bg") is { } back && stack.rarity >= 1 && stack.rarity <= rarityImg.Length)
+            back.SpriteName = rarityImg[stack.rarity - 1];
+        CD.cards_character_details(stack.id);
+        if (stack.isNew)
+            revealNewCard(item, stack.rarity);
         else
-            revealNewCard(item, id, rarity);
+            revealOwnedCard(item, stack);
         selectedCards.Add(item);
-        selectedCardNum.RemoveAt(0);
-        selectedCardValue.RemoveAt(0);
-        selectedCardRarity.RemoveAt(0);
         ChestSound.Play(static c => c.PlayChestCardOpenSound());
     }
 
-    private void revealOwnedCard(GameObject item, int id, int copies, int rarity)
+    private void revealOwnedCard(GameObject item, paidStack stack)
     {
         var t = item.Transform;
         playItem(item, "chestOpen_card1");
         ChestParts.Show(t, "oldCard", true);
-        CD.cards_details(CD.rarity_type);
-        nameItem(t, rarity);
-        ChestParts.SetText(t, "oldCard/upgradedCards", "X" + NumberText.Format(copies));
-        selectedCardsUpgradeNo.Add(copies);
-        if (PlayerPrefs.GetInt(PrefKeys.xp_level) > 4)
-            addTo(AllPrefabKey.descriptiontarget4[0], copies);
-        addTo(PrefKeys.collectCards_achievement, copies);
+        nameItem(t, stack.rarity);
+        ChestParts.SetText(t, "oldCard/upgradedCards", "X" + NumberText.Format(stack.copies));
+        selectedCardsUpgradeNo.Add(stack.copies);
 
         const string Bar = "oldCard/normal_bar/";
-        var level = PlayerPrefs.GetInt(PrefKeys.card_UpgradedLevel(id));
-        ChestParts.SetText(t, Bar + "upgraded_level", NumberText.Format(level));
+        ChestParts.SetText(t, Bar + "upgraded_level", NumberText.Format(stack.level));
         var fill = ChestParts.Get<UiSprite>(t, Bar + "fill_bar");
-        if (level >= CD.max_level)
+        if (stack.isMaxed)
         {
             setBar(fill, orange_fillBar, 1f);
             ChestParts.Show(t, Bar + "fill_bar/shine", true);
@@ -243,31 +276,22 @@ public partial class chestScreenHandling
             ChestParts.SetText(t, Bar + "nextCardUpgrade_value", "Max Level");
             return;
         }
-        var held = PlayerPrefs.GetInt(PrefKeys.card_totalCollectedCard(id));
-        var need = level >= 1 && level <= CD.upgrade_card_value.Length ? CD.upgrade_card_value[level - 1] : 0;
         if (ChestParts.Get<UiLabel>(t, Bar + "nextCardUpgrade_value") is { } count)
-            StartCoroutine(increaseAmount(count, held, held + copies, need, isfinal: true, delayTime: 1f));
-        held += copies;
-        PlayerPrefs.SetInt(PrefKeys.card_totalCollectedCard(id), held);
-        var reached = held >= need;
-        setBar(fill, reached ? green_fillBar : blue_fillBar, reached ? 1f : held / (float)need);
+            StartCoroutine(increaseAmount(count, stack.heldBefore, stack.heldAfter, stack.need, isfinal: true, delayTime: 1f));
+        var reached = stack.reachesUpgrade;
+        setBar(fill, reached ? green_fillBar : blue_fillBar, reached ? 1f : stack.heldAfter / (float)stack.need);
         ChestParts.Show(t, Bar + "fill_bar/shine", reached);
         ChestParts.Show(t, Bar + "upgrade_arrow", reached);
         ChestParts.Show(t, Bar + "upgraded_level", !reached);
-        if (reached)
-            addToList(PrefKeys.upgradableCards, id);
     }
 
-    private void revealNewCard(GameObject item, int id, int rarity)
+    private void revealNewCard(GameObject item, int rarity)
     {
         playItem(item, "chestOpen_card");
-        Prefs.SetBool(PrefKeys.card_isOpen(id), true);
-        addToList(PrefKeys.newCards, id);
         ChestParts.Show(item.Transform, "newCard", true);
         nameItem(item.Transform, rarity);
         selectedCardsUpgradeNo.Add(1);
         ChestSound.Play(static c => c.PlayChestCardOpenSound());
-        addTo(PrefKeys.collect_newCards_achievement, 1);
     }
 
     private void revealCoins()
@@ -286,7 +310,6 @@ public partial class chestScreenHandling
         var gems = chestType_temp == CrownChestType;
         ChestParts.Show(t, "coins/gemImg", gems);
         ChestParts.Show(t, "coins/coinImg", !gems);
-        addTo(gems ? PrefKeys.Total_Gem : PrefKeys.Total_Cash, coinNo);
         if (HH != null)
         {
             if (gems)
@@ -312,8 +335,6 @@ public partial class chestScreenHandling
             if (HH != null && HH.tutorial_panel != null)
                 ChestParts.Show(HH.tutorial_panel.Transform, "chest_tut1", true);
         }
-        if (PlayerPrefs.GetInt(PrefKeys.xp_level) > 4)
-            addTo(AllPrefabKey.descriptiontarget4[1], 1);
         MusicDucking.EndLightLoop();
         if (!isHomeTutorial)
             MainPanelActivity.ctx.hideAds(false);
@@ -427,15 +448,6 @@ public partial class chestScreenHandling
     {
         if (area != null && area.GetComponent<TapBox>() is { } box)
             box.Enabled = on;
-    }
-
-    private static void addTo(string key, int amount) => PlayerPrefs.SetInt(key, PlayerPrefs.GetInt(key) + amount);
-
-    private static void addToList(string key, int id)
-    {
-        var list = PlayerPrefs.GetString(key);
-        if (!cardIdList.IsMember(list, id))
-            PlayerPrefs.SetString(key, cardIdList.Append(list, id));
     }
 
     private static string? pick(string[] names, int index) => index >= 0 && index < names.Length ? names[index] : null;

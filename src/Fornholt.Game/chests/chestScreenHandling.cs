@@ -47,7 +47,7 @@ public partial class chestScreenHandling : Component
         if (HH == null && GameObject.Find("UI Root") is { } root)
             HH = root.GetComponent<homeHandling>();
         canOtherOpen = false;
-        var opening = PlayerPrefs.GetInt(PrefKeys.IsAnyChestOpening);
+        var unlocking = unlockingSlot();
         for (var k = 1; k <= fourChestPos.Length; k++)
         {
             var id = PlayerPrefs.GetInt(PrefKeys.slot(k));
@@ -59,7 +59,7 @@ public partial class chestScreenHandling : Component
             }
             position.Tag = FillTag;
             var chest = makeChest(position, id, k);
-            chest.isRunning = opening == id;
+            chest.isRunning = k == unlocking;
             if (PlayerPrefs.GetInt(PrefKeys.IsOpenedChestSlot(k)) != 0)
             {
                 chest.isRunning = false;
@@ -99,6 +99,23 @@ public partial class chestScreenHandling : Component
         PlayerPrefs.SetInt(PrefKeys.LastOpeningChest, PlayerPrefs.GetInt(PrefKeys.TotalWinningRound));
     }
 
+    /// <summary>The slot of the chest that is unlocking, 0 for none; by its slot number, since two slots may share its id.</summary>
+    public static int unlockingSlot()
+    {
+        var opening = PlayerPrefs.GetInt(PrefKeys.IsAnyChestOpening);
+        if (opening == 0)
+            return 0;
+        var kept = PlayerPrefs.GetInt(PrefKeys.ChestOpeningSlot);
+        if (kept is >= 1 and <= 4 && PlayerPrefs.GetInt(PrefKeys.slot(kept)) == opening)
+            return kept;
+        for (var k = 1; k <= 4; k++)
+        {
+            if (PlayerPrefs.GetInt(PrefKeys.slot(k)) == opening)
+                return k;
+        }
+        return 0;
+    }
+
     /// <summary>The first slot position tagged empty; null when all four hold a chest.</summary>
     public GameObject? requiredSlotPos() => fourChestPos.FirstOrDefault(static p => p.CompareTag(EmptyTag));
 
@@ -121,11 +138,18 @@ public partial class chestScreenHandling : Component
         ChestParts.Animate(slot, "chest/chestIcon", isCrownChestOpen);
     }
 
+    /// <summary>Opens the crown chest for ten crowns; the button stays up with twenty, but one press opens one chest.</summary>
     public void openCrownChest(GameObject gg)
     {
-        PlayerPrefs.SetInt(PrefKeys.TotalCrownCount, PlayerPrefs.GetInt(PrefKeys.TotalCrownCount) - CrownsPerChest);
+        var crowns = PlayerPrefs.GetInt(PrefKeys.TotalCrownCount);
+        if (crowns < CrownsPerChest || isRevealShown)
+            return;
+        PlayerPrefs.Together(() =>
+        {
+            PlayerPrefs.SetInt(PrefKeys.TotalCrownCount, crowns - CrownsPerChest);
+            chestOpeningData(chestReward.CrownChest, PlayerPrefs.GetInt(PrefKeys.ArenaOpen), gg);
+        });
         crownChestHandling();
-        chestOpeningData(chestReward.CrownChest, PlayerPrefs.GetInt(PrefKeys.ArenaOpen), gg);
         if (!isHomeTutorial)
             MainPanelActivity.ctx.hideAds(true);
     }

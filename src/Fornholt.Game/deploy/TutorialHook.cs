@@ -3,8 +3,8 @@ using Fornholt.Engine;
 namespace Fornholt.Game;
 
 /// <summary>
-/// The lesson's step after a card is played: the first play moves on to the fire spell, playing the
-/// fire spell moves on to the holy-water lesson. Only in the tutorial battle, with its panels present.
+/// The lesson's step after a card is played: the lesson's card lock takes in the card just dealt, the
+/// first play moves on to the fire spell, playing the fire spell moves on to the holy-water lesson. Only in the tutorial battle, with its panels present.
 /// </summary>
 public static class TutorialHook
 {
@@ -20,6 +20,9 @@ public static class TutorialHook
             return;
         // The lesson's controller is reached by its name, as the scene knows it.
         var lesson = ui!.Components.FirstOrDefault(c => c.GetType().Name == "TutorialHandling");
+        // The play has dealt a card into the freed slot: it answers only if the lesson allows it.
+        if (lesson != null)
+            MessageDispatch.Call(lesson!, "relockCards");
         if (GameObject.Find("Tutorial/tut3") is { } third)
         {
             third.SetActive(false);

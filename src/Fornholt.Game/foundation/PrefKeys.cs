@@ -41,6 +41,12 @@ public static class PrefKeys
     // Chests and quests
     public const string IsAnyChestOpening = "IsAnyChestOpening";
     public const string ChestStartTime = "ChestStartTime";
+
+    /// <summary>
+    /// The slot (1..4) of the chest that is unlocking: chest ids repeat every 50 wins, so two slots can
+    /// hold the id in "IsAnyChestOpening". 0 in data from before it was kept: the first slot with the id.
+    /// </summary>
+    public const string ChestOpeningSlot = "ChestOpeningSlot";
     public const string freeChestSlotCount = "freeChestSlotCount";
     public const string QuestCycleNo = "QuestCycleNo";
     public const string QuestPointCollected = "QuestPointCollected";

@@ -38,19 +38,43 @@ public sealed class SaveSnapshot
     public bool IsPlayingTutorial => OtherValues[SaveText.OtherValueIndex(PrefKeys.IsPlayingTutorial)] == 1;
 
     /// <summary>Writes the cards, the other values and the four strings into the preference store.</summary>
-    public void WriteToStore()
+    public void WriteToStore() => WriteToStore(static _ => true);
+
+    /// <summary>
+    /// Writes only the saved keys that <paramref name="wanted"/> picks, each in its own type, as one
+    /// write: a restore cut short by a crash leaves the store as it was, never half the player's progress.
+    /// </summary>
+    public void WriteToStore(Func<string, bool> wanted)
+    {
+        ArgumentNullException.ThrowIfNull(wanted);
+        PlayerPrefs.Together(() =>
+        {
+            foreach (var (key, write) in Values())
+            {
+                if (wanted(key))
+                    write(key);
+            }
+        });
+    }
+
+    // Every saved key with the write that puts its value back, in save order.
+    private IEnumerable<(string Key, Action<string> Write)> Values()
     {
         foreach (var card in Cards)
         {
-            Prefs.SetBool(PrefKeys.card_isOpen(card.Id), card.IsOpen);
-            PlayerPrefs.SetInt(PrefKeys.card_UpgradedLevel(card.Id), card.Level);
-            PlayerPrefs.SetInt(PrefKeys.card_totalCollectedCard(card.Id), card.Copies);
+            var c = card;
+            yield return (PrefKeys.card_isOpen(c.Id), k => Prefs.SetBool(k, c.IsOpen));
+            yield return (PrefKeys.card_UpgradedLevel(c.Id), k => PlayerPrefs.SetInt(k, c.Level));
+            yield return (PrefKeys.card_totalCollectedCard(c.Id), k => PlayerPrefs.SetInt(k, c.Copies));
         }
         for (var i = 0; i < OtherValues.Length; i++)
-            PlayerPrefs.SetInt(SaveText.OtherValues[i].Key, OtherValues[i]);
-        PlayerPrefs.SetString(PrefKeys.PlayerName, PlayerName);
-        PlayerPrefs.SetString(PrefKeys.ChestStartTime, ChestStartTime);
-        PlayerPrefs.SetString(PrefKeys.newCards, NewCards);
-        PlayerPrefs.SetString(PrefKeys.upgradableCards, UpgradableCards);
+        {
+            var value = OtherValues[i];
+            yield return (SaveText.OtherValues[i].Key, k => PlayerPrefs.SetInt(k, value));
+        }
+        yield return (PrefKeys.PlayerName, k => PlayerPrefs.SetString(k, PlayerName));
+        yield return (PrefKeys.ChestStartTime, k => PlayerPrefs.SetString(k, ChestStartTime));
+        yield return (PrefKeys.newCards, k => PlayerPrefs.SetString(k, NewCards));
+        yield return (PrefKeys.upgradableCards, k => PlayerPrefs.SetString(k, UpgradableCards));
     }
 }

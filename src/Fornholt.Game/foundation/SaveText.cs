@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using System.Collections.Immutable;
 using System.Diagnostics.CodeAnalysis;
 using System.Text;
@@ -88,6 +89,25 @@ public static class SaveText
         3 => AllPrefabKey.descriptiontarget3,
         _ => AllPrefabKey.descriptiontarget4,
     };
+
+    /// <summary>Whether the key's value is part of the save text.</summary>
+    public static bool IsSaved(string key) => SavedKeys.Contains(key);
+
+    /// <summary>The saved keys whose stored values could not be read (the store keeps them aside), in order.</summary>
+    public static IReadOnlyList<string> KeptAsideSavedKeys() =>
+        [.. PlayerPrefs.KeptAsideKeys.Where(IsSaved).Order(StringComparer.Ordinal)];
+
+    private static readonly FrozenSet<string> SavedKeys = BuildSavedKeys();
+
+    private static FrozenSet<string> BuildSavedKeys()
+    {
+        var keys = new List<string>();
+        foreach (var id in CardCatalogue.Ids)
+            keys.AddRange([PrefKeys.card_isOpen(id), PrefKeys.card_UpgradedLevel(id), PrefKeys.card_totalCollectedCard(id)]);
+        keys.AddRange(OtherValues.Select(static v => v.Key));
+        keys.AddRange([PrefKeys.PlayerName, PrefKeys.ChestStartTime, PrefKeys.newCards, PrefKeys.upgradableCards]);
+        return keys.ToFrozenSet(StringComparer.Ordinal);
+    }
 
     internal static int OtherValueIndex(string key)
     {

@@ -21,8 +21,11 @@ public class saveDATA : Component
     private const string TutorialScene = "fornholt_Tutorial";
     private const string HomeScene = "home";
 
-    public string fileNameLocal = "GameData";
-    public string fileExt = ".txt";
+    /// <summary>The local save file in the data folder.</summary>
+    public const string saveFileName = "GameData.txt";
+
+    public string fileNameLocal = Path.GetFileNameWithoutExtension(saveFileName);
+    public string fileExt = Path.GetExtension(saveFileName);
 
     /// <summary>The last text read from the file for an upload.</summary>
     public string fileBytes = "";
@@ -82,8 +85,21 @@ public class saveDATA : Component
         }
     }
 
-    /// <summary>Writes the save text of the current store to "GameData.txt"; false when the file could not be written.</summary>
-    public bool savegameLocally() => LocalFiles.Current.WriteText(localFileName, SaveText.Build());
+    /// <summary>
+    /// Writes the save text of the current store to "GameData.txt"; false when the file could not be
+    /// written. While a saved value could not be read from the store, nothing is written: the text would
+    /// carry a default in its place to the file and from there to the cloud.
+    /// </summary>
+    public bool savegameLocally()
+    {
+        var unread = SaveText.KeptAsideSavedKeys();
+        if (unread.Count > 0)
+        {
+            Debug.Log($"The save is not written: {string.Join(", ", unread)} could not be read from the preference store and is kept aside until it is set again.");
+            return false;
+        }
+        return LocalFiles.Current.WriteText(localFileName, SaveText.Build());
+    }
 
     /// <summary>
     /// Writes the file, reads it back into <see cref="fileBytes"/> and, when signed in and the cloud

@@ -95,6 +95,13 @@ public static class HomeKit
         return go;
     }
 
+    /// <summary>
+    /// Makes a full-screen panel take every tap that none of its own parts takes, so that a part whose
+    /// tap area is switched off for a moment passes nothing to the screen beneath.
+    /// </summary>
+    public static void TakeEveryTap(GameObject panel) =>
+        panel.AddComponent(new TapBox { Size = new Vector2(ScreenWidth, ScreenHeight) });
+
     /// <summary>The box of a prompt made by <see cref="Prompt"/>.</summary>
     public static Transform Box(GameObject prompt) => prompt.Transform.Find("prompt")!;
 

@@ -12,7 +12,7 @@ public static class HomePrompts
     public static void Build(Transform root, homeHandling home)
     {
         home.tutorial_panel = HomeKit.Panel(root, "tutorial_panel", PromptDepth + 10, active: false);
-        home.notEnough_Prompt = Notice(root, "notEnough_Prompt", "Not enough", "You don't have enough coins or gems for that yet.", home, nameof(homeHandling.noEnoughCancel_btn));
+        home.notEnough_Prompt = NotEnoughPrompt.Build(root, home, PromptDepth + 4);
         home.noChestSpace_prompt = Notice(root, "noChestSpace_prompt", "Chest slots full",
             "All four chest slots are full: a win now brings no chest. Open one to make room.", home, nameof(homeHandling.false_noInternet));
         home.noInternet_prompt = Notice(root, "noInternet_prompt", "No connection",

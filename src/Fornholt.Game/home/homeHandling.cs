@@ -277,12 +277,14 @@ public partial class homeHandling : Component
         }
         try
         {
-            AdEngine_1.isStartWaitingTime = true;
             links.checkSpaceForNewChest();
             var scene = ArenaLadder.battleScene(PlayerPrefs.GetInt(PrefKeys.ArenaOpen));
             if (scene is null)
                 yield break;
             SceneManager.LoadScene(scene);
+            // The search's wait starts only once its battle is on its way: a wait left running on the
+            // home screen would bring the computer opponent there.
+            AdEngine_1.isStartWaitingTime = true;
             // The music steps back for the light loop only once a battle is on its way.
             MusicDucking.DuckUnderLightLoop();
         }

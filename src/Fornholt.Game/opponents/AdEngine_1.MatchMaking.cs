@@ -47,6 +47,9 @@ public partial class AdEngine_1
         }
     }
 
+    /// <summary>A search is on: waiting for a room, or in the grace before the computer's fall-back.</summary>
+    private bool isSearching => isStartWaitingTime || IsInvoking(nameof(connectWithAI));
+
     /// <summary>
     /// A search has ended without its battle (cancelled, or a new search begun): a computer opponent
     /// already due must not turn up on the home screen or in the next search.
@@ -56,8 +59,9 @@ public partial class AdEngine_1
     /// <summary>Host: a room is connected. Fixes the online opponent and sends the start message.</summary>
     public void onGameStart(string m)
     {
-        // The computer opponent has already taken the enemy side: the room comes too late for this battle.
-        if (isAIActivated)
+        // A room for a search that is over comes too late: the player cancelled it and went home, or
+        // the computer opponent has taken the enemy side. It is left at once and nobody is greeted.
+        if (!isSearching)
         {
             Host.leaveRoom();
             return;

@@ -24,13 +24,13 @@ public class broadCasting_string : Component
     public List<string> charGeneration_string = [];
 
     /// <summary>Pairs of unit id and its health after this side's last hit on it.</summary>
-    public List<string> hitAllplayerInfo = [];
+    public PeerPairs hitAllplayerInfo = new();
 
     /// <summary>Pairs of tower name ("enemy_wall_1".."enemy_wall_3") and its health after this side's last hit.</summary>
-    public List<string> hitBuildingAllInfo = [];
+    public PeerPairs hitBuildingAllInfo = new();
 
     /// <summary>Pairs of own troop id and its world x, refreshed as the troop walks, dropped when it dies.</summary>
-    public List<string> playerAllPos = [];
+    public PeerPairs playerAllPos = new();
 
     /// <summary>Ids of every unit, of either side, that died on this device, each once, in order of death.</summary>
     public List<string> destroyInfo_list = [];
@@ -165,11 +165,10 @@ public class broadCasting_string : Component
             NumberText.Format(isCanGenerateCharacter), NumberText.Format(isChildType));
 
     // Pair entries already end with "##", so they run together as they stand.
-    private static void appendJoined(StringBuilder text, List<string> entries, string empty)
+    private static void appendJoined(StringBuilder text, PeerPairs entries, string empty)
     {
         if (entries.Count == 0)
             text.Append(empty);
-        foreach (var entry in entries)
-            text.Append(entry);
+        entries.AppendTo(text);
     }
 }

@@ -67,13 +67,17 @@ public partial class QuestChestHandling
         var type = questChestType;
         var need = questTable.oneCycleCompleteValue(type);
         // The open button stays up until the next chest is drawn; a second press meanwhile must not
-        // open a chest the points no longer pay for.
-        if (need == 0 || PlayerPrefs.GetInt(PrefKeys.QuestPointCollected) < need)
+        // open a chest the points no longer pay for, nor one over the chest being shown, even when the
+        // points would pay for two.
+        if (need == 0 || PlayerPrefs.GetInt(PrefKeys.QuestPointCollected) < need || CSH.isRevealShown || IsInvoking(nameof(nextQuestChest)))
             return;
-        CSH.chestOpeningData(type, PlayerPrefs.GetInt(PrefKeys.ArenaOpen), button);
-        PlayerPrefs.SetInt(PrefKeys.QuestPointCollected, PlayerPrefs.GetInt(PrefKeys.QuestPointCollected) - need);
-        var cycle = PlayerPrefs.GetInt(PrefKeys.QuestCycleNo) + 1;
-        PlayerPrefs.SetInt(PrefKeys.QuestCycleNo, cycle > questTable.QuestChestCycleLength ? 1 : cycle);
+        PlayerPrefs.Together(() =>
+        {
+            PlayerPrefs.SetInt(PrefKeys.QuestPointCollected, PlayerPrefs.GetInt(PrefKeys.QuestPointCollected) - need);
+            var cycle = PlayerPrefs.GetInt(PrefKeys.QuestCycleNo) + 1;
+            PlayerPrefs.SetInt(PrefKeys.QuestCycleNo, cycle > questTable.QuestChestCycleLength ? 1 : cycle);
+            CSH.chestOpeningData(type, PlayerPrefs.GetInt(PrefKeys.ArenaOpen), button);
+        });
         Invoke(nameof(nextQuestChest), IconSwapDelay);
         if (!isHomeTutorial)
             MainPanelActivity.ctx.hideAds(true);

@@ -37,11 +37,16 @@ public partial class QuestChestHandling
     /// <summary>Opens a ready free chest and starts its twelve hours again from the server's time.</summary>
     public void openFreeChest(GameObject button)
     {
+        if (CSH.isRevealShown)
+            return;
         var holder = button.Transform.Parent;
         var n = holder != null && holder.Name.Length > 4 && NumberText.TryParseInt(holder.Name[4..], out var k) ? k : 0;
-        if (n is 1 or 2)
-            PlayerPrefs.SetInt(PrefKeys.freeChestStartingTime(n), 0);
-        CSH.chestOpeningData((int)chestHandling.chestType.Freechest, PlayerPrefs.GetInt(PrefKeys.ArenaOpen), button);
+        PlayerPrefs.Together(() =>
+        {
+            if (n is 1 or 2)
+                PlayerPrefs.SetInt(PrefKeys.freeChestStartingTime(n), 0);
+            CSH.chestOpeningData((int)chestHandling.chestType.Freechest, PlayerPrefs.GetInt(PrefKeys.ArenaOpen), button);
+        });
         button.SetActive(false);
         getServerTime();
         if (!isHomeTutorial)
@@ -52,10 +57,9 @@ public partial class QuestChestHandling
     {
         var request = GameWeb.Current.RequestTimeStamp();
         yield return request;
-        if (!ServerTime.TryWholeSeconds(request, out timeFromServer))
+        if (!ServerTime.TryWholeSeconds(request, out var now))
             yield break;
-        if (timeFromServer <= 0)
-            yield break;
+        timeFromServer = ServerTime.InIntKey(now);
         if (PlayerPrefs.GetInt(PrefKeys.freeChestStartingTime(1)) == 0)
             PlayerPrefs.SetInt(PrefKeys.freeChestStartingTime(1), timeFromServer);
         if (PlayerPrefs.GetInt(PrefKeys.freeChestSlotCount) > 1 && PlayerPrefs.GetInt(PrefKeys.freeChestStartingTime(2)) == 0)
@@ -65,7 +69,7 @@ public partial class QuestChestHandling
             var start = PlayerPrefs.GetInt(PrefKeys.freeChestStartingTime(n));
             if (start == 0)
                 continue;
-            setRemaining(n, start + FreeChestWaitSeconds - timeFromServer);
+            setRemaining(n, unchecked(start + FreeChestWaitSeconds - timeFromServer));
             var chest = freeChest(n).Transform;
             ChestParts.Animate(chest, "chest/chestIcon", false);
             ChestParts.Show(chest, "beforeOpen", true);

@@ -5,8 +5,8 @@ using Fornholt.Engine.Host;
 namespace Fornholt.Game;
 
 /// <summary>
-/// The app services' account side: the sign-in request at start, the daily reminder, and the host's
-/// achievement list, parsed into parallel lists for the achievements screen.
+/// The app services' account side: the sign-in request at start, the screen kept awake, the daily
+/// reminder, and the host's achievement list, parsed into parallel lists for the achievements screen.
 /// </summary>
 public partial class wendrakel_engine
 {
@@ -50,6 +50,9 @@ public partial class wendrakel_engine
         if (!is_login)
             MainPanelActivity.ctx.onSignInButtonClicked();
     }
+
+    /// <summary>The game keeps the screen awake for as long as it runs.</summary>
+    protected override void Update() => Screen.SleepTimeout = Screen.NeverSleep;
 
     public void Banner_up() => Hide_Ads();
 

@@ -203,6 +203,7 @@ public static class ShopScreenBuilder
     private static GameObject OpenPanel(Transform s, GameObject screen, out GameObject tapHint)
     {
         var panel = HomeKit.Panel(s, "ChestOpenPanel", RevealDepth, active: false);
+        HomeKit.TakeEveryTap(panel);
         var p = panel.Transform;
         var bg = HomeKit.Sheet(p, "bg", Palette.Night.WithAlpha(0.94f), 0).GameObject;
         bg.AddComponent<TapBox>();

@@ -23,6 +23,12 @@ public partial class shopHandling
     public GameObject? chestIcon2;
     public GameObject? chestForConfirmation;
 
+    // The seal still to run out (its figure), and when the tap area is due back on. The steps that
+    // switch it on stop with a hidden shop; shown again, it switches it on when it was due.
+    private Coroutine? _seal;
+    private GameObject? _sealFigure;
+    private float _armAt;
+
     private static int arena => PlayerPrefs.GetInt(PrefKeys.ArenaOpen);
 
     private Transform chestPicture => ChestOpenPanel.Transform.Find("chest")!;
@@ -102,7 +108,7 @@ public partial class shopHandling
     public void openChest(GameObject button)
     {
         var t = button.Transform;
-        if (isBought(t) || CSH == null)
+        if (isBought(t) || CSH == null || ChestOpenPanel.ActiveSelf)
             return;
         var price = NumberText.TryParseInt(ChestParts.Text(t, "price"), out var p) ? p : 0;
         if (PlayerPrefs.GetInt(PrefKeys.Total_Gem) < price)
@@ -110,12 +116,16 @@ public partial class shopHandling
             notEnough(true);
             return;
         }
-        PlayerPrefs.SetInt(PrefKeys.Total_Gem, PlayerPrefs.GetInt(PrefKeys.Total_Gem) - price);
+        var type = NumberText.TryParseInt(ChestParts.Text(chestView, "chestType"), out var ct) ? ct : shopPrices.MagicalChest;
+        // The gems and what the chest holds are stored in one write. Without a pressed chest the chest
+        // screen only draws and pays; the lists are read from it here.
+        PlayerPrefs.Together(() =>
+        {
+            PlayerPrefs.SetInt(PrefKeys.Total_Gem, PlayerPrefs.GetInt(PrefKeys.Total_Gem) - price);
+            CSH.chestOpeningData(type, arena, null);
+        });
         HH?.resetGemLbl();
         casketTapLabel?.SetActive(false);
-        var type = NumberText.TryParseInt(ChestParts.Text(chestView, "chestType"), out var ct) ? ct : shopPrices.MagicalChest;
-        // Without a pressed chest the chest screen only draws; the lists are read from it here.
-        CSH.chestOpeningData(type, arena, null);
         takeDraw(CSH);
         openRevealPanel(type);
         confirmationPrompt.SetActive(false);
@@ -126,6 +136,9 @@ public partial class shopHandling
 
     private void openRevealPanel(int type)
     {
+        // A pause or count of the chest before must not wake or write over this one.
+        StopCoroutine(nameof(resetCollider));
+        StopCoroutine(_seal);
         ChestOpenPanel.SetActive(true);
         setTapArea(false);
         ChestParts.Show(ChestOpenPanel.Transform, "afterAllOpen", false);
@@ -137,15 +150,16 @@ public partial class shopHandling
             picture.SpriteName = look;
             picture.Enabled = false;
         }
-        var iconLook = ChestParts.Get<UiSprite>(chestView, "chest/chestIcon")?.SpriteName;
-        if (holder.ChildCount > 0 && holder.GetChild(0).GetComponent<UiSprite>() is { } shown && shown.SpriteName == iconLook)
-            return;
+        // A second chest of the same kind gets a fresh figure and its whole seal, as the first did:
+        // without the seal nothing would switch the tap area back on.
         foreach (var old in holder.Children.ToArray())
             GameRuntime.Current.DestroyNow(old.GameObject);
         var figure = ChestParts.Placed(Instantiate(chestForOpen[type - shopPrices.MagicalChest], holder), "chestIcon");
         figure.Transform.LocalPosition = Vector3.Zero;
         figure.Transform.LocalScale = Vector3.One;
-        StartCoroutine(delayForChestAnimation(figure));
+        _sealFigure = figure;
+        _armAt = Time.Now + SealedSeconds;
+        _seal = StartCoroutine(delayForChestAnimation(figure));
         MusicDucking.DuckUnderLightLoop();
     }
 
@@ -153,10 +167,34 @@ public partial class shopHandling
     {
         casketTapLabel?.SetActive(false);
         yield return new WaitForSeconds(SealedSeconds);
+        endSeal(figure);
+    }
+
+    /// <summary>The shop shown again with its reveal still up finishes the step that its hiding cut off.</summary>
+    protected override void OnEnable()
+    {
+        if (ChestOpenPanel == null || !ChestOpenPanel.ActiveSelf || tapAreaOn)
+            return;
+        revealWake.resume(this, _armAt, arm);
+    }
+
+    private void arm()
+    {
+        if (_sealFigure != null)
+            endSeal(_sealFigure);
+        else
+            setTapArea(true);
+    }
+
+    private void endSeal(GameObject figure)
+    {
+        _sealFigure = null;
         setTapArea(true);
         casketTapLabel?.SetActive(true);
         play(figure, "chestAnimation");
     }
+
+    private bool tapAreaOn => ChestOpenPanel.Transform.Find("bg")?.GetComponent<TapBox>() is { Enabled: true };
 
     private void setTapArea(bool on)
     {

@@ -5,14 +5,16 @@ using Fornholt.Engine.Host;
 namespace Fornholt.Game;
 
 /// <summary>
-/// The reveal of a bought chest, one tap a step: each card stack (its copies go to the card as it
-/// shows), then the coins, then a summary, then the panel closes. Shop chests hold only cards the
-/// player owns, and their copies count neither toward the collection achievement nor the upgrade list.
+/// The reveal of a bought chest, one tap a step: each card stack, then the coins, then a summary, then
+/// the panel closes. The chest was paid whole when it was bought; this shows what it brought. Shop
+/// chests hold only cards the player owns, and their copies count neither toward the collection
+/// achievement nor the upgrade list.
 /// </summary>
 public partial class shopHandling
 {
     private const float TapPauseSeconds = 0.6f;
     private const float CountStepSeconds = 0.02f;
+    private const float NoDelay = 0f;
     private const string RevealItem = "card_openChest_p";
 
     public Template card_openChest_p = null!;
@@ -21,6 +23,7 @@ public partial class shopHandling
     public List<int> selectedCardRarity = [];
     public int coinNo;
     public List<int> selectedCardsUpgradeNo = [];
+    public List<paidStack> paidStacks = [];
 
     private bool _summaryShown;
     private List<(int Id, int Rarity)> _shownCards = [];
@@ -32,6 +35,7 @@ public partial class shopHandling
         selectedCardValue = [.. draw.selectedCardValue];
         selectedCardRarity = [.. draw.selectedCardRarity];
         coinNo = draw.coinNo;
+        paidStacks = [.. draw.paidStacks];
         selectedCardsUpgradeNo = [];
         _summaryShown = false;
         _shownCards = [];
@@ -41,10 +45,11 @@ public partial class shopHandling
     public void openSelectedChest_shop(GameObject gg)
     {
         setTapArea(false);
-        StartCoroutine(resetCollider());
+        _armAt = Time.Now + TapPauseSeconds;
+        StartCoroutine(nameof(resetCollider));
         ChestParts.Show(chestPicture, "chestIcon", false);
         casketTapLabel?.SetActive(false);
-        if (selectedCardNum.Count > 0)
+        if (paidStacks.Count > 0)
             revealCard();
         else if (coinNo > 0)
             revealCoins();
@@ -60,22 +65,20 @@ public partial class shopHandling
         setTapArea(true);
     }
 
-    /// <summary>Counts a label up from one value to another, one step per short pause.</summary>
-    public IEnumerator increaseAmount(UiLabel label, int from, int to, int need)
-    {
-        for (var v = from; v <= to; v++)
-        {
-            label.Text = need > 0 ? NumberText.Format(v) + "/" + NumberText.Format(need) : NumberText.Format(v);
-            yield return new WaitForSeconds(CountStepSeconds);
-        }
-    }
+    /// <summary>The chest screen's count-up, at the shop's shorter pause.</summary>
+    public IEnumerator increaseAmount(UiLabel uiLbl, int initialValue, int finalValue, int maxValue, bool isfinal, float delayTime) =>
+        countingLabel.count(uiLbl, initialValue, finalValue, maxValue, isfinal, delayTime, CountStepSeconds);
 
     private void revealCard()
     {
-        var (id, copies, rarity) = (selectedCardNum[0], selectedCardValue[0], selectedCardRarity[0]);
-        selectedCardNum.RemoveAt(0);
-        selectedCardValue.RemoveAt(0);
-        selectedCardRarity.RemoveAt(0);
+        var stack = paidStacks[0];
+        paidStacks.RemoveAt(0);
+        foreach (var list in (List<int>[])[selectedCardNum, selectedCardValue, selectedCardRarity])
+        {
+            if (list.Count > 0)
+                list.RemoveAt(0);
+        }
+        var (id, copies, rarity) = (stack.id, stack.copies, stack.rarity);
         var t = makeItem().Transform;
         if (ChestParts.Get<UiSprite>(t, "card") is { } face)
             face.SpriteName = "card" + NumberText.Format(id);
@@ -92,19 +95,10 @@ public partial class shopHandling
         ChestParts.SetText(t, "oldCard/upgradedCards", "X" + NumberText.Format(copies));
         selectedCardsUpgradeNo.Add(copies);
         _shownCards.Add((id, rarity));
-        if (PlayerPrefs.GetInt(PrefKeys.xp_level) > 4)
-            addTo(AllPrefabKey.descriptiontarget4[0], copies);
-        var key = PrefKeys.card_totalCollectedCard(id);
-        var before = PlayerPrefs.GetInt(key);
-        PlayerPrefs.SetInt(key, before + copies);
         var bar = t.Find("oldCard/normal_bar")!;
         showLevelBar(bar, id);
-        var level = PlayerPrefs.GetInt(PrefKeys.card_UpgradedLevel(id));
-        if (level < CD.max_level && ChestParts.Get<UiLabel>(bar, "nextCardUpgrade_value") is { } count)
-        {
-            var need = level >= 1 && level <= CD.upgrade_card_value.Length ? CD.upgrade_card_value[level - 1] : 0;
-            StartCoroutine(increaseAmount(count, before, before + copies, need));
-        }
+        if (!stack.isMaxed && ChestParts.Get<UiLabel>(bar, "nextCardUpgrade_value") is { } count)
+            StartCoroutine(increaseAmount(count, stack.heldBefore, stack.heldAfter, stack.need, isfinal: true, NoDelay));
         ChestSound.Play(static s => s.PlayChestCardOpenSound());
     }
 
@@ -117,8 +111,7 @@ public partial class shopHandling
         ChestParts.Show(t, "coins/gemImg", false);
         ChestParts.Show(t, "coins/coinImg", true);
         if (ChestParts.Get<UiLabel>(t, "coins/Label") is { } label)
-            StartCoroutine(increaseAmount(label, 0, coinNo, 0));
-        addTo(PrefKeys.Total_Cash, coinNo);
+            StartCoroutine(increaseAmount(label, 0, coinNo, 0, isfinal: false, NoDelay));
         _coinsShown = coinNo;
         HH?.resetCoinLbl();
         coinNo = 0;
@@ -155,8 +148,6 @@ public partial class shopHandling
     private void closeReveal()
     {
         ChestOpenPanel.SetActive(false);
-        if (PlayerPrefs.GetInt(PrefKeys.xp_level) > 4)
-            addTo(AllPrefabKey.descriptiontarget4[1], 1);
         MusicDucking.EndLightLoop();
         if (!Prefs.GetBool(PrefKeys.IsHomeTutorial))
             MainPanelActivity.ctx.hideAds(false);
@@ -178,6 +169,4 @@ public partial class shopHandling
                 GameRuntime.Current.DestroyNow(child.GameObject);
         }
     }
-
-    private static void addTo(string key, int amount) => PlayerPrefs.SetInt(key, PlayerPrefs.GetInt(key) + amount);
 }

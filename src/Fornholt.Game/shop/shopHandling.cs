@@ -289,20 +289,12 @@ public partial class shopHandling : Component
         checkCardsStatus();
     }
 
-    /// <summary>Closes the buy prompt for the home's notice; its first box child names the section of the shop it leads to.</summary>
+    /// <summary>Closes the buy prompt for the home's notice, whose shop button leads to the coins or the gems.</summary>
     private void notEnough(bool gems)
     {
         confirmationPrompt.SetActive(false);
         HomeSound.PlayErrorSounds();
-        if (HH == null || HH.notEnough_Prompt == null)
-            return;
-        HH.notEnough_Prompt.SetActive(true);
-        var box = HH.notEnough_Prompt.Transform.Find("prompt")!;
-        if (box.ChildCount > 0)
-            box.GetChild(0).GameObject.Name = gems ? "buy_gems" : "buy_coins";
-        var text = gems ? "Not Enough Gems" : "Not Enough Coins";
-        ChestParts.SetText(box, "title", text);
-        ChestParts.SetText(box, "text", text);
+        NotEnoughPrompt.Show(gems);
     }
 
     public void crossConfirmation_btn()

@@ -28,6 +28,9 @@ public class TutorialHandling : Component
     public GameObject? gamePlay_tutorial;
     public int gameplayTutCounter;
 
+    // The cards the lesson lets the player play now; none chosen until the lesson first locks the hand.
+    private TutorialCardLock.Rule? cardsOpen;
+
     protected override void Start()
     {
         if (SceneManager.ActiveScene == TutorialBattle.Name)
@@ -58,13 +61,13 @@ public class TutorialHandling : Component
         {
             case 2:
                 UIHandling.isStopEveryThing = false;
-                TutorialCardLock.onlyFirst(hand());
+                lockCards(TutorialCardLock.onlyFirst(hand()));
                 showPanel(3, true);
                 break;
             case 7:
                 // The lesson hands the battle to the player; "tut8" comes when a tower falls.
                 UIHandling.isStopEveryThing = false;
-                TutorialCardLock.all(hand());
+                lockCards(TutorialCardLock.all);
                 break;
             default:
                 showPanel(n + 1, true);
@@ -77,7 +80,20 @@ public class TutorialHandling : Component
     {
         yield return new WaitForSeconds(fireBallDelay);
         showPanel(4, true);
-        TutorialCardLock.onlyNamed(hand(), lessonSpell);
+        lockCards(TutorialCardLock.onlyNamed(lessonSpell));
+    }
+
+    /// <summary>A play has dealt a new card: the lesson's lock holds over it as over the rest.</summary>
+    public void relockCards()
+    {
+        if (cardsOpen is { } rule)
+            TutorialCardLock.apply(hand(), rule);
+    }
+
+    private void lockCards(TutorialCardLock.Rule rule)
+    {
+        cardsOpen = rule;
+        TutorialCardLock.apply(hand(), rule);
     }
 
     /// <summary>After the fire spell: the battle pauses to explain holy water.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fornholt.Engine;
+using Fornholt.Game.Art;
 
 namespace Fornholt.Game;
 
@@ -14,6 +15,8 @@ public static class UnitTemplates
 {
     /// <summary>Length of the walk clip; a footstep falls in its middle.</summary>
     public const float WalkClip = 0.6f;
+
+    private const int ArrowCard = 100;
 
     private static readonly Dictionary<(int, string), Template> Cache = [];
     private static readonly Template HealthBar = new("health_bar", buildHealthBar);
@@ -63,7 +66,7 @@ public static class UnitTemplates
         unit.demage_value = LevelStat.Get(card.Damage, 1, 0f);
         unit.isDeathDamage = !card.DeathDamage.IsDefaultOrEmpty;
         unit.deathParticle_p = kind == card_type.spell_card ? null : Smoke;
-        unit.characterAudio = [Audio.Clip(kind == card_type.spell_card ? "spellDeploy" : "unitDeploy"), Audio.Clip(hitSound(row)), null];
+        unit.characterAudio = [Audio.Clip(kind == card_type.spell_card ? "spellDeploy" : "unitDeploy"), hitSound(row, cardId, kind), footStep(row, kind)];
         if (card.Spawns != 0)
         {
             unit.isCanGenerateCharacter = true;
@@ -89,7 +92,7 @@ public static class UnitTemplates
         var figureSize = building ? new Vector2(1.1f, 1.3f) : row.isSmallSize ? new Vector2(0.7f, 0.82f) : new Vector2(0.95f, 1.1f);
         var figure = SceneParts.sprite(go, "character", "unit_" + side + "_" + NumberText.Format(cardId), figureSize, new Vector3(0, figureSize.Y / 2f - 0.05f, 0), 0);
         SceneParts.sprite(go, "shadow", "shadow", new Vector2(figureSize.X * 0.7f, 0.2f), new Vector3(0, 0.03f, 0), 0);
-        SceneParts.marker(go, "healthBar_pos", new Vector3(0, figureSize.Y + 0.08f, 0));
+        SceneParts.marker(go, "healthBar_pos", new Vector3(-character_handling.EnemyBarX, figureSize.Y + 0.08f, 0));
         unit.ray_pos = SceneParts.marker(go, "ray_pos", new Vector3(size.X / 2f, 0, 0));
         SceneParts.marker(go, "particle_pos", new Vector3(size.X / 2f + 0.15f, size.Y / 2f, 0));
         var attack = figure.AddComponent<check_attack>();
@@ -116,15 +119,35 @@ public static class UnitTemplates
             var fire = SceneParts.sprite(go, "fire", "glow", new Vector2(0.5f, 0.5f), new Vector3(0, size.Y + 0.1f, 0), 0);
             fire.AddComponent<Animator>().AddState(new AnimatorState("burn", 0.5f, loop: true));
             fire.GetComponent<Animator>()!.Enabled = false;
+            // The blaze over the tower while it fires; its attack clip lights it for a while at each shot.
+            var glow = SceneParts.sprite(go, "Glow", "glow", new Vector2(1.1f, 1.1f), new Vector3(0, size.Y * 0.75f, 0), 0);
+            glow.GetComponent<SpriteRenderer>()!.Color = Palette.Orange.WithAlpha(0.75f);
+            glow.SetActive(false);
+        }
+        // Sparta's crackle and the Hellknight's glowing eyes show once the unit is ready, above its figure.
+        if (cardId == 3)
+            SceneParts.sprite(go, "electricEffect", "spark", new Vector2(figureSize.X, figureSize.Y * 0.8f), new Vector3(0, figureSize.Y / 2f, 0), 0).SetActive(false);
+        if (cardId == 6)
+        {
+            foreach (var (eye, x) in new[] { ("eye1", -0.08f), ("eye2", 0.08f) })
+                SceneParts.sprite(figure, eye, "glow", new Vector2(0.1f, 0.1f), new Vector3(x, figureSize.Y * 0.3f, 0), 0).SetActive(false);
         }
         return go;
     }
 
-    private static string hitSound(UnitRow row) => row.attack switch
+    /// <summary>A unit's strike; of the spells only the Arrow strikes with a sound of its own.</summary>
+    private static AudioClip? hitSound(UnitRow row, int cardId, card_type kind)
     {
-        AttackKind.Ranged => row.projectile is "arrow" or "spear" or "bolt" ? "arrowShot" : "fireballHit",
-        _ => "swordHit",
-    };
+        if (kind == card_type.spell_card)
+            return cardId == ArrowCard ? Audio.Clip("arrowStrike") : null;
+        if (row.attack != AttackKind.Ranged)
+            return Audio.Clip("swordHit");
+        return Audio.Clip(row.projectile is "arrow" or "spear" or "bolt" ? "arrowShot" : "fireballHit");
+    }
+
+    /// <summary>Troops on foot step to their walk; buildings stand and fliers have no ground to step on.</summary>
+    private static AudioClip? footStep(UnitRow row, card_type kind) =>
+        kind == card_type.troop_card && !row.isAirPikerBallon ? Audio.Clip("footStep") : null;
 
     /// <summary>The attack clip: its length is the card's time between hits, its strike halfway through.</summary>
     private static AnimatorState attackClip(UnitRow row, float hitSpeed, int cardId)
@@ -221,15 +244,20 @@ public static class UnitTemplates
     }
 
     /// <summary>The bar over a unit: a frame with its fill, and a badge with the level, hidden until the first hit.</summary>
+    // A bar stands at its unit's "healthBar_pos", half a unit behind the figure's middle, and an enemy's
+    // bar half a unit the other way in its mirrored unit; the bar's parts stand that far ahead of the
+    // bar's own point (at the bar's 0.6 scale), so every bar is centred over its figure.
+    private static readonly float BarPartsX = character_handling.EnemyBarX / 0.6f;
+
     private static GameObject buildHealthBar()
     {
         var go = new GameObject("health_bar");
-        var frame = SceneParts.sprite(go, "healthBar", "healthbar_frame", new Vector2(1f, 0.18f), Vector3.Zero, 0);
+        var frame = SceneParts.sprite(go, "healthBar", "healthbar_frame", new Vector2(1f, 0.18f), new Vector3(BarPartsX, 0, 0), 0);
         var fill = SceneParts.sprite(frame, "FrontBar", "healthbar_fill_player", new Vector2(0.94f, 0.12f), new Vector3(-0.47f, 0, 0), 0);
         fill.GetComponent<SpriteRenderer>()!.Offset = new Vector2(0.47f, 0);
-        var badge = SceneParts.sprite(go, "bg", "badge_blue", new Vector2(0.3f, 0.3f), new Vector3(-0.62f, 0, 0), 0);
+        var badge = SceneParts.sprite(go, "bg", "badge_blue", new Vector2(0.3f, 0.3f), new Vector3(BarPartsX - 0.62f, 0, 0), 0);
         var level = new GameObject("upgrade_value", go.Transform);
-        level.Transform.LocalPosition = new Vector3(-0.62f, 0, 0);
+        level.Transform.LocalPosition = new Vector3(BarPartsX - 0.62f, 0, 0);
         level.AddComponent<WorldText>().Height = 0.24f;
         frame.SetActive(false);
         badge.SetActive(false);

@@ -94,6 +94,9 @@ public class character_handling : Component
     /// <summary>How much higher a flier is drawn and aims than a ground unit of its lane.</summary>
     public const float FlyingLift = 0.4f;
 
+    /// <summary>Where an enemy's bar stands along its mirrored unit, in the unit's own x.</summary>
+    public const float EnemyBarX = 0.5f;
+
     private Coroutine? _deploy;
     private bool _dead;
     private int _decayTicks;
@@ -227,6 +230,7 @@ public class character_handling : Component
             {
                 setSprite(bar.Transform.Find("healthBar/FrontBar"), blue_barImg);
                 setSprite(bar.Transform.Find("bg"), blueCountingImg);
+                bar.Transform.LocalPosition = new Vector3(EnemyBarX, bar.Transform.LocalPosition.Y, 0f);
             }
             health_bar = bar;
             if (SceneObjects.componentOf<WorldText>(bar.Transform.Find("upgrade_value")) is { } level)
@@ -266,7 +270,8 @@ public class character_handling : Component
 
     public void playDeploySound() => playClip(0, evenWhileDeploying: true);
 
-    public void playHitSound() => playClip(1, evenWhileDeploying: false);
+    /// <summary>A spell strikes well inside its first second: its strike does not wait for the throw's sound.</summary>
+    public void playHitSound() => playClip(1, evenWhileDeploying: isSpell);
 
     public void playfootStep() => playClip(2, evenWhileDeploying: false);
 

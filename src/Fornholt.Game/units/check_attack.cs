@@ -65,6 +65,9 @@ public class check_attack : Component
     {
         if (SceneObjects.child(this_parent, "Glow") is { } glow)
         {
+            // Drawn just over the figure that lights it.
+            if (SceneObjects.componentOf<SpriteRenderer>(glow) is { } light && GetComponent<SpriteRenderer>() is { } figure)
+                light.SortingOrder = figure.SortingOrder + 1;
             glow.GameObject.SetActive(true);
             StartCoroutine(hideGlow(glow.GameObject));
         }

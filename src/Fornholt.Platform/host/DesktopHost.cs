@@ -238,7 +238,7 @@ public sealed class DesktopHost : IMainPanelActivity, IAsyncDisposable
     // ----- notifications -----
 
     public void setupNotification(string title, string text, long delaySeconds, int id, bool sound, bool vibrate, bool lights, bool bigIcon, bool repeat, string extra) =>
-        _notifications.Schedule(id, title, text, delaySeconds);
+        _notifications.Schedule(id, title, text, delaySeconds, new NotificationSwitches(sound, vibrate, lights, bigIcon, repeat));
 
     public void cancleNotification(string title, string text, long delaySeconds, int id, bool sound, bool vibrate, bool lights, bool bigIcon, bool repeat, string extra) =>
         _notifications.Cancel(id);

@@ -6,8 +6,9 @@ namespace Fornholt.Platform.Host;
 /// <summary>
 /// The notifications the game has scheduled, one per id, kept in a file of the data folder so that they
 /// outlive the run: one that fell due while the game was closed is shown at the next start. A timer looks
-/// once a second and shows what is due, then forgets it. A file that does not read is set aside in the
-/// log and the schedule starts empty; the game schedules its notifications again as it runs.
+/// once a second and shows what is due, then forgets it, or, when its repeat switch is on, sets it again
+/// one delay later. A file that does not read is set aside in the log and the schedule starts empty; the
+/// game schedules its notifications again as it runs.
 /// </summary>
 public sealed class NotificationSchedule : IDisposable
 {
@@ -39,13 +40,17 @@ public sealed class NotificationSchedule : IDisposable
     /// <summary>Starts looking once a second for notifications that are due.</summary>
     public void Start() => _timer ??= _clock.CreateTimer(_ => ShowDue(), null, TimeSpan.Zero, TimeSpan.FromSeconds(1));
 
-    /// <summary>Sets the notification of this id to come after the delay (at once for none), replacing an earlier one.</summary>
-    public void Schedule(int id, string title, string text, long delaySeconds)
+    /// <summary>
+    /// Sets the notification of this id to come after the delay (at once for none), replacing an earlier
+    /// one; with the repeat switch on it comes again after each further delay.
+    /// </summary>
+    public void Schedule(int id, string title, string text, long delaySeconds, NotificationSwitches switches = default)
     {
+        var delay = Math.Max(0, delaySeconds);
         lock (_gate)
         {
             _pending.RemoveAll(n => n.Id == id);
-            _pending.Add(new ScheduledNotification(id, title ?? "", text ?? "", Now() + Math.Max(0, delaySeconds)));
+            _pending.Add(new ScheduledNotification(id, title ?? "", text ?? "", Now() + delay, switches, delay));
             Save();
         }
     }
@@ -69,7 +74,7 @@ public sealed class NotificationSchedule : IDisposable
         }
     }
 
-    /// <summary>Shows and forgets every notification that is due.</summary>
+    /// <summary>Shows every notification that is due, then forgets it or sets its next showing.</summary>
     public void ShowDue()
     {
         List<ScheduledNotification> due;
@@ -80,6 +85,7 @@ public sealed class NotificationSchedule : IDisposable
             if (due.Count == 0)
                 return;
             _pending.RemoveAll(n => n.DueAt <= now);
+            _pending.AddRange(due.Where(static n => n.Repeats).Select(n => n.Next(now)));
             Save();
         }
         foreach (var notification in due)

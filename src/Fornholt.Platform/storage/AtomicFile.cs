@@ -35,7 +35,8 @@ public static class AtomicFile
         var temp = Path.Combine(Path.GetDirectoryName(target)!, $".{Path.GetFileName(target)}.{Guid.NewGuid():N}.tmp");
         try
         {
-            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            // The new file takes the temporary file's mode: the owner's only.
+            using (var stream = new FileStream(temp, OwnerOnly.NewFile()))
             {
                 writeContent(stream);
                 stream.Flush(flushToDisk: true);

@@ -29,7 +29,7 @@ public sealed class DataFolderFiles(string folder) : ILocalFiles
     {
         try
         {
-            Directory.CreateDirectory(Folder);
+            OwnerOnly.CreateFolder(Folder);
             AtomicFile.WriteAllText(PathOf(fileName), text);
             return true;
         }

@@ -6,6 +6,12 @@ namespace Fornholt.Server.Accounts;
 public sealed class AccountStore(GameDatabase database, TimeProvider clock, TimeSpan tokenLifetime)
 {
     /// <summary>
+    /// Live tokens an install holds at once; a new sign-in retires the oldest beyond them. An install is
+    /// one game, which keeps one token; the rest are sign-ins of earlier starts still in their lifetime.
+    /// </summary>
+    public const int MaxLiveTokens = 5;
+
+    /// <summary>
     /// Finds or makes the account of this install, sets its display name and issues a new token.
     /// The install id must be <see cref="InstallIds.IsWellFormed"/>.
     /// </summary>
@@ -41,6 +47,14 @@ public sealed class AccountStore(GameDatabase database, TimeProvider clock, Time
             "INSERT INTO tokens(token_hash, account_id, expires_at) VALUES($hash, $account, $expires);",
             ("$hash", Secrets.Hash(token)), ("$account", id), ("$expires", expires.ToUnixTimeSeconds())))
             insert.ExecuteNonQuery();
+        // Tokens go in in the order issued, so the table's row order is their age.
+        using (var retire = connection.Command(
+            """
+            DELETE FROM tokens WHERE account_id = $account AND rowid NOT IN
+                (SELECT rowid FROM tokens WHERE account_id = $account ORDER BY rowid DESC LIMIT $keep);
+            """,
+            ("$account", id), ("$keep", MaxLiveTokens)))
+            retire.ExecuteNonQuery();
         transaction.Commit();
         return new SignInResult(new Account(id, publicId, name), token, expires);
     }

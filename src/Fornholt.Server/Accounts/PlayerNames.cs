@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 
 namespace Fornholt.Server.Accounts;
@@ -5,7 +6,9 @@ namespace Fornholt.Server.Accounts;
 /// <summary>
 /// Display names as the server keeps them. A name travels in front of every room message and is read
 /// back by splitting on "#", "&amp;" and "$", so those characters, control characters and surrounding
-/// blanks are removed; an empty name becomes "Player".
+/// blanks are removed; an empty name becomes "Player". Invisible format characters go too: the
+/// direction overrides and isolates would turn the rest of a result line around, and zero-width
+/// characters let one player pass for another under a name that looks the same.
 /// </summary>
 public static class PlayerNames
 {
@@ -20,7 +23,7 @@ public static class PlayerNames
         var kept = new StringBuilder(raw.Length);
         foreach (var c in raw)
         {
-            if (c is '#' or '$' or '&' || char.IsControl(c))
+            if (c is '#' or '$' or '&' || char.IsControl(c) || char.GetUnicodeCategory(c) == UnicodeCategory.Format)
                 continue;
             kept.Append(c);
         }

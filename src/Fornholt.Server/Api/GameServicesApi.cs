@@ -17,13 +17,17 @@ internal static class GameServicesApi
     public const int MaxLeaderboardCount = 100;
 
     public static RouteGroupBuilder Map(IEndpointRouteBuilder app, GameServerOptions options, AccountStore accounts,
-        SnapshotStore snapshots, AchievementStore achievements, LeaderboardStore leaderboards)
+        SignInLimits signInLimits, SnapshotStore snapshots, AchievementStore achievements, LeaderboardStore leaderboards)
     {
-        app.MapPost("/v1/signin", (SignInRequest request) =>
+        app.MapPost("/v1/signin", (HttpContext context, SignInRequest request) =>
         {
+            if (!signInLimits.AdmitsAddress(context.Connection.RemoteIpAddress))
+                return TooManySignIns(context);
             if (!InstallIds.IsWellFormed(request.InstallId))
                 return Refuse(StatusCodes.Status400BadRequest,
                     $"installId must be {InstallIds.MinLength} to {InstallIds.MaxLength} letters, digits, '-' or '_'");
+            if (!signInLimits.AdmitsInstall(request.InstallId!))
+                return TooManySignIns(context);
             var result = accounts.SignIn(request.InstallId!, request.DisplayName ?? "");
             return Results.Ok(new SignInReply(result.Token, result.Account.PlayerId, result.Account.DisplayName,
                 result.ExpiresAt.ToUnixTimeSeconds()));
@@ -72,14 +76,14 @@ internal static class GameServicesApi
         });
 
         signedIn.MapPost("/leaderboards/{board}/scores", (HttpContext context, string board, ScoreRequest request) =>
-            Boards.IsWellFormed(board)
+            Boards.IsKnown(board)
                 ? Results.Ok(leaderboards.Submit(board, context.SignedInAccount().Id, request.Score))
-                : Refuse(StatusCodes.Status400BadRequest, "no such board"));
+                : Refuse(StatusCodes.Status404NotFound, "no such board"));
 
         signedIn.MapGet("/leaderboards/{board}", (HttpContext context, string board, int? top) =>
         {
-            if (!Boards.IsWellFormed(board))
-                return Refuse(StatusCodes.Status400BadRequest, "no such board");
+            if (!Boards.IsKnown(board))
+                return Refuse(StatusCodes.Status404NotFound, "no such board");
             var count = top ?? 10;
             if (count is < 1 or > MaxLeaderboardCount)
                 return Refuse(StatusCodes.Status400BadRequest, $"top must be 1 to {MaxLeaderboardCount}");
@@ -91,4 +95,10 @@ internal static class GameServicesApi
     }
 
     private static IResult Refuse(int status, string error) => Results.Json(new ApiError(error), statusCode: status);
+
+    private static IResult TooManySignIns(HttpContext context)
+    {
+        context.Response.Headers.RetryAfter = "60";
+        return Refuse(StatusCodes.Status429TooManyRequests, "too many sign-ins; try again in a minute");
+    }
 }

@@ -1,10 +1,14 @@
 namespace Fornholt.Server.Leaderboards;
 
-/// <summary>Board ids are the game's own names ("Highest Trophy"): short, printable text.</summary>
+/// <summary>
+/// The game's leaderboards. Only these take scores: each board a caller could name would be rows of
+/// its own on the server's disk.
+/// </summary>
 public static class Boards
 {
-    public const int MaxIdLength = 64;
+    public const string HighestTrophy = "Highest Trophy";
 
-    public static bool IsWellFormed(string? board) =>
-        board is { Length: > 0 and <= MaxIdLength } && !board.Any(char.IsControl) && board.Trim().Length == board.Length;
+    public static IReadOnlyList<string> Known { get; } = [HighestTrophy];
+
+    public static bool IsKnown(string? board) => board is not null && Known.Contains(board, StringComparer.Ordinal);
 }

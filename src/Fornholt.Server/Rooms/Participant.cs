@@ -4,31 +4,36 @@ using System.Threading.Channels;
 namespace Fornholt.Server.Rooms;
 
 /// <summary>
-/// One room socket as the rest of the server sees it: who it is, the arena it asked for, the room it
+/// One room socket as the rest of the server sees it: whose it is, the arena it asked for, the room it
 /// was put in, and an outbox. A socket allows one send at a time, so everything bound for it goes
-/// through the outbox and a single writer; a receiver too slow to keep up is closed, never waited for.
+/// through the outbox and a single writer. The outbox is bounded in bytes, not frames: a receiver that
+/// stops reading is dropped once that much waits for it, however large its opponent's frames are,
+/// never waited for.
 /// </summary>
 internal sealed class Participant
 {
     private readonly WebSocket _socket;
-    private readonly Channel<byte[]> _outbox;
+    private readonly Channel<byte[]> _outbox = Channel.CreateUnbounded<byte[]>(new UnboundedChannelOptions { SingleReader = true });
+    private readonly CancellationTokenSource _abandon = new();
+    private readonly long _maxQueuedBytes;
+    private long _queuedBytes;
     private volatile Room? _room;
     private int _closing;
     private WebSocketCloseStatus _closeStatus = WebSocketCloseStatus.NormalClosure;
     private string _closeReason = "";
 
-    public Participant(WebSocket socket, RoomPlayer player, int arena, int outboxCapacity)
+    public Participant(WebSocket socket, long accountId, RoomPlayer player, int arena, long maxQueuedBytes)
     {
         _socket = socket;
+        AccountId = accountId;
         Player = player;
         Prefix = RoomPrefix.Of(player);
         Arena = arena;
-        _outbox = Channel.CreateBounded<byte[]>(new BoundedChannelOptions(outboxCapacity)
-        {
-            SingleReader = true,
-            FullMode = BoundedChannelFullMode.Wait,
-        });
+        _maxQueuedBytes = maxQueuedBytes;
     }
+
+    /// <summary>The account behind the socket: one account waits with one socket at a time and never meets itself.</summary>
+    public long AccountId { get; }
 
     public RoomPlayer Player { get; }
 
@@ -46,8 +51,16 @@ internal sealed class Participant
 
     public bool IsClosing => Volatile.Read(ref _closing) != 0;
 
-    /// <summary>Queues a frame; false when the participant is closing or too far behind.</summary>
-    public bool Post(byte[] frame) => _outbox.Writer.TryWrite(frame);
+    /// <summary>Queues a frame; false when the participant is closing or this much already waits for it.</summary>
+    public bool Post(byte[] frame)
+    {
+        if (Interlocked.Add(ref _queuedBytes, frame.Length) > _maxQueuedBytes || !_outbox.Writer.TryWrite(frame))
+        {
+            Interlocked.Add(ref _queuedBytes, -frame.Length);
+            return false;
+        }
+        return true;
+    }
 
     public bool Post(ServerFrame frame) => Post(frame.ToUtf8());
 
@@ -61,19 +74,32 @@ internal sealed class Participant
         _outbox.Writer.TryComplete();
     }
 
+    /// <summary>Drops a receiver that does not keep up: what waits for it is thrown away and the connection cut.</summary>
+    public void Abandon(string reason)
+    {
+        Close(WebSocketCloseStatus.PolicyViolation, reason);
+        _abandon.Cancel();
+    }
+
     /// <summary>The single writer: runs until <see cref="Close"/> has been called and the outbox is empty.</summary>
     public async Task RunWriterAsync(CancellationToken cancellation)
     {
+        using var stop = CancellationTokenSource.CreateLinkedTokenSource(cancellation, _abandon.Token);
         try
         {
-            await foreach (var frame in _outbox.Reader.ReadAllAsync(cancellation))
-                await _socket.SendAsync(frame, WebSocketMessageType.Text, endOfMessage: true, cancellation);
+            await foreach (var frame in _outbox.Reader.ReadAllAsync(stop.Token))
+            {
+                await _socket.SendAsync(frame, WebSocketMessageType.Text, endOfMessage: true, stop.Token);
+                Interlocked.Add(ref _queuedBytes, -frame.Length);
+            }
             if (_socket.State is WebSocketState.Open or WebSocketState.CloseReceived)
-                await _socket.CloseOutputAsync(_closeStatus, _closeReason, cancellation);
+                await _socket.CloseOutputAsync(_closeStatus, _closeReason, stop.Token);
         }
         catch (Exception e) when (e is WebSocketException or OperationCanceledException or ObjectDisposedException)
         {
-            // The connection is gone; the session notices and lets the room know.
+            // The connection is gone (or was cut here); the session notices and lets the room know.
+            if (_abandon.IsCancellationRequested)
+                _socket.Abort();
         }
     }
 }

@@ -1,5 +1,3 @@
-using System.Net.WebSockets;
-
 namespace Fornholt.Server.Rooms;
 
 /// <summary>
@@ -19,8 +17,9 @@ internal sealed class Room(Participant first, Participant second)
         if (IsClosed)
             return false;
         var to = Other(from);
+        // The receiver's session ends when its connection is cut, and leaving tells the sender.
         if (!to.Post(ServerFrame.Message(from.Player.Id, from.Prefix + text)))
-            to.Close(WebSocketCloseStatus.PolicyViolation, "too far behind the room");
+            to.Abandon("too far behind the room");
         return true;
     }
 

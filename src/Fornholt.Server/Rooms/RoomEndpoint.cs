@@ -25,7 +25,7 @@ internal static class RoomEndpoint
             var account = context.SignedInAccount();
             using var socket = await context.WebSockets.AcceptWebSocketAsync();
             var player = new RoomPlayer(Secrets.NewPublicId(), account.DisplayName);
-            await new RoomSession(socket, player, arena, matchmaker, limits, clock).RunAsync(context.RequestAborted);
+            await new RoomSession(socket, account.Id, player, arena, matchmaker, limits, clock).RunAsync(context.RequestAborted);
             return Results.Empty;
         });
     }

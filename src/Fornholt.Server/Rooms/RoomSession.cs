@@ -21,10 +21,10 @@ internal sealed class RoomSession
     private readonly TokenBucket _rate;
     private long _lastThrottleNotice;
 
-    public RoomSession(WebSocket socket, RoomPlayer player, int arena, Matchmaker matchmaker, RoomLimits limits, TimeProvider clock)
+    public RoomSession(WebSocket socket, long accountId, RoomPlayer player, int arena, Matchmaker matchmaker, RoomLimits limits, TimeProvider clock)
     {
         _socket = socket;
-        _participant = new Participant(socket, player, arena, limits.OutboxCapacity);
+        _participant = new Participant(socket, accountId, player, arena, limits.MaxQueuedBytes);
         _matchmaker = matchmaker;
         _limits = limits;
         _clock = clock;

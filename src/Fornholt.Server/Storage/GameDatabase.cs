@@ -21,6 +21,7 @@ public sealed class GameDatabase
             token_hash BLOB PRIMARY KEY,
             account_id INTEGER NOT NULL REFERENCES accounts(id),
             expires_at INTEGER NOT NULL);
+        CREATE INDEX IF NOT EXISTS tokens_by_account ON tokens(account_id);
         CREATE TABLE IF NOT EXISTS snapshots(
             account_id INTEGER PRIMARY KEY REFERENCES accounts(id),
             data TEXT NOT NULL,

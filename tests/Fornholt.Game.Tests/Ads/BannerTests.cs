@@ -53,6 +53,21 @@ public class BannerTests
         Assert.True(AdWorld.Shows("AdBanner"));
     }
 
+    [Fact]
+    public void Network4Banner_ArrivingAfterAHide_StaysHidden()
+    {
+        using var world = new AdWorld(new AdListServer { Banner = [4] });
+        world.Answer();
+        world.Answer();
+
+        world.Mediator.UnHide_Ads();
+        world.Mediator.Hide_Ads();
+        world.Answer();
+
+        Assert.False(AdWorld.Shows("AdBanner"));
+        Assert.Empty(world.Mediator.arrayList);
+    }
+
     [Theory]
     [InlineData(true, "banner top ")]
     [InlineData(false, "banner bottom ")]

@@ -1,4 +1,5 @@
 using Fornholt.Engine;
+using Fornholt.TestSupport;
 
 namespace Fornholt.Game.Tests.Ads;
 
@@ -85,22 +86,14 @@ public class VideoRewardTests
         using var world = new AdWorld(new AdListServer { Reward = [6] });
         var slot = new GameObject("slot");
         slot.SetActive(false);
-        var log = new List<string>();
-        var previous = Debug.Sink;
-        Debug.Sink = log.Add;
-        try
-        {
-            AdCoVideoAdCalling.reward_type = Reward_Type.Chest;
-            world.Rewards.RewardRecieved();
-            AdCoVideoAdCalling.CH = slot.AddComponent<chestHandling>();
-            world.Rewards.RewardRecieved();
-        }
-        finally
-        {
-            Debug.Sink = previous;
-        }
+        using var log = LogCapture.Start();
 
-        Assert.Single(log, line => line == nameof(chestHandling.chestOpenWithVideo));
+        AdCoVideoAdCalling.reward_type = Reward_Type.Chest;
+        world.Rewards.RewardRecieved();
+        AdCoVideoAdCalling.CH = slot.AddComponent<chestHandling>();
+        world.Rewards.RewardRecieved();
+
+        Assert.Single(log.Lines, line => line == nameof(chestHandling.chestOpenWithVideo));
     }
 
     [Theory]

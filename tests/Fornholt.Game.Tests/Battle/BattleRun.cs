@@ -60,6 +60,31 @@ public sealed class BattleRun
         return run;
     }
 
+    /// <summary>What stands in front of every room text the opponent sends: the host's stamp of its participant and name.</summary>
+    public const string OpponentStamp = "p_2##Rival##";
+
+    /// <summary>
+    /// An online battle: the search gets a room, the opponent's start message (the first level's towers)
+    /// sets the enemy side, and the intro plays through; returns at the open gate.
+    /// </summary>
+    public static BattleRun StartOnline(int seed = 1)
+    {
+        var run = Start(seed, matchMaker: true);
+        run.Host.Send("onGameStart", "");
+        run.Harness.RunFrames(1);
+        // The controller takes the opponent in the very frame the message arrives: wait for the intro's end.
+        run.FromOpponent("Rival##2400##1200##40##50##1");
+        run.Harness.RunUntil(() => !UIHandling.isStopEveryThing, 20);
+        return run;
+    }
+
+    /// <summary>A room text of the opponent's as the host delivers it, and the frame that takes it.</summary>
+    public void FromOpponent(string text)
+    {
+        Host.SendRoomData(OpponentStamp + text);
+        Harness.RunFrames(1);
+    }
+
     /// <summary>Times the room was left since the opponent was found (the computer's fall-back leaves it once itself).</summary>
     public int RoomLeavesSinceOpponent => Host.CountOf("leaveRoom") - _roomLeavesAtOpponent;
 

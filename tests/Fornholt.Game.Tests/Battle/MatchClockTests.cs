@@ -71,6 +71,37 @@ public class MatchClockTests
     }
 
     [Fact]
+    public void Intro_StepsFromTheVersusPanelThroughTheZoomAndTheArenaName_ToBattleStart()
+    {
+        var run = BattleRun.Start();
+        var t0 = run.RunToOpponent();
+        bool[] Showing() => [run.Shows("connected_panel/vs"), run.Shows("connected_panel"), run.Shows("zoomCamera"), run.Shows("UI Root/arena_name"), run.Shows("UI Root/battle_start")];
+
+        // vs, versus panel, zoom camera, arena name, battle start
+        run.RunTo(t0 + 1.9);
+        Assert.Equal([true, true, true, false, false], Showing());
+        run.RunTo(t0 + 2.1);
+        Assert.Equal([false, true, true, false, false], Showing());
+        run.RunTo(t0 + 2.9);
+        Assert.Equal([false, true, true, false, false], Showing());
+        run.RunTo(t0 + 3.1);
+        Assert.Equal([false, true, false, false, false], Showing());
+        run.RunTo(t0 + 3.5);
+        Assert.Equal([false, false, false, true, false], Showing());
+        run.RunTo(t0 + 5.2);
+        Assert.Equal([false, false, false, true, false], Showing());
+        run.RunTo(t0 + 5.4);
+        Assert.Equal([false, false, false, false, true], Showing());
+        Assert.True(UIHandling.isStopEveryThing);
+
+        // The banner goes and the arena's jingle plays as its name shows; the deck comes 0.4 s later.
+        Assert.InRange(run.TimesOf("wendrakel_engine.Hide_Ads").Single() - t0, 3.4 - Tolerance, 3.4 + Tolerance);
+        Assert.InRange(run.TimesOf("changeRandomBGSOUND1.playarenaName").Single() - t0, 3.4 - Tolerance, 3.4 + Tolerance);
+        Assert.InRange(run.TimesOf("SoundController.PlayDeckCome").Single() - t0, 3.8 - Tolerance, 3.8 + Tolerance);
+        Assert.InRange(run.TimesOf("changeRandomBGSOUND1.playletsBattle_before").Single() - t0, 5.3 - Tolerance, 5.3 + Tolerance);
+    }
+
+    [Fact]
     public void Clock_DoublesHolyWaterAt0059_CountsDownFromTen_AndEndsAt151WhenCrownsDiffer()
     {
         var run = BattleRun.Start();

@@ -94,6 +94,18 @@ public partial class PayoutTests
         }
         Assert.Equal(Enumerable.Range(25, 6), trophies.Order());
         Assert.Equal(Enumerable.Range(18, 6), coins.Order());
+
+        var lost = Result(["player_wall_3"], s => s.SetInt(PrefKeys.TotalTrophyCount, 100_000));
+        var losses = new HashSet<int>();
+        for (var i = 0; i < 300; i++)
+        {
+            var before = Stored(PrefKeys.TotalTrophyCount);
+            lost.Ui.levelCompleteHandling();
+            var t = Shown(lost, "extraData/trophyImg/Label");
+            Assert.Equal(before - t, Stored(PrefKeys.TotalTrophyCount));
+            losses.Add(t);
+        }
+        Assert.Equal(Enumerable.Range(27, 4), losses.Order());
     }
 
     [Fact]

@@ -16,7 +16,7 @@ internal sealed class ChestBed : IDisposable
 
     private readonly IMainPanelActivity _previousHost = MainPanelActivity.ctx;
     private readonly IGameWebClient _previousWeb = GameWeb.Current;
-    private readonly Action<string> _previousSink = Debug.Sink;
+    private readonly LogCapture _log;
 
     private ChestBed(Action? prefs, ServerClock clock)
     {
@@ -32,7 +32,7 @@ internal sealed class ChestBed : IDisposable
         var engine = new GameObject("Engine");
         EngineObject.DontDestroyOnLoad(engine);
         SoundControllerBuilder.Build(engine);
-        Debug.Sink = Log.Add;
+        _log = LogCapture.Start();
         Game.LoadScene(HomeScene.Name);
         Game.RunFrames(1);
         Chests = Game.Find<homeHandling>("UI Root").Chest_Screen.GetComponent<chestScreenHandling>()!;
@@ -46,7 +46,7 @@ internal sealed class ChestBed : IDisposable
 
     public chestScreenHandling Chests { get; }
 
-    public List<string> Log { get; } = [];
+    public IReadOnlyList<string> Log => _log.Lines;
 
     public static ChestBed Open(Action? prefs = null, ServerClock? clock = null) => new(prefs, clock ?? new ServerClock());
 
@@ -61,6 +61,22 @@ internal sealed class ChestBed : IDisposable
     {
         Game.Tap("UI Root/Home_panel/Chest_btn");
         Game.RunFrames(2);
+    }
+
+    /// <summary>A player's tap where the object shows, taken by whatever lies on top there.</summary>
+    public void TapWhere(string path)
+    {
+        Game.Press(PointerRouter.ScreenPointOf(Game.Find(path))!.Value);
+        Game.Release();
+    }
+
+    /// <summary>The full path of an object, for the taps and finds by path.</summary>
+    public static string PathOf(GameObject go)
+    {
+        var names = new List<string>();
+        for (var t = go.Transform; t != null; t = t.Parent)
+            names.Insert(0, t.Name);
+        return string.Join("/", names);
     }
 
     public static string Slot(int k) => Screen + "/pos" + k + "/chestPrompt";
@@ -79,6 +95,6 @@ internal sealed class ChestBed : IDisposable
     {
         MainPanelActivity.ctx = _previousHost;
         GameWeb.Current = _previousWeb;
-        Debug.Sink = _previousSink;
+        _log.Dispose();
     }
 }

@@ -59,10 +59,11 @@ public sealed class ChestDrawTests
         bed.Chests.chestOpeningData(2, 1, null);
 
         Assert.DoesNotContain(2, bed.Chests.allOpenCommonCards.Concat(bed.Chests.selectedCardNum));
-        Assert.All(bed.Chests.allNewCards, id => Assert.True(Card(id).Arena <= 1 && !Prefs.GetBool(PrefKeys.card_isOpen(id))));
+        var stacks = Stacks(bed.Chests);
+        // The drawn locked card is unlocked as the chest is taken; the other candidates stay locked.
+        Assert.All(bed.Chests.allNewCards, id => Assert.True(Card(id).Arena <= 1 && Prefs.GetBool(PrefKeys.card_isOpen(id)) == (id == stacks[0].Id)));
         Assert.Contains(106, bed.Chests.allNewCards);
         Assert.DoesNotContain(18, bed.Chests.allNewCards);
-        var stacks = Stacks(bed.Chests);
         Assert.Equal(0, stacks[0].Copies);
         Assert.Contains(stacks[0].Id, bed.Chests.allNewCards);
         Assert.Equal(Card(stacks[0].Id).Rarity, stacks[0].Rarity);

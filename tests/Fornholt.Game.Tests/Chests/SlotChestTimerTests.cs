@@ -42,6 +42,26 @@ public sealed class SlotChestTimerTests
         Assert.Equal("24", bed.Label(ChestBed.Prompt + "/instantOpen/open_nowBtn/gemAmount"));
     }
 
+    // The server's seconds pass what 32 bits hold in 2038: an unlock started then still counts down.
+    [Theory]
+    [InlineData(2_147_483_640L)]
+    [InlineData(5_000_000_000L)]
+    public void AnUnlock_CountsDownPastWhat32BitsHold(long now)
+    {
+        using var bed = ChestBed.Open(() =>
+        {
+            ChestBed.Slots(1, 0, 0, 0);
+            PlayerPrefs.SetInt(PrefKeys.IsAnyChestOpening, 1);
+            PlayerPrefs.SetString(PrefKeys.ChestStartTime, (now + 10 - slotChestTable.unlockSeconds(1)).ToString(CultureInfo.InvariantCulture));
+        }, new ServerClock { Now = now + 7 });
+        bed.OpenScreen();
+        Assert.Equal("3sec", bed.Label(ChestBed.Slot(1) + "/time_bg/timer"));
+
+        bed.Game.RunSeconds(4);
+
+        Assert.Equal("open_bg", bed.View(1));
+    }
+
     [Fact]
     public void AnUnlockThatRanOutWhileAway_IsReadyWhenTheScreenOpens()
     {
@@ -181,5 +201,40 @@ public sealed class SlotChestTimerTests
         Assert.True(bed.Shown(ChestBed.Reveal));
         Assert.True(bed.Chests.checkSpaceForNewChest());
         Assert.Equal([true], bed.Host.CallsOf("hideAds").Select(c => c.Arguments[0]));
+    }
+
+    [Theory]
+    [InlineData(2, 2)]
+    [InlineData(0, 1)]
+    public void TwoSlotsWithOneChestId_UnlockAndOpenOnlyTheSlotThatWasStarted(int startedSlot, int unlocking)
+    {
+        // Ids repeat every 50 wins: wins 3 and 53 both give chest 3. Data from before the slot was kept
+        // (startedSlot 0) has only the id, and then the first slot holding it is the one unlocking.
+        using var bed = ChestBed.Open(() =>
+        {
+            ChestBed.Slots(3, 3, 0, 0);
+            PlayerPrefs.SetInt(PrefKeys.Total_Gem, 100);
+            if (startedSlot == 0)
+                Unlocking(3, 20000, type: 2);
+        });
+        bed.OpenScreen();
+        if (startedSlot != 0)
+        {
+            bed.Game.Tap(ChestBed.Slot(startedSlot) + "/start_bg");
+            bed.Game.Tap(ChestBed.Prompt + "/startTimer");
+            // Back from a battle: the home scene and its chests are made again from the store.
+            bed.Game.LoadScene(HomeScene.Name);
+            bed.Game.RunFrames(1);
+            bed.OpenScreen();
+        }
+        var other = 3 - unlocking;
+        Assert.Equal(("time_bg", "lock_bg"), (bed.View(unlocking), bed.View(other)));
+
+        bed.Game.Tap(ChestBed.Slot(unlocking) + "/time_bg/open_nowBtn");
+        bed.Game.RunSeconds(1);
+
+        Assert.Equal(("open_bg", "start_bg"), (bed.View(unlocking), bed.View(other)));
+        Assert.Equal((3, 0), (PlayerPrefs.GetInt(PrefKeys.IsOpenedChestSlot(unlocking)), PlayerPrefs.GetInt(PrefKeys.IsOpenedChestSlot(other))));
+        Assert.DoesNotContain(bed.Log, l => l.StartsWith("message ex", StringComparison.Ordinal));
     }
 }

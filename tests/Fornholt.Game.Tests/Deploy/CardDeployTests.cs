@@ -75,7 +75,7 @@ public class CardDeployTests
         var t = DeployTable.Open();
         t.Deal(Olympus, Army, Rider, 5, 6);
         var card = t.Card(Olympus);
-        var home = card.initial_position;
+        var home = card.position_obj!.Transform.Position;
 
         t.Drop(Olympus, new Vector3(x, y, 0f), settle: 2);
 
@@ -100,7 +100,7 @@ public class CardDeployTests
         t.Drop(Rider, DeployTable.OnLane(1, -3f));
 
         Assert.Empty(t.PlayerUnits());
-        Assert.Equal(card.initial_position, card.Transform.Position);
+        Assert.Equal(card.position_obj!.Transform.Position, card.Transform.Position);
         Assert.Equal(4, t.Hand.bar.Whole);
 
         t.Water(5);
@@ -120,7 +120,11 @@ public class CardDeployTests
         var t = DeployTable.Open();
         t.Deal(Olympus, Army, Rider, 5, 6);
         if (towerFallen)
+        {
             t.Run.Fall("player_wall_2");
+            // The fall shakes the view: the finger aims once it has settled.
+            t.Run.Harness.RunSeconds(1);
+        }
 
         t.Drop(Olympus, DeployTable.OnLane(1, x));
 
@@ -218,7 +222,7 @@ public class CardDeployTests
         t.Drop(Olympus, new Vector3(-3f, 3.2f, 0f), settle: 2);
 
         Assert.Empty(t.PlayerUnits());
-        Assert.Equal(t.Card(Olympus).initial_position, t.Card(Olympus).Transform.Position);
+        Assert.Equal(t.Card(Olympus).position_obj!.Transform.Position, t.Card(Olympus).Transform.Position);
     }
 
     [Theory]

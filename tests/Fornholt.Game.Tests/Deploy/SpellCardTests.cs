@@ -68,6 +68,27 @@ public class SpellCardTests
         Assert.Equal(landing, Spell().destination_pos.X, 2);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void BarrelSentAtAnOpponentTower_LandsShortOfTheMirrorOfTheLanesEntry_EvenWithTheOwnSideTowerDown(bool ownTowerDown)
+    {
+        var t = DeployTable.Open();
+        t.Deal(106, 2, 23, 16, 5);
+        if (ownTowerDown)
+        {
+            t.Run.Fall("player_wall_2");
+            t.Run.Harness.RunSeconds(1);
+        }
+        var tower = t.Run.Harness.Find("enemy_wall_2").Transform.Position;
+
+        t.Drop(106, tower, settle: 0.1);
+
+        var barrel = Spell();
+        Assert.Equal(-SpellAim.BarrelShortOfTower - ArenaLayout.DeployX, barrel.destination_pos.X, 2);
+        Assert.Equal(ArenaLayout.LaneFootY(1), barrel.destination_pos.Y, 3);
+    }
+
     [Fact]
     public void TappingASpellCard_ThenAnOpponentTower_PlaysTheSpellThere()
     {

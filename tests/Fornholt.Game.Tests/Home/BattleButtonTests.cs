@@ -1,4 +1,5 @@
 using Fornholt.Engine;
+using Fornholt.TestSupport;
 using Fornholt.Engine.Host;
 
 namespace Fornholt.Game.Tests.Home;
@@ -54,23 +55,15 @@ public sealed class BattleButtonTests
     public void NoInternet_ShowsThePromptAndStaysHome()
     {
         using var bed = HomeTestbed.Open();
-        var log = new List<string>();
-        var sink = Debug.Sink;
-        Debug.Sink = log.Add;
-        try
-        {
-            bed.Game.Tap(BattleButton);
-            bed.Web.TimeStampRequests.Single().Fail("connection refused");
-            bed.Game.RunFrames(2);
-        }
-        finally
-        {
-            Debug.Sink = sink;
-        }
+        using var log = LogCapture.Start();
+
+        bed.Game.Tap(BattleButton);
+        bed.Web.TimeStampRequests.Single().Fail("connection refused");
+        bed.Game.RunFrames(2);
 
         Assert.True(bed.Shown("UI Root/noInternet_prompt"));
         Assert.Contains("promptComeSound", bed.Sounds);
-        Assert.Contains("Please try after sometime...", log);
+        Assert.Contains("Please try after sometime...", log.Lines);
         Assert.False(AdEngine_1.isStartWaitingTime);
         Assert.Equal(HomeScene.Name, SceneManager.ActiveScene);
         AssertMusicNotDucked(bed);

@@ -130,4 +130,44 @@ public sealed class HomeBattleLoopTests : IDisposable
             }
         }
     }
+
+    [Theory]
+    [InlineData(5.0)]
+    [InlineData(21.0)]
+    public void ARoomThatComesAfterTheSearchWasCancelled_IsLeftAtOnce_AndNothingArmsAtHome(double cancelAt)
+    {
+        var host = new ScriptedHost { SignInAnswer = ScriptedHost.SignIn.Connects };
+        var harness = BootToHome(5, host, new ScriptedWebServer());
+        harness.Tap(BattleButton);
+        harness.RunUntil(() => SceneManager.ActiveScene == "fornholt_testing", 5);
+        harness.RunSeconds(cancelAt);
+
+        harness.Tap("connected_panel/cancelBtn");
+        harness.RunUntil(() => SceneManager.ActiveScene == HomeScene.Name && GameObject.Find(BattleButton) != null, 5);
+        var leaves = host.CountOf("leaveRoom");
+        host.Send("onGameStart", "");
+        harness.RunFrames(2);
+
+        Assert.Equal(leaves + 1, host.CountOf("leaveRoom"));
+        Assert.Equal(0, host.CountOf("startGame"));
+        harness.RunSeconds(40);
+        Assert.Equal(leaves + 1, host.CountOf("leaveRoom"));
+        Assert.Equal((false, false, false), (AdEngine_1.isFinalOriginalEnemy_found, AdEngine_1.isAIActivated, AdEngine_1.isStartWaitingTime));
+        Assert.Equal("", PlayerPrefs.GetString(PrefKeys.EnemyUserId));
+    }
+
+    [Fact]
+    public void ABattleButtonWhoseArenaHasNoBattle_StartsNoSearch_SoNoComputerComesToTheHomeScreen()
+    {
+        var host = new ScriptedHost { SignInAnswer = ScriptedHost.SignIn.Connects };
+        var harness = BootToHome(5, host, new ScriptedWebServer());
+        PlayerPrefs.SetInt(PrefKeys.ArenaOpen, 9);
+
+        harness.Tap(BattleButton);
+        harness.RunSeconds(30);
+
+        Assert.Equal(HomeScene.Name, SceneManager.ActiveScene);
+        Assert.Equal((false, false), (AdEngine_1.isStartWaitingTime, AdEngine_1.isAIActivated));
+        Assert.Equal("", PlayerPrefs.GetString(PrefKeys.EnemyUserId));
+    }
 }

@@ -49,13 +49,13 @@ public sealed class HandShakeTests : IDisposable
         _world.FromOpponent("$$5");
         Assert.Equal("Bob", MatchWorld.EnemyUserId);
         Assert.True(AdEngine_1.isSetEnemyData);
-        Assert.False(AdEngine_1.game_start);
+        Assert.False(MatchWorld.BattleHasItsOpponent);
 
         _world.FromOpponent(BobsStart);
 
         MatchWorld.AssertTowers(new TowerStrength(5142, 2995, 81, 103), 9);
         Assert.False(AdEngine_1.isSetEnemyData);
-        Assert.True(AdEngine_1.game_start);
+        Assert.True(MatchWorld.BattleHasItsOpponent);
         Assert.Equal(("EnemyHandling", "call_BackFromServer"), _world.Host.RoomDelegate);
         Assert.Equal("Bob", MatchWorld.EnemyUserId);
 
@@ -161,7 +161,7 @@ public sealed class HandShakeTests : IDisposable
         Assert.Equal(1, _world.Host.CountOf("leaveRoom"));
         Assert.True(AdEngine_1.isAIActivated);
         Assert.True(AdEngine_1.isOtherLeft);
-        Assert.True(AdEngine_1.game_start);
+        Assert.True(MatchWorld.BattleHasItsOpponent);
         Assert.Contains(MatchWorld.EnemyUserId, computerNames.all);
         MatchWorld.AssertTowers(MatchWorld.PlayerTowers, MatchWorld.PlayerLevel);
     }

@@ -59,7 +59,7 @@ public sealed class MatchMakingTests : IDisposable
         Assert.True(AdEngine_1.isAIActivated);
         Assert.True(AdEngine_1.isOtherLeft);
         Assert.False(AdEngine_1.isSetEnemyData);
-        Assert.True(AdEngine_1.game_start);
+        Assert.True(MatchWorld.BattleHasItsOpponent);
         Assert.Contains(MatchWorld.EnemyUserId, computerNames.all);
         Assert.Equal(1, _world.Host.CountOf("leaveRoom"));
         MatchWorld.AssertTowers(MatchWorld.PlayerTowers, MatchWorld.PlayerLevel);

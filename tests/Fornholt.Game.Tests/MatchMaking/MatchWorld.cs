@@ -5,9 +5,8 @@ using Fornholt.TestSupport;
 namespace Fornholt.Game.Tests.MatchMaking;
 
 /// <summary>
-/// A booted game with "Engine" carrying the match maker, a home scene and a battle scene that holds
-/// what match making touches: "Gameplay_data" with the search, "EnemyHandling", and the enemy towers
-/// with their shooters. The host is scripted; the player is past the tutorial at level 3.
+/// A booted game with "Engine" carrying the match maker, the home scene and the arena battle scenes as
+/// the game builds them. The host is scripted; the player is past the tutorial at level 3.
 /// </summary>
 internal sealed class MatchWorld : IDisposable
 {
@@ -21,11 +20,10 @@ internal sealed class MatchWorld : IDisposable
     public MatchWorld(bool tutorial = false)
     {
         Host = new ScriptedHost().Install();
-        Harness = GameHarness.Boot(scenes: new Dictionary<string, Action>
+        Harness = GameHarness.Boot(scenes: new Dictionary<string, Action>(BattleScenes.All)
         {
             ["engine"] = static () => new GameObject("Engine").AddComponent<AdEngine_1>(),
-            [Home] = static () => { },
-            [Battle] = BuildBattle,
+            [Home] = HomeScene.Build,
         });
         AllPrefabKey.startUp();
         PlayerPrefs.SetInt("xp_level", PlayerLevel);
@@ -58,14 +56,19 @@ internal sealed class MatchWorld : IDisposable
         Harness.RunFrames(1);
     }
 
-    /// <summary>The searching panel's cancel button: the wait ends and the player goes home.</summary>
+    /// <summary>A tap on the searching panel's cancel button, and the frame that loads where it leads.</summary>
     public void Cancel()
     {
-        AdEngine_1.isStartWaitingTime = false;
-        SceneManager.LoadScene(Home);
-        Host.leaveRoom();
+        Harness.Tap(CancelButton);
         Harness.RunFrames(1);
     }
+
+    public const string CancelButton = "UI Root/connected_panel/cancelBtn";
+
+    /// <summary>The battle has taken its opponent: the cancel button is gone and the top bar names the opponent.</summary>
+    public static bool BattleHasItsOpponent =>
+        GameObject.Find(CancelButton) == null
+        && GameObject.Find("UI Root/UpperPanel/enemyBanner/name")?.GetComponent<UiLabel>()?.Text == EnemyUserId;
 
     /// <summary>The host connects a room and the callback arrives.</summary>
     public void ConnectRoom()
@@ -111,13 +114,6 @@ internal sealed class MatchWorld : IDisposable
             Assert.Equal(expected[i].Item3, actual[i].Damage);
             Assert.Equal(expected[i].Item4, actual[i].Level);
         }
-    }
-
-    private static void BuildBattle()
-    {
-        new GameObject("Gameplay_data").AddComponent<GameStart>();
-        new GameObject("EnemyHandling");
-        ArenaTowers.Build(new GameObject("Towers"));
     }
 
     public void Dispose() => MainPanelActivity.ctx = _previousHost;

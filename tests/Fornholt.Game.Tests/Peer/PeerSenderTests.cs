@@ -99,16 +99,45 @@ public sealed class PeerSenderTests : IDisposable
     }
 
     [Fact]
-    public void HitPairs_ARepeatedHitMovesToTheEnd_AndAHealthThatReadsLikeAnIdIsNoKey()
+    public void Pairs_ARepeatedHitMovesToTheEnd_AndAValueThatReadsLikeAnIdIsNoKey()
     {
         _sender.setUnitHealth("2001", 1001f);
         _sender.setUnitHealth("1001", 500f);
         _sender.setUnitHealth("2001", 900f);
         _sender.setUnitHealth("1001", 250f);
+        // A troop standing at x = 2001 sits before troop 2001 itself: only 2001's own pair may go.
+        _sender.setTroopPosition("1003", 2001f);
+        _sender.setTroopPosition("2001", -3.5f);
+        _sender.removeTroopPosition("2001");
 
-        Assert.Equal(["2001##", "900##", "1001##", "250##"], _sender.hitAllplayerInfo);
-        _sender.removeTroopPosition("900");
-        Assert.Equal(4, _sender.hitAllplayerInfo.Count);
+        Assert.Equal("$$2001##900##1001##250##$$null$$-1##0##0##0$$0$$0", _sender.hitMessage());
+        Assert.Equal("$$1003##2001##$$0$$1", _sender.positionMessage());
+    }
+
+    [Fact]
+    public void PositionPairs_ThroughABattleOfWalksAndDeaths_KeepTheOrderOfTheirLastPut()
+    {
+        // Troops walk (a put), die (a removal) and new ones come, many more than the list ever holds at once.
+        var expected = new List<(string Id, string X)>();
+        for (var step = 0; step < 400; step++)
+        {
+            var id = (1001 + (step * 7 % 60)).ToString(CultureInfo.InvariantCulture);
+            expected.RemoveAll(p => p.Id == id);
+            if (step % 3 == 2)
+            {
+                _sender.removeTroopPosition(id);
+                continue;
+            }
+            var x = step / 10f;
+            _sender.setTroopPosition(id, x);
+            expected.Add((id, NumberText.Format(x)));
+        }
+
+        Assert.Equal(expected.SelectMany(p => (string[])[p.Id + "##", p.X + "##"]), _sender.playerAllPos);
+        Assert.Equal(expected.Count * 2, _sender.playerAllPos.Count);
+        Assert.Equal("$$" + string.Concat(expected.Select(p => $"{p.Id}##{p.X}##")) + "$$0$$1", _sender.positionMessage());
+        Assert.Equal(expected.Select((_, i) => i * 2), expected.Select(p => PeerPairs.IndexOfKey(_sender.playerAllPos, p.Id)));
+        Assert.Equal(expected[^1].Id + "##", _sender.playerAllPos[^2]);
     }
 
     [Fact]

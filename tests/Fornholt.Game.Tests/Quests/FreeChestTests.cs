@@ -46,6 +46,29 @@ public sealed class FreeChestTests
         Assert.Equal("11h 59min", bed.Label(Free1 + "/beforeOpen/timer"));
     }
 
+    // The server's seconds pass what 32 bits hold in 2038 (and what 32 unsigned bits hold in 2106):
+    // a chest started before either, in one run, counts down in the next.
+    [Theory]
+    [InlineData(2_147_470_000L)]
+    [InlineData(4_294_960_000L)]
+    [InlineData(5_000_000_000L)]
+    public void FreeChest_CountsDownPastWhat32BitsHold(long startedAt)
+    {
+        int stored;
+        using (var first = QuestBed.Open(1, clock: new ServerClock { Now = startedAt }))
+        {
+            first.OpenPanel();
+            Assert.Equal(QuestChestHandling.FreeChestWaitSeconds - 1, first.Quests().remainingTime1);
+            stored = PlayerPrefs.GetInt(PrefKeys.freeChestStartingTime(1));
+        }
+
+        var later = new ServerClock { Now = startedAt + QuestChestHandling.FreeChestWaitSeconds - 3630 };
+        using var next = QuestBed.Open(1, () => PlayerPrefs.SetInt(PrefKeys.freeChestStartingTime(1), stored), later);
+        next.OpenPanel();
+
+        Assert.Equal("30sec", next.Label(Free1 + "/beforeOpen/timer"));
+    }
+
     [Fact]
     public void NoServerTime_LeavesTheChestsAsTheyWere_AndTheNextPanelTriesAgain()
     {

@@ -67,19 +67,28 @@ public sealed class QuestChestTests
     }
 
     [Fact]
-    public void ASecondPressBeforeTheNextChestComes_OpensNothingMore()
+    public void WithPointsForTwo_APressOpensOneChest_AndTheNextOnlyAfterTheRevealCloses()
     {
         using var bed = QuestBed.Open(3, static () =>
         {
             PlayerPrefs.SetInt(PrefKeys.QuestCycleNo, 1);
-            PlayerPrefs.SetInt(PrefKeys.QuestPointCollected, 60);
+            PlayerPrefs.SetInt(PrefKeys.QuestPointCollected, 250);
         });
         bed.OpenPanel();
 
         bed.Game.Tap(QuestBed.QuestChest + "/openBtn");
-        bed.Game.Tap(QuestBed.QuestChest + "/openBtn");
+        bed.TapWhere(QuestBed.QuestChest + "/openBtn");
         bed.Game.RunSeconds(0.3);
+        bed.TapWhere(QuestBed.QuestChest + "/openBtn");
+        Assert.Equal((200, 2), (PlayerPrefs.GetInt(PrefKeys.QuestPointCollected), PlayerPrefs.GetInt(PrefKeys.QuestCycleNo)));
 
-        Assert.Equal((10, 2), (PlayerPrefs.GetInt(PrefKeys.QuestPointCollected), PlayerPrefs.GetInt(PrefKeys.QuestCycleNo)));
+        bed.Game.RunSeconds(2.4);
+        for (var tap = 0; tap < 8 && bed.Shown(ChestBed.Reveal); tap++)
+        {
+            bed.Game.Tap(ChestBed.Reveal + "/bg");
+            bed.Game.RunSeconds(0.7);
+        }
+        bed.Game.Tap(QuestBed.QuestChest + "/openBtn");
+        Assert.Equal((50, 3), (PlayerPrefs.GetInt(PrefKeys.QuestPointCollected), PlayerPrefs.GetInt(PrefKeys.QuestCycleNo)));
     }
 }

@@ -6,8 +6,7 @@ using Fornholt.TestSupport;
 namespace Fornholt.Game.Tests.Receiver;
 
 /// <summary>
-/// An online battle as the receiver sees it: "EnemyHandling" on a fake field, the "error" picture, the
-/// pause gate open, and the opponent's side of the link: its own sender, whose builders write what
+/// An online battle as the receiver sees it: "EnemyHandling" on a fake field, the pause gate open, and the opponent's side of the link: its own sender, whose builders write what
 /// the opponent's device would send, delivered through the host as room texts under its stamp.
 /// </summary>
 public sealed class ReceiverWorld : IDisposable
@@ -21,7 +20,6 @@ public sealed class ReceiverWorld : IDisposable
         Harness = GameHarness.Boot(seed);
         Host.Install();
         UIHandling.isStopEveryThing = false;
-        Error = new GameObject("error");
         Receiver = new GameObject("EnemyHandling").AddComponent<EnemyHandling>();
         Receiver.enemyField = Field;
         // Never started, so it sends nothing: only its lists and builders are used.
@@ -37,8 +35,6 @@ public sealed class ReceiverWorld : IDisposable
     public FakeField Field { get; } = new();
 
     public EnemyHandling Receiver { get; }
-
-    public GameObject Error { get; }
 
     public broadCasting_string Opponent { get; }
 
@@ -57,7 +53,7 @@ public sealed class ReceiverWorld : IDisposable
 
     /// <summary>The opponent makes a troop of card 2 at level 1 in lane 1 under its id, at its x.</summary>
     public void OpponentMakes(int senderId, float x, int cardId = 2, int level = 1, int lane = 1, float health = 600) =>
-        Opponent.charGeneration_string.Add(broadCasting_string.spawnRecord(cardId, level, lane, health, 80, x, 1.5f,
+        Opponent.charGeneration_string.Add(broadCasting_string.spawnRecord(cardId, level, lane, health, 70, x, 1.5f,
             (int)CardCatalogue.kindOf(cardId), 0, 0, senderId, 7, false, false));
 
     public void Dispose() => MainPanelActivity.ctx = _previousHost;

@@ -125,6 +125,62 @@ public sealed class SaveTextTests : IDisposable
         Assert.Equal(restored, PlayerPrefs.GetInt(key));
     }
 
+    // No two of the 55 values alike, so two fields that trade places in the text show. Values outside
+    // a key's range come back brought into it: those are the second figure.
+    private static readonly (string Text, int Restored)[] DistinctOtherData =
+    [
+        ("False", 0), ("True", 1), ("48213", 48213), ("917", 917), ("7", 7), ("3310", 3310), ("1406", 1406),
+        ("388", 388), ("3", 3), ("2", 2), ("1544", 1544), ("260", 260), ("141", 141), ("37", 37),
+        // four slots, four opened slots, the unlocking chest
+        ("12", 12), ("19", 19), ("51", 51), ("251", 251), ("41", 41), ("42", 42), ("43", 43), ("48", 48), ("29", 29),
+        ("58", 58), ("33", 33), ("13", 13), ("95", 95), ("8", 8), ("1767225600", 1767225600), ("1767229200", 1767229200),
+        // quest rows: cycles (1..4), targets (1..4, 1..5, 1..2, 1..2), progress
+        ("4", 4), ("1", 1), ("6", 4), ("-3", 1),
+        ("-4", 1), ("5", 5), ("10", 2), ("-5", 1),
+        ("602", 602), ("603", 603), ("604", 604), ("605", 605),
+        // the 13 play counters
+        ("701", 701), ("702", 702), ("703", 703), ("704", 704), ("705", 705), ("706", 706), ("707", 707),
+        ("708", 708), ("709", 709), ("710", 710), ("711", 711), ("712", 712), ("713", 713),
+    ];
+
+    private static readonly string[] DistinctStrings = ["Ann", "1767230000", "#4#7#", "#2#5#"];
+
+    private static string DistinctOtherDataLine => string.Concat(DistinctOtherData.Select(v => v.Text + ","));
+
+    [Fact]
+    public void EveryValue_IsWrittenInItsOwnPlace()
+    {
+        AllPrefabKey.startUp();
+        for (var i = 0; i < SavedKeys.OtherData.Length; i++)
+        {
+            var text = DistinctOtherData[i].Text;
+            PlayerPrefs.SetInt(SavedKeys.OtherData[i], text is "True" or "False" ? (text == "True" ? 1 : 0) : int.Parse(text, System.Globalization.CultureInfo.InvariantCulture));
+        }
+        for (var i = 0; i < SavedKeys.Strings.Length; i++)
+            PlayerPrefs.SetString(SavedKeys.Strings[i], DistinctStrings[i]);
+
+        var lines = SaveText.Build().Split('\n');
+
+        Assert.Equal(55, DistinctOtherData.DistinctBy(v => v.Text).Count());
+        Assert.Equal(DistinctOtherDataLine, lines[Array.IndexOf(lines, "#Fornholt_otherData#") + 1]);
+        Assert.Equal("Ann,1767230000,#4#7#,#2#5#,", lines[Array.IndexOf(lines, "#Fornholt_stringData#") + 1]);
+    }
+
+    [Fact]
+    public void EveryValue_IsReadIntoItsOwnKey()
+    {
+        var text = FreshInstallText
+            .Replace(FreshInstallLines[10], DistinctOtherDataLine, StringComparison.Ordinal)
+            .Replace(",,#,#,", "Ann,1767230000,#4#7#,#2#5#,", StringComparison.Ordinal);
+        AllPrefabKey.startUp();
+
+        Assert.True(SaveText.TryParse(text, out var snapshot, out var problem), problem);
+        snapshot.WriteToStore();
+
+        Assert.Equal(DistinctOtherData.Select(v => v.Restored), SavedKeys.OtherData.Select(k => PlayerPrefs.GetInt(k)));
+        Assert.Equal(DistinctStrings, SavedKeys.Strings.Select(k => PlayerPrefs.GetString(k)));
+    }
+
     [Fact]
     public void Restore_WritesExactlyTheSavedKeys_WhateverTheTextCarries()
     {

@@ -1,5 +1,6 @@
 using Fornholt.Engine;
 using Fornholt.Game.Tests.Home;
+using Fornholt.TestSupport;
 
 namespace Fornholt.Game.Tests.Services;
 
@@ -22,21 +23,13 @@ public sealed class FeedbackPanelTests
         return bed;
     }
 
-    private static List<string> Run(HomeTestbed bed, Action act)
+    /// <summary>Acts, then runs frames until the mail, sent off the frame, has logged how it went.</summary>
+    private static IReadOnlyList<string> Run(HomeTestbed bed, Action act)
     {
-        var log = new List<string>();
-        var sink = Debug.Sink;
-        Debug.Sink = line => { lock (log) log.Add(line); };
-        try
-        {
-            act();
-            bed.Game.RunUntil(() => { lock (log) return log.Count > 0; }, maxSeconds: 30);
-        }
-        finally
-        {
-            Debug.Sink = sink;
-        }
-        return log;
+        using var log = LogCapture.Start();
+        act();
+        bed.Game.RunUntilDone(() => log.Lines.Count > 0, "the mail's outcome in the log");
+        return log.Lines;
     }
 
     [Theory]

@@ -113,7 +113,8 @@ public sealed class ShopScreenTests
         bed.Game.Tap(offerPath(1) + "/buyBtn1");
         bed.Game.Tap(Prompt + "/card_storeBuy/buyBtn1");
         Assert.True(bed.Shown("UI Root/notEnough_Prompt"));
-        Assert.Equal("Not Enough Coins", bed.Label("UI Root/notEnough_Prompt/prompt/text"));
+        Assert.Equal(("Not Enough Coins", "Not Enough Coins"), (bed.Label("UI Root/notEnough_Prompt/prompt/Label"), bed.Label("UI Root/notEnough_Prompt/prompt/Label/label")));
+        Assert.True(bed.Shown("UI Root/notEnough_Prompt/prompt/buy_coins"));
         Assert.Equal(price - 1, PlayerPrefs.GetInt(PrefKeys.Total_Cash));
 
         bed.Game.Find("UI Root/notEnough_Prompt").SetActive(false);
@@ -149,22 +150,27 @@ public sealed class ShopScreenTests
         var price = shopPrices.chestPrice(type, 3);
         Assert.Equal(price.ToString(System.Globalization.CultureInfo.InvariantCulture), bed.Label(offer + "/buyBtn/price"));
         PlayerPrefs.SetInt(PrefKeys.Total_Gem, price - short_);
+        var held = PlayerPrefs.GetInt(PrefKeys.card_totalCollectedCard(RareCards[0]));
+        var coins = PlayerPrefs.GetInt(PrefKeys.Total_Cash);
+        var caskets = PlayerPrefs.GetInt(AllPrefabKey.descriptiontarget4[1]);
+        var upgradable = PlayerPrefs.GetString(PrefKeys.upgradableCards);
         bed.Game.Tap(offer + "/buyBtn");
         bed.Game.Tap(Prompt + "/chest_storeBuy/buyBtn");
         if (short_ > 0)
         {
-            Assert.Equal("Not Enough Gems", bed.Label("UI Root/notEnough_Prompt/prompt/text"));
+            Assert.Equal(("Not Enough Gems", "Not Enough Gems"), (bed.Label("UI Root/notEnough_Prompt/prompt/Label"), bed.Label("UI Root/notEnough_Prompt/prompt/Label/label")));
             Assert.Equal(price - short_, PlayerPrefs.GetInt(PrefKeys.Total_Gem));
             return;
         }
         Assert.Equal(0, PlayerPrefs.GetInt(PrefKeys.Total_Gem));
         Assert.True(bed.Shown(Screen + "/ChestOpenPanel"));
 
-        // Tap through: the copies land on the owned card, then the coins, the summary, and closing counts the casket.
-        var held = PlayerPrefs.GetInt(PrefKeys.card_totalCollectedCard(RareCards[0]));
-        var coins = PlayerPrefs.GetInt(PrefKeys.Total_Cash);
-        var caskets = PlayerPrefs.GetInt(AllPrefabKey.descriptiontarget4[1]);
-        var upgradable = PlayerPrefs.GetString(PrefKeys.upgradableCards);
+        // Paid whole as it is bought: the copies on the owned card, the coins, the casket counted; the
+        // upgrade list stays as it was. Tapping through only shows it.
+        var paid = (PlayerPrefs.GetInt(PrefKeys.card_totalCollectedCard(RareCards[0])), PlayerPrefs.GetInt(PrefKeys.Total_Cash));
+        Assert.True(paid.Item1 > held && paid.Item2 > coins);
+        Assert.Equal(caskets + 1, PlayerPrefs.GetInt(AllPrefabKey.descriptiontarget4[1]));
+        Assert.Equal(upgradable, PlayerPrefs.GetString(PrefKeys.upgradableCards));
         bed.Game.RunSeconds(2.5);
         for (var tap = 0; tap < 8 && bed.Shown(Screen + "/ChestOpenPanel"); tap++)
         {
@@ -172,10 +178,69 @@ public sealed class ShopScreenTests
             bed.Game.RunSeconds(1);
         }
         Assert.False(bed.Shown(Screen + "/ChestOpenPanel"));
-        Assert.True(PlayerPrefs.GetInt(PrefKeys.card_totalCollectedCard(RareCards[0])) > held);
-        Assert.True(PlayerPrefs.GetInt(PrefKeys.Total_Cash) > coins);
+        Assert.Equal(paid, (PlayerPrefs.GetInt(PrefKeys.card_totalCollectedCard(RareCards[0])), PlayerPrefs.GetInt(PrefKeys.Total_Cash)));
         Assert.Equal(caskets + 1, PlayerPrefs.GetInt(AllPrefabKey.descriptiontarget4[1]));
-        Assert.Equal(upgradable, PlayerPrefs.GetString(PrefKeys.upgradableCards));
+    }
+
+    /// <summary>The offer that holds the chest type, and its price at the player's arena.</summary>
+    private static (string Offer, int Price) ChestOffer(ChestBed bed, int type)
+    {
+        var shop = bed.Game.Find<shopHandling>(Screen);
+        var offer = ChestBed.PathOf(new[] { shop.chest1_obj, shop.chest2_obj }.Single(o => ChestParts.Text(o.Transform, "chestType") == NumberText.Format(type)));
+        return (offer, shopPrices.chestPrice(type, PlayerPrefs.GetInt(PrefKeys.ArenaOpen)));
+    }
+
+    private static void Buy(ChestBed bed, string offer)
+    {
+        bed.Game.Tap(offer + "/buyBtn");
+        bed.Game.Tap(Prompt + "/chest_storeBuy/buyBtn");
+    }
+
+    [Fact]
+    public void TheSameChestOfferBoughtTwice_RevealsTheSecondLikeTheFirst_AndCountsItsCoinsInSteps()
+    {
+        using var bed = OpenShop([RareCards[0]], () => PlayerPrefs.SetInt(PrefKeys.Total_Gem, 500), button: "gems/buy_gems");
+        var (offer, price) = ChestOffer(bed, shopPrices.MagicalChest);
+        var panel = Screen + "/ChestOpenPanel";
+        for (var round = 1; round <= 2; round++)
+        {
+            var coins = PlayerPrefs.GetInt(PrefKeys.Total_Cash);
+            Buy(bed, offer);
+            Assert.Equal((500 - (round * price), coins + 300), (PlayerPrefs.GetInt(PrefKeys.Total_Gem), PlayerPrefs.GetInt(PrefKeys.Total_Cash)));
+            // Sealed for its time, taps meanwhile go nowhere: not to the offers beneath.
+            bed.TapWhere(offer + "/buyBtn");
+            Assert.False(bed.Shown(Screen + "/confirmationPrompt"));
+            if (round == 2)
+            {
+                // Should the shop go meanwhile (as the home's back takes it down), its seal runs on to its end.
+                bed.Game.Find<homeHandling>("UI Root").backBtn();
+                bed.Game.RunSeconds(1);
+                bed.Game.Tap("UI Root/Home_panel/gems/buy_gems");
+                Assert.False(bed.Game.Find<TapBox>(panel + "/bg").Enabled);
+                bed.Game.RunSeconds(1.3);
+            }
+            else
+            {
+                bed.Game.RunSeconds(2.4);
+            }
+            Assert.True(bed.Game.Find<TapBox>(panel + "/bg").Enabled);
+            Assert.True(bed.Shown(panel + "/casketTapLabel"));
+
+            var coinTexts = new List<string>();
+            while (bed.Shown(panel))
+            {
+                bed.Game.Tap(panel + "/bg");
+                for (var frame = 0; frame < 35; frame++)
+                {
+                    if (GameObject.Find(panel + "/card_openChest_p/coins/Label") is { } label
+                        && label.GetComponent<UiLabel>()!.Text is { Length: > 0 } text && (coinTexts.Count == 0 || coinTexts[^1] != text))
+                        coinTexts.Add(text);
+                    bed.Game.RunFrames(1);
+                }
+            }
+            Assert.Equal(["100", "201", "212", "223", "234", "245", "256", "267", "278", "289", "291", "293", "295", "297", "299", "300"], coinTexts.SkipWhile(static t => t == "0"));
+            Assert.Equal(coins + 300, PlayerPrefs.GetInt(PrefKeys.Total_Cash));
+        }
     }
 
     [Fact]

@@ -58,17 +58,23 @@ public class SpellTests
         Assert.Equal(before - TowerDamage(101, 2), tower.currentHealth);
     }
 
-    [Fact]
-    public void OnlineOpponentsSpell_ChangesNoHealthHere()
+    /// <summary>
+    /// Online, the opponent's device reports what its spell did; once the opponent has left, the same
+    /// spell, landing the same way, is this device's to apply.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void OpponentsSpell_ChangesHealthHereOnlyOnceTheOpponentHasLeft(bool opponentLeft)
     {
         var field = TestField.Open();
-        AdEngine_1.isOtherLeft = false;
+        AdEngine_1.isOtherLeft = opponentLeft;
         var mine = field.Dummy("player", 2f, Lane, id: 1001);
 
         Cast(101, "enemy", At(8f), At(2f));
         field.RunSeconds(1);
 
-        Assert.Equal(Full, mine.currentHealth);
+        Assert.Equal(opponentLeft ? Full - Damage(101) : Full, mine.currentHealth);
     }
 
     [Fact]

@@ -46,7 +46,8 @@ public sealed class StartUpTests : IDisposable
         // The ad mediator readies the host's interstitial and hides its banner beside the sign-in.
         Assert.Equal(["onSignOutButtonClicked", "isLogin", "onSignInButtonClicked"],
             world.Host.Operations.Where(o => o is not ("IntializeIntertital" or "hideAds")).Take(3));
-        Assert.Equal(1, world.Services.BannerHides);
+        Assert.Contains(world.Host.CallsOf("hideAds"), c => Equals(c.Arguments[0], true));
+        Assert.DoesNotContain(world.Host.CallsOf("hideAds"), c => Equals(c.Arguments[0], false));
         Assert.Empty(StartUpWorld.Showing());
         Assert.Equal("", PlayerPrefs.GetString("EnemyUserId"));
 
@@ -62,7 +63,7 @@ public sealed class StartUpTests : IDisposable
         Assert.Equal(new object?[] { "Brambleholt" }, Assert.Single(world.Host.CallsOf("loadGameState")).Arguments);
         Assert.False(Prefs.GetBool("isLoadFromServer"));
         Assert.Equal(["loadingScreen_prompt"], StartUpWorld.Showing());
-        Assert.Equal(1, world.Services.SplashSounds);
+        Assert.Equal(1, StartUpWorld.SplashSounds);
 
         world.Harness.RunUntil(() => world.ActiveScene != "engine", maxSeconds: 10);
         Assert.Equal("fornholt_Tutorial", world.ActiveScene);
@@ -81,7 +82,7 @@ public sealed class StartUpTests : IDisposable
 
         Assert.Equal(["loadingScreen_prompt"], StartUpWorld.Showing());
         Assert.Equal(0, world.Host.CountOf("loadGameState"));
-        Assert.Equal(1, world.Services.SplashSounds);
+        Assert.Equal(1, StartUpWorld.SplashSounds);
         var tip = world.Harness.Find<UiLabel>("loadingScreen_prompt/loadingText").Text;
         Assert.Contains(tip, loadingTips.all);
 
@@ -109,7 +110,7 @@ public sealed class StartUpTests : IDisposable
 
         Assert.Equal(["loadingScreen_prompt"], StartUpWorld.Showing());
         Assert.False(Prefs.GetBool("isLoadFromServer"));
-        Assert.Equal(0, world.Services.SplashSounds);
+        Assert.Equal(0, StartUpWorld.SplashSounds);
         Assert.Equal(1, world.Host.CountOf("loadGameState"));
         world.Harness.RunUntil(() => world.ActiveScene != "engine", maxSeconds: 10);
         Assert.Equal("fornholt_Tutorial", world.ActiveScene);

@@ -21,7 +21,7 @@ internal sealed class StartUpWorld : IDisposable
         Host = new ScriptedHost { SignInAnswer = ScriptedHost.SignIn.Connects }.Install();
         Harness = GameHarness.Boot(scenes: new Dictionary<string, Action>
         {
-            ["engine"] = static () => startUpBuilder.build().AddComponent<EngineServices>(),
+            [EngineScene.Name] = EngineScene.Build,
             ["home"] = static () => { },
             ["fornholt_Tutorial"] = static () => { },
         });
@@ -37,7 +37,8 @@ internal sealed class StartUpWorld : IDisposable
 
     public AdEngine_1 StartUp => Harness.Find<AdEngine_1>("Engine");
 
-    public EngineServices Services => Harness.Find<EngineServices>("Engine");
+    /// <summary>How often the splash sound has played, through the game's own sound service.</summary>
+    public static int SplashSounds => ((RecordingAudioBackend)Audio.Backend).Played.Count(p => p.Clip == "splashSound");
 
     public string ActiveScene => SceneManager.ActiveScene;
 

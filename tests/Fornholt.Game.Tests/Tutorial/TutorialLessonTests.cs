@@ -98,6 +98,35 @@ public class TutorialLessonTests
         Assert.Equal("", PlayerPrefs.GetString(PrefKeys.EnemyUserId));
     }
 
+    [Fact]
+    public void CardsDealtDuringTheLesson_StayLockedUntilTheLessonOpensThem()
+    {
+        var run = LessonRun.Start();
+        run.Close(1);
+        run.Close(2);
+
+        run.Drop("card2", LanePoint);
+        var dealt = run.Hand.generated_cards_list[^1];
+        Assert.Empty(run.Playable());
+        Assert.Throws<InvalidOperationException>(() => run.Harness.Press("Cards_data/card_positions/" + dealt.Name));
+        run.Harness.RunUntil(() => run.PanelsShown().Length > 0, 2);
+        Assert.Equal([TutorialHandling.lessonSpell], run.Playable());
+
+        var fireBall = run.Card(TutorialHandling.lessonSpell).GetComponent<generate_characters>()!;
+        run.Harness.RunUntil(() => run.Hand.bar.Affords(fireBall.cost_value), 10);
+        run.Harness.RunFrames(1);
+        run.Drop(TutorialHandling.lessonSpell, LanePoint);
+        Assert.Equal("card100", run.Hand.generated_cards_list[^1].Name);
+        Assert.Empty(run.Playable());
+        run.Harness.RunUntil(() => run.PanelsShown().Length > 0, 3);
+        run.Close(5);
+        run.Close(6);
+        Assert.Empty(run.Playable());
+
+        run.Close(7);
+        Assert.Equal(run.Hand.generated_cards_list.Count, run.Playable().Length);
+    }
+
     [Theory]
     [InlineData("enemy_wall_3")]
     [InlineData("enemy_wall_1")]
@@ -130,6 +159,30 @@ public class TutorialLessonTests
         Assert.True(run.Battle.Shows("UI Root/LevelComplete"));
         AssertOnlyTheLessonsCoinsPaid(before);
     }
+
+    [Theory]
+    [InlineData("enemy_wall_1", "WINNER", 3, 0)]
+    [InlineData("player_wall_1", UIHandling.LessonLostText, 0, 3)]
+    public void TheLessonsResult_SaysHowItWent_AndShowsTheCoinsItPays(string kingDown, string headLine, int playerCrowns, int enemyCrowns)
+    {
+        var run = LessonRun.Start();
+        var coins = PlayerPrefs.GetInt(PrefKeys.Total_Cash);
+        run.Close(1);
+        run.Close(2);
+
+        run.Battle.Fall(kingDown);
+        run.Harness.RunUntil(() => run.Battle.Shows("UI Root/LevelComplete"), 5);
+
+        Assert.Equal(headLine, run.Battle.Label("LevelComplete/resultText"));
+        Assert.Equal(-335f, run.Harness.Find("LevelComplete/resultText").Transform.LocalPosition.X);
+        Assert.Equal(NumberText.Format(UIHandling.TutorialCoins), run.Battle.Label("LevelComplete/extraData/coinImg/Label"));
+        Assert.False(run.Battle.Shows("LevelComplete/extraData/trophyImg"));
+        Assert.Equal(coins + UIHandling.TutorialCoins, PlayerPrefs.GetInt(PrefKeys.Total_Cash));
+        Assert.Equal((playerCrowns, enemyCrowns), (CrownsShown(run, "playerData"), CrownsShown(run, "enemyData")));
+    }
+
+    private static int CrownsShown(LessonRun run, string side) =>
+        Enumerable.Range(1, UIHandling.MaxCrowns).Count(n => run.Battle.Shows($"LevelComplete/{side}/trophy{n}"));
 
     [Fact]
     public void CloseButton_OffAPanel_ChangesNothing()

@@ -66,7 +66,7 @@ internal sealed class TestField
         Host.CallsOf("broadCastScore").Count(c => c.Arguments[2] is string data && data.EndsWith(kind, StringComparison.Ordinal) && data != broadCasting_string.keepAliveMessage);
 
     /// <summary>The value of a key's pair in a peer list, without its "##", or null.</summary>
-    public static string? PairValue(List<string> list, string key)
+    public static string? PairValue(PeerPairs list, string key)
     {
         var at = PeerPairs.IndexOfKey(list, key);
         return at < 0 || at + 1 >= list.Count ? null : list[at + 1][..^2];

@@ -135,6 +135,33 @@ public class UnitAttackTests
     }
 
     [Fact]
+    public void DeathBlast_StrikesEveryoneInsideAtOnce_AndWhoComesInWithinItsWindow()
+    {
+        var field = TestField.Open();
+        var virago = Standing(field, 9, "player", -2f);
+        character_handling[] inside = [field.Dummy("enemy", -2.6f, 1, id: 2001), field.Dummy("enemy", -1.5f, 1, id: 2002), field.Dummy("enemy", -2.1f, 1, id: 2003)];
+        var inTime = field.Dummy("enemy", 3f, 1, id: 2004);
+        var tooLate = field.Dummy("enemy", 4f, 1, id: 2005);
+        var blast = virago.deathDamageValue;
+
+        Hits.damageUnit(virago, Full, true, field.Outbox, forgetKilled: true);
+        field.Harness.RunUntil(() => inside.Any(u => u.currentHealth < Full), afterDeathHandling.Fuse + 0.5);
+        Assert.All(inside, u => Assert.Equal(Full - blast, u.currentHealth));
+
+        // The area stays open 0.05 s after its first strike: a unit stepping in 0.04 s after it is
+        // struck, one stepping in 0.06 s after it is not.
+        field.RunFrames(2);
+        inTime.Transform.Position = virago.Transform.Position;
+        field.RunFrames(1);
+        tooLate.Transform.Position = virago.Transform.Position;
+        field.RunSeconds(0.5);
+
+        Assert.Equal(Full - blast, inTime.currentHealth);
+        Assert.Equal(Full, tooLate.currentHealth);
+        Assert.All(inside, u => Assert.Equal(Full - blast, u.currentHealth));
+    }
+
+    [Fact]
     public void IncrementalDamage_GrowsByTenFromTheSecondShot_AndStaysOnTheUnit()
     {
         var field = TestField.Open();

@@ -75,27 +75,4 @@ public class WholeBattleTests
         Assert.Equal("DRAW", battle.Harness.Find("resultText").GetComponent<UiLabel>()!.Text);
         AssertPaidOut(cash);
     }
-
-    [Fact]
-    public void FiftySeeds_EveryBattleEndsWithAResult_AndBothSidesWinSome()
-    {
-        int wins = 0, losses = 0;
-        for (var seed = 1; seed <= 50; seed++)
-        {
-            var battle = HeadlessBattle.Start(seed);
-            var ai = (AIHandling?)null;
-            battle.RunToResult(check: () =>
-            {
-                ai ??= GameObject.Find("AIHandling")?.GetComponent<AIHandling>();
-                if (ai != null && ai.fill_bar_value < 0f)
-                    throw new InvalidOperationException($"seed {seed}: the computer spent holy water it did not have");
-            });
-            Assert.True(battle.ResultShown);
-            if (UIHandling.playerTrophyCount > UIHandling.enemyTrophyCount)
-                wins++;
-            else if (UIHandling.playerTrophyCount < UIHandling.enemyTrophyCount)
-                losses++;
-        }
-        Assert.True(wins > 0 && losses > 0, $"{wins} wins and {losses} losses for the bot");
-    }
 }

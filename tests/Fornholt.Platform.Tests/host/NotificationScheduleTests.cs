@@ -54,6 +54,36 @@ public sealed class NotificationScheduleTests : IDisposable
         Assert.Equal(0, next.SecondsLeft(5));
     }
 
+    // The daily reminder is set with its repeat switch on: it comes every day, across runs, until
+    // cancelled; the other switches are kept with it.
+    [Fact]
+    public void RepeatingNotification_ComesAgainAfterEachDelay_AndKeepsItsSwitchesAcrossRuns()
+    {
+        var daily = new NotificationSwitches(Sound: true, Vibrate: true, Lights: false, BigIcon: false, Repeat: true);
+        using (var first = Open())
+        {
+            first.Schedule(111, "Brambleholt", "Ruler, your troops are ready for battle", 86400, daily);
+            first.Schedule(901, "Brambleholt", "Chest ready", 600, daily with { Repeat = false });
+            first.Schedule(7, "Brambleholt", "At once, repeat without a delay", 0, daily);
+            _clock.Advance(86400);
+            first.ShowDue();
+            Assert.Equal(86400, first.SecondsLeft(111));
+        }
+
+        // Closed for three days and a bit: the missed days give one showing, then the next day's.
+        _clock.Advance((3 * 86400) + 50);
+        using var next = Open();
+        next.ShowDue();
+        next.ShowDue();
+
+        Assert.Equal([111, 901, 7, 111], _shown.Select(n => n.Id));
+        Assert.All(_shown.Where(n => n.Id == 111), n => Assert.Equal(daily, n.Switches));
+        Assert.Equal(86400 - 50, next.SecondsLeft(111));
+        Assert.Equal(0, next.SecondsLeft(7));
+        next.Cancel(111);
+        Assert.Equal(0, next.SecondsLeft(111));
+    }
+
     [Theory]
     [InlineData("not json at all")]
     [InlineData("{\"id\":1}")]

@@ -9,7 +9,11 @@ using SmtpServer.Storage;
 
 namespace Fornholt.Platform.Tests.Mail;
 
-/// <summary>An SMTP server on a free loopback port that keeps every message it takes and checks one account.</summary>
+/// <summary>
+/// An SMTP server on a free loopback port, without TLS, that keeps every command and message it takes
+/// and checks one account. A wrong sign-in is answered with a reply that quotes what was sent, as some
+/// relays do, so that a client's error text can be checked for the credentials.
+/// </summary>
 internal sealed class LoopbackSmtp : IAsyncDisposable
 {
     private readonly CancellationTokenSource _stop = new();
@@ -25,12 +29,21 @@ internal sealed class LoopbackSmtp : IAsyncDisposable
         var services = new SmtpServer.ComponentModel.ServiceProvider();
         services.Add(new Store(Messages));
         services.Add(new Account(user, password));
-        _running = new SmtpServer.SmtpServer(options, services).StartAsync(_stop.Token);
+        var server = new SmtpServer.SmtpServer(options, services);
+        server.SessionCreated += (_, e) => e.Context.CommandExecuting += (_, c) =>
+        {
+            lock (Commands)
+                Commands.Add(c.Command.Name);
+        };
+        _running = server.StartAsync(_stop.Token);
     }
 
     public int Port { get; }
 
     public List<MimeMessage> Messages { get; } = [];
+
+    /// <summary>The names of the commands the server was sent ("EHLO", "AUTH", "MAIL" ...), in order.</summary>
+    public List<string> Commands { get; } = [];
 
     public static int FreePort()
     {
@@ -67,6 +80,8 @@ internal sealed class LoopbackSmtp : IAsyncDisposable
     private sealed class Account(string user, string password) : UserAuthenticator
     {
         public override Task<bool> AuthenticateAsync(ISessionContext context, string user1, string password1, CancellationToken cancellationToken) =>
-            Task.FromResult(user1 == user && password1 == password);
+            user1 == user && password1 == password
+                ? Task.FromResult(true)
+                : throw new SmtpResponseException(new SmtpResponse(SmtpReplyCode.AuthenticationFailed, $"no account {user1} with the password {password1}"));
     }
 }

@@ -8,11 +8,11 @@ public sealed class SmtpMailSenderTests
 {
     private const string Support = "support@fornholt.test";
 
-    private static SmtpSettings Settings(int port, string password = "letmein") => new()
+    private static SmtpSettings Settings(int port, string password = "letmein", SmtpSecurity security = SmtpSecurity.None) => new()
     {
         Host = "127.0.0.1",
         Port = port,
-        Security = SmtpSecurity.None,
+        Security = security,
         User = Support,
         Password = password,
         Recipient = Support,
@@ -36,13 +36,31 @@ public sealed class SmtpMailSenderTests
     }
 
     [Fact]
-    public async Task WrongPassword_FailsTheSend_AndNothingArrives()
+    public async Task WrongPassword_FailsTheSend_AndNothingArrives_AndTheErrorTextHoldsNoPassword()
     {
         await using var smtp = new LoopbackSmtp(Support, "letmein");
 
-        await Assert.ThrowsAnyAsync<Exception>(() => Sender(Settings(smtp.Port, "wrong")).SendAsync("s", "b"));
+        var error = await Assert.ThrowsAnyAsync<Exception>(() => Sender(Settings(smtp.Port, "wr0ng-pass")).SendAsync("s", "b"));
 
         Assert.Empty(smtp.Messages);
+        Assert.Contains("no account", error.Message, StringComparison.Ordinal);
+        Assert.DoesNotContain("wr0ng-pass", error.ToString(), StringComparison.Ordinal);
+    }
+
+    // Only a plain connection asked for by name carries the sign-in in clear text.
+    [Theory]
+    [InlineData(SmtpSecurity.Auto)]
+    [InlineData(SmtpSecurity.StartTls)]
+    public async Task ARelayWithoutTls_IsSentNoSignIn_UnlessThePlainConnectionIsAskedFor(SmtpSecurity security)
+    {
+        await using var smtp = new LoopbackSmtp(Support, "letmein");
+
+        var error = await Assert.ThrowsAnyAsync<Exception>(() => Sender(Settings(smtp.Port, security: security)).SendAsync("s", "b"));
+
+        Assert.Contains("EHLO", smtp.Commands);
+        Assert.DoesNotContain("AUTH", smtp.Commands);
+        Assert.Empty(smtp.Messages);
+        Assert.Contains("TLS", error.Message, StringComparison.OrdinalIgnoreCase);
     }
 
     [Fact]

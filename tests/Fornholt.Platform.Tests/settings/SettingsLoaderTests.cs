@@ -100,6 +100,7 @@ public sealed class SettingsLoaderTests
     [InlineData("ads.net4", "-0.2")]
     [InlineData("ads.net6", "sometimes")]
     [InlineData("ads.seed", "seven")]
+    [InlineData("msaa", "4x")]
     [InlineData("storeUrl", "file:///etc/passwd")]
     [InlineData("storeUrl", "javascript:alert(1)")]
     public void ABadValue_IsReportedByName_AndTheValueBeforeItStays(string name, string value)
@@ -154,6 +155,7 @@ public sealed class SettingsLoaderTests
         { "FORNHOLT_ADS_SEED", "-12", s => s.Ads.Seed.ToString(System.Globalization.CultureInfo.InvariantCulture) },
         { "FORNHOLT_APP_ID", "4711", s => s.AppId },
         { "FORNHOLT_COMPARISON_TEXT", "no ads", s => s.ComparisonText },
+        { "FORNHOLT_MSAA", "True", s => s.Msaa },
         { "FORNHOLT_STORE_URL", "https://store.example/fornholt?id=1", s => s.StoreAddress },
     };
 
@@ -184,5 +186,23 @@ public sealed class SettingsLoaderTests
         Assert.All(world.Log, l => Assert.DoesNotContain("hunter2", l, StringComparison.Ordinal));
         Assert.DoesNotContain("hunter2", settings.ToString(), StringComparison.Ordinal);
         Assert.Contains(SettingText.Mask, settings.Smtp.ToString(), StringComparison.Ordinal);
+    }
+
+    // A password pasted into the wrong field is still the password wherever the settings are printed.
+    [Fact]
+    public void ASettingHoldingThePassword_IsMaskedWhereTheSettingsArePrinted()
+    {
+        using var world = new SettingsWorld().WithFile($$"""
+            { "smtp": { "host": "mail.example", "password": "{{Password}}", "user": "{{Password}}", "sender": "{{Password}}", "recipient": "support@fornholt.test" },
+              "appId": "{{Password}}", "comparisonText": "{{Password}}" }
+            """);
+
+        var printed = world.Load().ToString();
+
+        Assert.DoesNotContain("hunter2", printed, StringComparison.Ordinal);
+        Assert.Contains($"User = {SettingText.Mask}", printed, StringComparison.Ordinal);
+        Assert.Contains($"Sender = {SettingText.Mask}", printed, StringComparison.Ordinal);
+        Assert.Contains("Recipient = support@fornholt.test", printed, StringComparison.Ordinal);
+        Assert.Contains($"AppId = {SettingText.Mask}", printed, StringComparison.Ordinal);
     }
 }

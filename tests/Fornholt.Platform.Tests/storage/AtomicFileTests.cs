@@ -22,6 +22,21 @@ public sealed class AtomicFileTests : IDisposable
         Assert.Equal(text, AtomicFile.ReadAllTextOrNull(path));
     }
 
+    // The save file and the install id are written this way: whatever mode the old file had, the new
+    // one is its owner's only.
+    [Fact]
+    [System.Runtime.Versioning.SupportedOSPlatform("linux")]
+    public void WrittenFile_IsReadableByItsOwnerOnly()
+    {
+        var path = _folder.File("install-id");
+        File.WriteAllText(path, "old");
+        File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.GroupRead | UnixFileMode.OtherRead);
+
+        AtomicFile.WriteAllText(path, "0123456789abcdef");
+
+        Assert.Equal(OwnerOnly.FileMode, File.GetUnixFileMode(path));
+    }
+
     [Theory]
     [InlineData("fails midway")]
     [InlineData("temporary file cannot be made")]

@@ -13,7 +13,7 @@ public sealed class PreferenceStoreOpenerTests : IDisposable
 
     public void Dispose() => _folder.Dispose();
 
-    public static TheoryData<string> Damages => ["garbage", "cut header", "damaged page", "foreign table"];
+    public static TheoryData<string> Damages => ["garbage", "cut header", "header only", "damaged page", "zeroed page", "foreign table", "another program's tables", "0 bytes"];
 
     [Theory]
     [MemberData(nameof(Damages))]
@@ -22,8 +22,9 @@ public sealed class PreferenceStoreOpenerTests : IDisposable
         Damage(damage);
         var original = File.ReadAllBytes(Database);
 
-        using (var store = Assert.IsType<SqlitePreferenceStore>(PreferenceStoreOpener.Open(_folder.Path, _log)))
+        using (var store = Assert.IsType<SqlitePreferenceStore>(PreferenceStoreOpener.Open(_folder.Path, _log, out var lostValues)))
         {
+            Assert.True(lostValues);
             Assert.False(store.HasKey("Total_Cash"));
             store.SetInt("Total_Cash", 250);
         }
@@ -31,9 +32,28 @@ public sealed class PreferenceStoreOpenerTests : IDisposable
         Assert.Equal(original, File.ReadAllBytes(Database + ".corrupt-1"));
         var line = Assert.Single(Lines());
         Assert.Contains(Database + ".corrupt-1", line, StringComparison.Ordinal);
-        using var again = Assert.IsType<SqlitePreferenceStore>(PreferenceStoreOpener.Open(_folder.Path, _log));
+        using var again = Assert.IsType<SqlitePreferenceStore>(PreferenceStoreOpener.Open(_folder.Path, _log, out var lostAgain));
+        Assert.False(lostAgain);
         Assert.Equal(250, again.GetInt("Total_Cash"));
         Assert.Single(Lines());
+    }
+
+    [Fact]
+    [System.Runtime.Versioning.SupportedOSPlatform("linux")]
+    public void NewStoreAndFolder_AreTheOwnersOnly()
+    {
+        var dataFolder = _folder.File("fornholt/default");
+
+        using (var store = PreferenceStoreOpener.Open(dataFolder, _log, out var lostValues) as IDisposable)
+        {
+            Assert.False(lostValues);
+            ((IPreferenceStore)store!).SetInt("Total_Cash", 1);
+            Assert.Equal(OwnerOnly.FileMode, File.GetUnixFileMode(Path.Combine(dataFolder, PreferenceStoreOpener.FileName + "-wal")));
+        }
+
+        Assert.Equal(OwnerOnly.FileMode, File.GetUnixFileMode(Path.Combine(dataFolder, PreferenceStoreOpener.FileName)));
+        Assert.Equal(OwnerOnly.FolderMode, File.GetUnixFileMode(dataFolder));
+        Assert.Equal(OwnerOnly.FolderMode, File.GetUnixFileMode(_folder.File("fornholt")));
     }
 
     [Fact]
@@ -72,9 +92,10 @@ public sealed class PreferenceStoreOpenerTests : IDisposable
         Directory.CreateDirectory(Database);
         File.WriteAllText(Path.Combine(Database, "inside"), "player's own file");
 
-        var store = PreferenceStoreOpener.Open(_folder.Path, _log);
+        var store = PreferenceStoreOpener.Open(_folder.Path, _log, out var lostValues);
 
         Assert.IsType<MemoryPreferenceStore>(store);
+        Assert.True(lostValues);
         Assert.Single(Lines());
         Assert.Equal("player's own file", File.ReadAllText(Path.Combine(Database, "inside")));
         Assert.False(File.Exists(Database + ".corrupt-1"));
@@ -89,6 +110,11 @@ public sealed class PreferenceStoreOpenerTests : IDisposable
             File.WriteAllBytes(Database, [.. Enumerable.Range(0, 8192).Select(i => (byte)(i * 7919 % 251))]);
             return;
         }
+        if (how == "0 bytes")
+        {
+            File.WriteAllBytes(Database, []);
+            return;
+        }
         using (var store = SqlitePreferenceStore.Open(Database, TextWriter.Null))
         {
             for (var i = 0; i < 400; i++)
@@ -99,6 +125,12 @@ public sealed class PreferenceStoreOpenerTests : IDisposable
         {
             case "cut header":
                 bytes = bytes[..50];
+                break;
+            case "header only":
+                bytes = bytes[..4096];
+                break;
+            case "zeroed page":
+                Array.Clear(bytes, 4096 * 2, 4096);
                 break;
             case "damaged page":
                 // Scribble over the middle of the key index, past the 100-byte header and the first page.
@@ -111,6 +143,16 @@ public sealed class PreferenceStoreOpenerTests : IDisposable
                     other.Open();
                     using var create = other.CreateCommand();
                     create.CommandText = "CREATE TABLE preferences (name TEXT, score INTEGER)";
+                    create.ExecuteNonQuery();
+                }
+                return;
+            case "another program's tables":
+                File.Delete(Database);
+                using (var other = new SqliteConnection($"Data Source={Database};Pooling=False"))
+                {
+                    other.Open();
+                    using var create = other.CreateCommand();
+                    create.CommandText = "CREATE TABLE contacts (name TEXT, phone TEXT); INSERT INTO contacts VALUES ('Åsa', '555')";
                     create.ExecuteNonQuery();
                 }
                 return;

@@ -82,8 +82,15 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
             target.SetString("changes type", "five");
             target.SetString("back to int", "x");
             target.SetInt("back to int", 9);
+            // Several at once, as a chest pays out: one transaction on disk, the same reads after it.
+            target.SetAll([
+                PreferenceValue.Of("Total_Cash", 1060),
+                PreferenceValue.Of("bgSoundVolume", float.NaN),
+                PreferenceValue.Of("upgradableCards", "#25#"),
+                PreferenceValue.Of("changes type", 6),
+            ]);
         }
-        string[] keys = ["IsPlayingTutorial", "sfxSoundVolume", "newCards", "changes type", "back to int", "never set", ""];
+        string[] keys = ["IsPlayingTutorial", "sfxSoundVolume", "newCards", "changes type", "back to int", "Total_Cash", "bgSoundVolume", "upgradableCards", "never set", ""];
 
         AssertSameReads(memory, store, keys);
         store.Dispose();
@@ -91,34 +98,98 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
         AssertSameReads(memory, reopened, keys);
     }
 
-    [Fact]
-    public void Open_SkipsRowsWhoseTypeAndValueDisagree_AndLeavesThemInTheFile()
+    // Rows written by hand or by another version: the value reads when it converts without loss.
+    public static TheoryData<string, string, object> Converted => new()
     {
-        using (var store = SqlitePreferenceStore.Open(Database, _log))
-            store.SetInt("Total_Gem", 12);
-        string[] badKeys = ["int as text", "too big for an int", "unknown type"];
-        using (var connection = new SqliteConnection($"Data Source={Database};Pooling=False"))
-        {
-            connection.Open();
-            using var insert = connection.CreateCommand();
-            insert.CommandText =
-                "INSERT INTO preferences VALUES ('int as text', 'int', 'twelve'), " +
-                "('too big for an int', 'int', 1099511627776), ('unknown type', 'bool', 1)";
-            insert.ExecuteNonQuery();
-        }
+        { "int", "'54321'", 54321 },
+        { "int", "'-7'", -7 },
+        { "int", "12.0", 12 },
+        { "float", "3", 3f },
+        { "float", "'0.5'", 0.5f },
+        { "string", "42", "42" },
+    };
 
-        using (var reopened = SqlitePreferenceStore.Open(Database, _log))
+    [Theory]
+    [MemberData(nameof(Converted))]
+    public void Open_ReadsAValueOfAnotherKind_WhenItConvertsWithoutLoss(string type, string value, object expected)
+    {
+        InsertRows($"('key', '{type}', {value})");
+
+        using var store = SqlitePreferenceStore.Open(Database, _log);
+
+        Assert.Equal(expected, expected switch
         {
-            Assert.Equal(12, reopened.GetInt("Total_Gem"));
-            Assert.All(badKeys, key => Assert.False(reopened.HasKey(key)));
+            int => store.GetInt("key", -1),
+            float => store.GetFloat("key", -1f),
+            _ => (object)store.GetString("key", "none"),
+        });
+        Assert.Empty(store.KeptAsideKeys);
+        Assert.Equal("", _log.ToString());
+    }
+
+    public static TheoryData<string, string> Unreadable => new()
+    {
+        { "int", "'twelve'" },
+        { "int", "1099511627776" },
+        { "int", "2.5" },
+        { "int", "NULL" },
+        { "float", "'half'" },
+        { "float", "0.1" },
+        { "string", "x'00ff'" },
+        { "bool", "1" },
+    };
+
+    // A row that does not convert stays as it was, with a copy kept aside, and counts as present so no
+    // first-run default goes over it; the game setting the key is what replaces it.
+    [Theory]
+    [MemberData(nameof(Unreadable))]
+    public void Open_KeepsARowThatDoesNotConvert_AsideAndUntouched_UntilTheGameSetsIt(string type, string value)
+    {
+        InsertRows("('Total_Gem', 'int', 777)", $"('key', '{type}', {value})");
+        var original = Rows("SELECT type, value FROM preferences WHERE key = 'key'");
+
+        using (var store = SqlitePreferenceStore.Open(Database, _log))
+        {
+            Assert.Equal(777, store.GetInt("Total_Gem"));
+            Assert.Equal(["key"], store.KeptAsideKeys);
+            Assert.True(store.HasKey("key"));
+            Assert.Equal((-1, -1f, "none"), (store.GetInt("key", -1), store.GetFloat("key", -1f), store.GetString("key", "none")));
         }
-        Assert.Single(_log.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
-        Assert.Contains("3 unreadable", _log.ToString(), StringComparison.Ordinal);
-        using var check = new SqliteConnection($"Data Source={Database};Pooling=False");
-        check.Open();
-        using var count = check.CreateCommand();
-        count.CommandText = "SELECT count(*) FROM preferences";
-        Assert.Equal(4L, count.ExecuteScalar());
+        var line = Assert.Single(_log.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains("\"key\"", line, StringComparison.Ordinal);
+        Assert.Contains("kept aside as it is", line, StringComparison.Ordinal);
+        Assert.Equal(original, Rows("SELECT type, value FROM preferences WHERE key = 'key'"));
+        Assert.Equal(original, Rows($"SELECT type, value FROM {SqlitePreferenceStore.KeptAsideTable} WHERE key = 'key'"));
+
+        using (var again = SqlitePreferenceStore.Open(Database, TextWriter.Null))
+            again.SetInt("key", 5);
+        using var set = SqlitePreferenceStore.Open(Database, _log);
+        Assert.Equal(5, set.GetInt("key"));
+        Assert.Empty(set.KeptAsideKeys);
+        Assert.Equal(original, Rows($"SELECT type, value FROM {SqlitePreferenceStore.KeptAsideTable} WHERE key = 'key'"));
+    }
+
+    private void InsertRows(params string[] rows)
+    {
+        SqlitePreferenceStore.Open(Database, TextWriter.Null).Dispose();
+        using var connection = new SqliteConnection($"Data Source={Database};Pooling=False");
+        connection.Open();
+        using var insert = connection.CreateCommand();
+        insert.CommandText = "INSERT INTO preferences VALUES " + string.Join(", ", rows);
+        insert.ExecuteNonQuery();
+    }
+
+    private List<(object, object)> Rows(string select)
+    {
+        using var connection = new SqliteConnection($"Data Source={Database};Pooling=False;Mode=ReadOnly");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = select;
+        using var reader = command.ExecuteReader();
+        var rows = new List<(object, object)>();
+        while (reader.Read())
+            rows.Add((reader.GetValue(0), reader.GetValue(1) is byte[] bytes ? Convert.ToHexString(bytes) : reader.GetValue(1)));
+        return rows;
     }
 
     private T ReadAfterReopen<T>(Action<SqlitePreferenceStore> set, Func<SqlitePreferenceStore, T> read)

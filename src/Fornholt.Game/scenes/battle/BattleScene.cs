@@ -59,6 +59,8 @@ public static class BattleScene
         var main = new GameObject("Main Camera");
         main.Transform.Position = home;
         main.AddComponent(new Camera { OrthographicSize = ArenaLayout.CameraSize, CullingMask = world, Depth = 0 });
+        // Falling towers, heavy spells and the start's buzz shake the field's view; the hand's camera stays still.
+        main.AddComponent<CameraShake1>();
 
         // The intro opens close on the player's king and pulls back to the whole field.
         var zoomFrom = new Vector3(ArenaLayout.KingX + 3f, ArenaLayout.KingY + 0.3f, -10f);

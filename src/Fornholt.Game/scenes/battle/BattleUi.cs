@@ -28,6 +28,7 @@ public static class BattleUi
         ui.gameOverText = Banners(t, look);
         ui.connected_panel = SearchPanel(t, root);
         ui.LevelComplete = ResultPanel(t, root, ui);
+        NoConnectionSign(t);
         ui.allChests = [.. Enumerable.Range(1, 5).Select(type => "chest_" + type.ToString(CultureInfo.InvariantCulture))];
         return ui;
     }
@@ -89,6 +90,24 @@ public static class BattleUi
         Box(gameOver.Transform, "band", 0f, 0f, Screen.VirtualWidth, 150f, Palette.Night.WithAlpha(0.85f), 40);
         Label(gameOver.Transform, "text", 0f, 0f, "GAME OVER", 80f, Color.White, 41);
         return gameOver;
+    }
+
+    /// <summary>
+    /// "error", the sign over the field while an online opponent has gone silent: the player's drops are
+    /// refused meanwhile, and the sign says why. The receiver hides it when the battle starts.
+    /// </summary>
+    private static void NoConnectionSign(Transform root)
+    {
+        var sign = Node(root, "error", 0f, ScreenY(ArenaLayout.KingY) + 20f);
+        Panel(sign, 45);
+        var s = sign.Transform;
+        Box(s, "band", 0f, 0f, 760f, 170f, Palette.Night.WithAlpha(0.9f), 0);
+        Box(s, "edge", 0f, -85f, 760f, 5f, Red, 1);
+        Box(s, "top", 0f, 85f, 760f, 5f, Red, 1);
+        Picture(s, "icon", -300f, 0f, 110f, 110f, "icon_no_connection", 2);
+        Label(s, "title", 60f, 42f, "CONNECTION LOST", 46f, Palette.Yellow, 3);
+        Label(s, "text", 60f, -14f, "Your opponent's connection is lost.", 26f, Color.White, 3);
+        Label(s, "text2", 60f, -50f, "Cards cannot be played until it returns.", 26f, Palette.Cream, 3);
     }
 
     private static GameObject SearchPanel(Transform root, GameObject controller)
@@ -164,7 +183,7 @@ public static class BattleUi
             var lift = n == 2 ? 18f : 0f;
             Picture(c, "slot" + n.ToString(CultureInfo.InvariantCulture), at, 30f + lift, 80f, 70f, "crown_empty", 5);
             var crown = Picture(c, "trophy" + n.ToString(CultureInfo.InvariantCulture), at, 30f + lift, 86f, 76f, name == "enemyData" ? "crown_enemy" : "crown_player", 6).GameObject;
-            crown.AddComponent<AudioSource>();
+            crown.AddComponent<AudioSource>().Clip = Audio.Clip("crownSound");
             crown.SetActive(false);
         }
     }

@@ -1,0 +1,76 @@
+using System.Net.Sockets;
+using System.Text;
+
+namespace Fornholt.Server.Tests;
+
+/// <summary>
+/// A room socket of a game that has stopped without closing: the WebSocket hand-shake done by hand,
+/// then nothing more, not even the answer to the server's pings (which a WebSocket client library
+/// would give whenever it reads).
+/// </summary>
+public sealed class SilentRoomSocket : IAsyncDisposable
+{
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(10);
+
+    private readonly TcpClient _tcp;
+
+    private SilentRoomSocket(TcpClient tcp) => _tcp = tcp;
+
+    public static async Task<SilentRoomSocket> ConnectAsync(RunningServer server, string token, int arena)
+    {
+        var tcp = new TcpClient();
+        try
+        {
+            using var timeout = new CancellationTokenSource(Patience);
+            await tcp.ConnectAsync(server.Address.Host, server.Address.Port, timeout.Token);
+            var stream = tcp.GetStream();
+            var request = $"GET /v1/rooms/quick?arena={arena} HTTP/1.1\r\nHost: {server.Address.Authority}\r\n" +
+                "Upgrade: websocket\r\nConnection: Upgrade\r\nSec-WebSocket-Version: 13\r\n" +
+                $"Sec-WebSocket-Key: {Convert.ToBase64String(Guid.NewGuid().ToByteArray())}\r\nAuthorization: Bearer {token}\r\n\r\n";
+            await stream.WriteAsync(Encoding.ASCII.GetBytes(request), timeout.Token);
+            var head = new StringBuilder();
+            var one = new byte[1];
+            while (!head.ToString().EndsWith("\r\n\r\n", StringComparison.Ordinal))
+            {
+                if (await stream.ReadAsync(one, timeout.Token) == 0)
+                    throw new IOException("the server closed the hand-shake");
+                head.Append((char)one[0]);
+            }
+            Assert.StartsWith("HTTP/1.1 101", head.ToString(), StringComparison.Ordinal);
+            return new SilentRoomSocket(tcp);
+        }
+        catch
+        {
+            tcp.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>Reads (never answering) until the server drops the connection; false when it has not within the time.</summary>
+    public async Task<bool> DroppedByServerAsync(TimeSpan within)
+    {
+        using var timeout = new CancellationTokenSource(within);
+        var scrap = new byte[4096];
+        try
+        {
+            while (await _tcp.GetStream().ReadAsync(scrap, timeout.Token) > 0)
+            {
+            }
+            return true;
+        }
+        catch (IOException)
+        {
+            return true;
+        }
+        catch (OperationCanceledException)
+        {
+            return false;
+        }
+    }
+
+    public ValueTask DisposeAsync()
+    {
+        _tcp.Dispose();
+        return ValueTask.CompletedTask;
+    }
+}
