@@ -50,11 +50,12 @@ public sealed class SharedLocalServerTests : IDisposable
             await using var opponent = await Opponent.JoinAsync(port);
             host.quickPlay(1, 1, 0);
             var frames = opponent.ReadAsync();
-            second.RunUntil(() => frames.IsCompleted, "the opponent to be matched and handed the start message");
-            var (matched, start) = await frames;
+            second.RunUntil(() => frames.IsCompleted, "the opponent to be matched and told the other left");
+            var (matched, next) = await frames;
             Assert.Equal("matched", matched.GetProperty("type").GetString());
-            Assert.Equal("message", start.GetProperty("type").GetString());
-            Assert.Equal(matched.GetProperty("opponent").GetProperty("id").GetString(), start.GetProperty("from").GetString());
+            // The game here is on its start-up, not searching, so it leaves the room it is handed at once:
+            // that word, too, reaches the opponent through the server this window started.
+            Assert.Equal("left", next.GetProperty("type").GetString());
         }
         finally
         {

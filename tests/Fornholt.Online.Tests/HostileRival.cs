@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using Fornholt.Engine;
 using Fornholt.Platform.Host;
 
 namespace Fornholt.Online.Tests;
@@ -16,7 +17,7 @@ internal sealed class HostileRival : IAsyncDisposable
     public HostileRival(string serverAddress, string dataFolder, string name)
     {
         Directory.CreateDirectory(dataFolder);
-        var installId = InstallId.LoadOrCreate(dataFolder, static _ => { });
+        var installId = InstallId.LoadOrCreate(dataFolder, new MemoryPreferenceStore(), static _ => { });
         _host = new DesktopHost(new DesktopHostOptions(new Uri(serverAddress), installId, dataFolder)
         {
             DisplayName = () => name,

@@ -67,26 +67,33 @@ public sealed class WatchdogTests
     [Fact]
     public void SilentTenSecondsPastTheBlock_TheOpponentCountsAsGone_AnyMessageHoldsThatOff()
     {
-        _w.Harness.RunSeconds(11.9);
-        Assert.Equal((false, true), State());
+        var run = BattleRun.StartOnline();
+        run.Harness.RunSeconds(11.9);
+        Assert.False(AdEngine_1.isOtherLeft);
+        Assert.Equal((false, true), State(run));
 
         // A message of any kind shows the opponent is there; only a keep-alive frees the cards.
-        _w.ReceivePositions();
-        _w.Harness.RunSeconds(11.9);
+        var opponent = new GameObject("OpponentSender", active: false).AddComponent<broadCasting_string>();
+        run.FromOpponent(opponent.positionMessage());
+        run.Harness.RunSeconds(11.9);
         Assert.False(AdEngine_1.isOtherLeft);
-        Assert.Equal((false, true), State());
+        Assert.Equal((false, true), State(run));
 
-        _w.Harness.RunSeconds(0.2);
+        run.Harness.RunSeconds(0.2);
         Assert.True(AdEngine_1.isOtherLeft);
-        Assert.Equal((true, false), State());
+        Assert.Equal((true, false), State(run));
 
-        // Gone is gone: a late text changes nothing, and the cards stay free.
-        _w.Field.Add(1001, "player", -2f);
-        _w.Opponent.setUnitHealth("2001", 1f);
-        _w.ReceiveHits();
-        _w.Harness.RunSeconds(3);
-        Assert.Equal((true, false), State());
-        Assert.Equal(500f, _w.Field.Units[1001].Health);
+        // The battle goes on without it: a card is played, and a late text of the opponent's changes nothing.
+        var card = run.Hand.generated_cards_list.First(c => c.GetComponent<generate_characters>()!.canGenerate);
+        run.Harness.Drag("Cards_data/card_positions/" + card.Name, LanePoint);
+        run.Harness.RunSeconds(1.5);
+        var unit = Assert.Single(run.Harness.Find<character_list>("Gameplay_data").allGeneratedCharacter)!.GetComponent<character_handling>()!;
+        var health = unit.currentHealth;
+        opponent.setUnitHealth(NumberText.Format(unit.characterID + 1000), 1f);
+        run.FromOpponent(opponent.hitMessage());
+        run.Harness.RunSeconds(1);
+        Assert.Equal((true, false), State(run));
+        Assert.Equal(health, unit.currentHealth);
     }
 
     [Theory]
