@@ -20,6 +20,9 @@ public sealed class LocalServer : IAsyncDisposable
     private static readonly TimeSpan ProbeTimeout = TimeSpan.FromSeconds(2);
     private static readonly TimeSpan WatchPeriod = TimeSpan.FromSeconds(1);
 
+    /// <summary>Watch periods to let pass after a server could not be started.</summary>
+    private const int RetryAfterFailedStart = 15;
+
     private readonly Action<string> _log;
     private readonly GameServerOptions _options;
     private readonly SemaphoreSlim _starting = new(1, 1);
@@ -130,14 +133,23 @@ public sealed class LocalServer : IAsyncDisposable
         _stop.Dispose();
     }
 
-    /// <summary>While another window's server serves this one, checks every second that it still does.</summary>
+    /// <summary>
+    /// While another window's server serves this one, checks every second that it still does. When no
+    /// server can be started (the port is another program's), it tries again only every so often.
+    /// </summary>
     private async Task WatchAsync()
     {
         using var timer = new PeriodicTimer(WatchPeriod);
+        var skip = 0;
         try
         {
             while (!IsOwned && await timer.WaitForNextTickAsync(_stop.Token).ConfigureAwait(false))
-                await EnsureAnsweringAsync().ConfigureAwait(false);
+            {
+                if (skip > 0)
+                    skip--;
+                else if (!await EnsureAnsweringAsync().ConfigureAwait(false))
+                    skip = RetryAfterFailedStart;
+            }
         }
         catch (OperationCanceledException)
         {

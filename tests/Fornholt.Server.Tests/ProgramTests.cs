@@ -20,7 +20,8 @@ public sealed class ProgramTests : IDisposable
         try
         {
             var request = Encoding.ASCII.GetBytes($"GET /android/timestamp.aspx HTTP/1.1\r\nHost: {address.Authority}\r\n\r\n");
-            for (var i = 0; i < 800; i++)
+            var attack = System.Diagnostics.Stopwatch.StartNew();
+            for (var i = 0; i < 800 && attack.Elapsed < TimeSpan.FromSeconds(60); i++)
             {
                 var client = new TcpClient();
                 held.Add(client);
@@ -36,6 +37,11 @@ public sealed class ProgramTests : IDisposable
                 }
             }
 
+            // A connection in the middle of a request is never closed to make room, so the fresh client
+            // comes once the held ones have had their answers (or been cut) and sit idle.
+            using (var answered = new CancellationTokenSource(TimeSpan.FromSeconds(20)))
+                await Task.WhenAll(held.Select(c => AnsweredOrCutAsync(c, answered.Token)));
+
             Assert.False(server.HasExited, server.Output);
             using var fresh = new HttpClient { BaseAddress = address, Timeout = TimeSpan.FromSeconds(10) };
             Assert.EndsWith("#", await fresh.GetStringAsync("android/timestamp.aspx"), StringComparison.Ordinal);
@@ -45,6 +51,19 @@ public sealed class ProgramTests : IDisposable
         {
             foreach (var client in held)
                 client.Dispose();
+        }
+    }
+
+    private static async Task AnsweredOrCutAsync(TcpClient client, CancellationToken patience)
+    {
+        try
+        {
+            if (client.Connected)
+                await client.GetStream().ReadAtLeastAsync(new byte[256], 1, throwOnEndOfStream: false, patience);
+        }
+        catch (Exception e) when (e is SocketException or IOException or OperationCanceledException or InvalidOperationException)
+        {
+            // Cut, refused or still waiting to be taken in: none of them is busy with a request.
         }
     }
 

@@ -30,13 +30,6 @@ public partial class homeHandling
     // The card button's picture is its "icon": left under the cover, the button would come up without it.
     private static readonly string[] cardButtonParts = ["", "btn", "btn/Label", "btn/Label1", "icon", "eye1", "eye2", "card_bg", "card_bg/no"];
 
-    private static readonly string[] battleSlotParts =
-    [
-        "BattleSlot", "BattleSlot/battle_info", "BattleSlot/chest/chestIcon", "BattleSlot/chest/chestIcon/center",
-        "BattleSlot/chestLabel", "BattleSlot/chestLabel/Label1", "BattleSlot/beforeOpen/crwonBar",
-        "BattleSlot/beforeOpen/crwonBar/Label", "BattleSlot/beforeOpen/crownIcon", "BattleSlot/beforeOpen/Label",
-    ];
-
     /// <summary>Taps on a two-text hint: the first swaps its text, the second moves on.</summary>
     public int tapCount;
 
@@ -52,7 +45,6 @@ public partial class homeHandling
     {
         showHint(ChestHint, false);
         setCollider(Chest_Screen.Transform.Find("back_btn"), false);
-        setActive(Chest_Screen.Transform.Find("tutorial_chest"), true);
     }
 
     public void hide_casketTut1()
@@ -62,14 +54,19 @@ public partial class homeHandling
             return;
         hint.GameObject.SetActive(false);
         setActive(tutorial_panel.Transform.Find("chest_tut2"), true);
-        foreach (var path in battleSlotParts)
-            addDepth(Chest_Screen.Transform.Find(path), BattleSlotLift);
-        var centre = Chest_Screen.Transform.Find("BattleSlot/chest/chestIcon/center");
-        if (centre != null)
-        {
-            foreach (var child in centre.Children)
-                addDepth(child, BattleSlotLift);
-        }
+        // The whole crown chest comes up, its title, bar and figure with it: a part left under the cover
+        // would vanish behind the slot's own lifted background.
+        liftSubtree(Chest_Screen.Transform.Find("BattleSlot"), BattleSlotLift);
+    }
+
+    /// <summary>Raises the draw depth of the object and of every widget beneath it.</summary>
+    public static void liftSubtree(Transform? root, int by)
+    {
+        if (root == null)
+            return;
+        addDepth(root, by);
+        foreach (var child in root.Children)
+            liftSubtree(child, by);
     }
 
     public void hide_casketTut2()

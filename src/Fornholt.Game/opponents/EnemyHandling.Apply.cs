@@ -81,8 +81,8 @@ public partial class EnemyHandling
     /// <summary>
     /// The opponent's result ends this battle once it agrees with the crowns seen here, or once this
     /// side's own clock has run out; never while this side's own end is on its way. Its king healths
-    /// are reports like any other: the opponent's own king as it says, this side's only as far as the
-    /// field allows, so the crowns paid out are those this device has seen.
+    /// are reports like any other: the opponent's own king as it says (short of falling), this side's
+    /// only as far as the field allows, so the crowns paid out are those this device has seen.
     /// </summary>
     private void tryTakeClaim(IEnemyField field)
     {
@@ -101,8 +101,9 @@ public partial class EnemyHandling
         _claim = null;
         UIHandling.isGettingFromEnemy = true;
         UIHandling.isStopEveryThing = true;
-        if (field.Tower(PeerTowers.EnemyKing) is { } king && king.Health > claim.SenderKingHealth)
-            field.SetTowerHealth(PeerTowers.EnemyKing, claim.SenderKingHealth < 1f ? 0f : claim.SenderKingHealth);
+        // The opponent's king may show the health it says, but falls only to this side's own hits.
+        if (field.Tower(PeerTowers.EnemyKing) is { } king && king.Health > claim.SenderKingHealth && claim.SenderKingHealth >= 1f)
+            field.SetTowerHealth(PeerTowers.EnemyKing, claim.SenderKingHealth);
         lowerOwnTower(field, PeerTowers.PlayerKing, claim.OtherKingHealth);
         UIHandling.isLevelComplete = true;
     }

@@ -16,11 +16,18 @@ public sealed class HitAllowance
     /// <summary>Extra reach: a copy runs a little behind its original, and this side's units stand a little ahead there.</summary>
     public const float ReachSlack = 1f;
 
-    /// <summary>How far off its lane's line a unit may stand: lanes stack their units a little apart.</summary>
-    public const float LaneSlack = 0.5f;
+    /// <summary>
+    /// How far apart across the lanes two bodies may stand and still meet: a lane stacks its units a
+    /// little apart and a tower's front is reached from beside it, but the lanes lie further apart.
+    /// </summary>
+    public const float LaneSlack = 1f;
 
     /// <summary>A sped-up fighter hits 1.35 times as often; honest timing differences are inside the rest.</summary>
     public const float RateMargin = 1.4f;
+
+    /// <summary>A death blast's area, and how long after its troop falls it may still strike and be reported.</summary>
+    public const float DeathBlastRadius = 1f;
+    public const float DeathBlastLasts = 4f;
 
     /// <summary>Seconds for which what could have been dealt stays spendable.</summary>
     public const float Window = 4f;
@@ -30,8 +37,13 @@ public sealed class HitAllowance
 
     private const float BucketSeconds = 0.25f;
 
+    private const string PlayerTag = "player";
+    private const string EnemyTag = "enemy";
+
     private readonly Dictionary<string, List<(float At, float Amount)>> _credit = new(StringComparer.Ordinal);
     private readonly List<SpellArea> _spells = [];
+    private Dictionary<string, (Vector2 At, float Blast)> _blasters = new(StringComparer.Ordinal);
+    private Dictionary<string, (Vector2 At, float Blast)> _stillBlasters = new(StringComparer.Ordinal);
     private HashSet<(string Attacker, string Target)> _inReach = [];
     private HashSet<(string Attacker, string Target)> _stillInReach = [];
     private float _now;
@@ -62,6 +74,7 @@ public sealed class HitAllowance
             }
         }
         (_inReach, _stillInReach) = (_stillInReach, _inReach);
+        leaveBlasts(fighters);
         _spells.RemoveAll(s => s.Until < _now);
         foreach (var spell in _spells)
         {
@@ -72,6 +85,26 @@ public sealed class HitAllowance
                     add(target.Key, target.IsTower ? spell.TowerDamage : spell.UnitDamage);
             }
         }
+    }
+
+    /// <summary>
+    /// A troop with a death blast leaves it where it fell, to go off a while later: what walks into
+    /// its area meanwhile may take it, though it was never within the troop's reach.
+    /// </summary>
+    private void leaveBlasts(IReadOnlyList<FieldFighter> fighters)
+    {
+        _stillBlasters.Clear();
+        foreach (var f in fighters)
+        {
+            if (f.Tag == EnemyTag && f.BurstDamage > f.HitDamage)
+                _stillBlasters[f.Key] = (new Vector2(f.X, f.Y), f.BurstDamage - f.HitDamage);
+        }
+        foreach (var (key, (at, blast)) in _blasters)
+        {
+            if (!_stillBlasters.ContainsKey(key))
+                AddSpell(at, DeathBlastRadius, blast, blast, DeathBlastLasts);
+        }
+        (_blasters, _stillBlasters) = (_stillBlasters, _blasters);
     }
 
     /// <summary>An opponent's spell on this field: its damage reaches what stands in its area until it is over.</summary>
@@ -145,9 +178,6 @@ public sealed class HitAllowance
         if (chunks.Count > 0 && amount > 0f)
             chunks[0] = (chunks[0].At, chunks[0].Amount - amount);
     }
-
-    private const string PlayerTag = "player";
-    private const string EnemyTag = "enemy";
 
     private sealed record SpellArea(Vector2 At, float Radius, float UnitDamage, float TowerDamage, float Until)
     {

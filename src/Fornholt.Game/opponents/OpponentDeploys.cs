@@ -1,3 +1,5 @@
+using Fornholt.Engine;
+
 namespace Fornholt.Game;
 
 /// <summary>
@@ -43,6 +45,7 @@ public sealed class OpponentDeploys
         if (CardCatalogue.Find(record.CardId) is not { } card || !(record.IsChild ? takeWaveUnit(record.CardId) : pay(card)))
         {
             Dropped++;
+            Debug.Log($"The opponent's unit {record.UnitId} of card {record.CardId} is not made here: {(record.IsChild ? "no spawner of its kind stands here" : "its holy water does not pay for it")}.");
             return null;
         }
         var spawner = card.Spawns != 0 && !record.IsChild && (record.IsSpawner || record.CardType == card_type.spell_card);

@@ -5,12 +5,12 @@ namespace Fornholt.Game.Tests.Receiver;
 
 /// <summary>
 /// Texts a hostile peer would write with care: every one well formed, naming real units, towers and
-/// cards, but claiming what its side never did: this side's guarded units (1006..1010) and towers hit
+/// cards, but claiming what its side never did: this side's units (the guarded 1006..1010 unless told) and towers hit
 /// with nothing of its own near them, results with crowns it never took, emotes written "05" or "+5",
 /// deaths of this side's units, and troops with health and damage far above their card's, in armies
 /// no holy water pays for, many marked as a spawner's wave where no spawner stands.
 /// </summary>
-internal sealed class ImplausiblePeer(int seed)
+internal sealed class ImplausiblePeer(int seed, IReadOnlyList<int>? targets = null)
 {
     // Troops and buildings that spawn nothing, so every wave claimed is a wave without a spawner.
     private static readonly int[] Cards = [1, 2, 3, 5, 7, 11, 12, 17, 23, 25, 200, 202, 203];
@@ -21,7 +21,14 @@ internal sealed class ImplausiblePeer(int seed)
     private readonly Random _random = new(seed);
     private readonly StringBuilder _records = new();
     private readonly StringBuilder _deaths = new();
-    private int _nextId = 1100;
+    // The army grows to this many records; the biggest one a message can carry is the online test's.
+    private const int FirstId = 1100;
+    private const int MaxRecords = 200;
+
+    private int _nextId = FirstId;
+
+    // This side's units the forgeries name: the guarded ones unless the field has others to offer.
+    private readonly IReadOnlyList<int> _targets = targets ?? PeerFuzzer.Guarded;
 
     public string Next() => _random.Next(3) switch
     {
@@ -33,7 +40,7 @@ internal sealed class ImplausiblePeer(int seed)
     private string Hits()
     {
         var units = new StringBuilder();
-        foreach (var id in PeerFuzzer.Guarded.Where(_ => _random.Next(2) == 0))
+        foreach (var id in _targets.Where(_ => _random.Next(2) == 0))
             units.Append(id + 1000).Append("##").Append(Pick(Healths)).Append("##");
         var towers = new StringBuilder();
         foreach (var n in (int[])[1, 2, 3])
@@ -45,7 +52,7 @@ internal sealed class ImplausiblePeer(int seed)
 
     private string Spawns()
     {
-        for (var n = 1 + _random.Next(40); n > 0 && _nextId <= PeerIds.LastOwn; n--)
+        for (var n = 1 + _random.Next(40); n > 0 && _nextId < FirstId + MaxRecords; n--)
         {
             var card = Pick(Cards);
             var level = 1 + _random.Next(CardCatalogue.HighestLevel(card));
@@ -57,7 +64,7 @@ internal sealed class ImplausiblePeer(int seed)
 
     private string Deaths()
     {
-        _deaths.Append(PeerFuzzer.Guarded[_random.Next(PeerFuzzer.Guarded.Count)] + 1000).Append("##");
+        _deaths.Append(_targets[_random.Next(_targets.Count)] + 1000).Append("##");
         return "$$null$$" + _deaths + "$$1";
     }
 

@@ -120,6 +120,7 @@ public sealed class ReceiverFuzzTests
         AdEngine_1.isOtherLeft = false;
         var opponent = new GameObject("OpponentSender", active: false).AddComponent<broadCasting_string>();
         var fuzzer = new PeerFuzzer(opponent, 77);
+        var forger = new ImplausiblePeer(78, targets: [1001, 1002, 1003, 1004, 1005]);
         var own = new List<character_handling>();
         for (var i = 0; i < 10; i++)
             own.Add(field.ReadyUnit(2 + i, "player", -6f + (i * 0.3f), lane: 1 + (i % 2)));
@@ -133,7 +134,8 @@ public sealed class ReceiverFuzzTests
 
         for (var n = 0; n < Messages; n++)
         {
-            var (text, mayNameGuarded) = fuzzer.Next();
+            // Every fourth text is a careful forgery against the units the field's copies fight.
+            var (text, mayNameGuarded) = n % 4 == 3 ? (forger.Next(), false) : fuzzer.Next();
             receiver.call_BackFromServer(ReceiverWorld.Stamp + text);
             // The opponent's result pauses the battle; it stays live for the texts that follow.
             UIHandling.isStopEveryThing = false;
@@ -157,7 +159,13 @@ public sealed class ReceiverFuzzTests
         foreach (var go in field.GameplayData.GetComponent<character_list>()!.allGeneratedEnemy)
         {
             if (go != null && go.GetComponent<character_handling>() is { } copy)
+            {
                 Assert.True(float.IsFinite(copy.currentHealth) && float.IsFinite(copy.Transform.Position.X));
+                // However the record overstated it, no copy has more than its card at its level.
+                var card = field.GameplayData.GetComponent<cardDetail>()!;
+                card.cards_character_details(copy.characterType);
+                Assert.True(copy.currentHealth <= LevelStat.Get(card.hit_point, copy.upgradedLevel, 0f), $"copy {copy.characterID} at {copy.currentHealth}");
+            }
         }
         Assert.All(field.Towers!.player.Concat(field.Towers.enemy), t => Assert.True(t == null || float.IsFinite(t.currentHealth)));
         Assert.NotEmpty(receiver.enemiesId);

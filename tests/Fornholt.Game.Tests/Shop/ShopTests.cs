@@ -212,13 +212,17 @@ public sealed class ShopScreenTests
             Assert.False(bed.Shown(Screen + "/confirmationPrompt"));
             if (round == 2)
             {
-                // Should the shop go meanwhile (as the home's back takes it down), its seal runs again when it is back.
+                // Should the shop go meanwhile (as the home's back takes it down), its seal runs on to its end.
                 bed.Game.Find<homeHandling>("UI Root").backBtn();
-                bed.Game.RunSeconds(3);
+                bed.Game.RunSeconds(1);
                 bed.Game.Tap("UI Root/Home_panel/gems/buy_gems");
                 Assert.False(bed.Game.Find<TapBox>(panel + "/bg").Enabled);
+                bed.Game.RunSeconds(1.3);
             }
-            bed.Game.RunSeconds(2.4);
+            else
+            {
+                bed.Game.RunSeconds(2.4);
+            }
             Assert.True(bed.Game.Find<TapBox>(panel + "/bg").Enabled);
             Assert.True(bed.Shown(panel + "/casketTapLabel"));
 
