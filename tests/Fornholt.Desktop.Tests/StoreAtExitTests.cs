@@ -28,7 +28,10 @@ public sealed class StoreAtExitTests : IDisposable
     {
         string[] args = signal is null ? ["--headless", "--frames", "30"] : ["--headless"];
 
-        var exit = await RunUntilStopped("dotnet", [ProgramProcess.ProgramDll, .. args, "--data-dir", Data, .. ProgramProcess.NoServer], signal);
+        // A test run started in the background or under nohup hands INT and HUP on ignored, and an
+        // ignored signal stays ignored in the program; env (which becomes the program, keeping its id)
+        // gives them back their default handling, as a program started from a terminal has.
+        var exit = await RunUntilStopped("env", ["--default-signal=HUP,INT,TERM", "dotnet", ProgramProcess.ProgramDll, .. args, "--data-dir", Data, .. ProgramProcess.NoServer], signal);
 
         Assert.Equal(exitCode, exit);
         AssertPrefsDbAloneHoldsEveryRow();
@@ -75,7 +78,7 @@ public sealed class StoreAtExitTests : IDisposable
         {
             if (signal is not null)
             {
-                var target = file == "dotnet" ? program.Id : await pid.Task.WaitAsync(Patience);
+                var target = file == "env" ? program.Id : await pid.Task.WaitAsync(Patience);
                 await WaitForDefaults();
                 using var kill = Process.Start("kill", [$"-{signal}", target.ToString(CultureInfo.InvariantCulture)]);
                 await kill.WaitForExitAsync();
