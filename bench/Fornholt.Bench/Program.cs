@@ -1,8 +1,9 @@
 using BenchmarkDotNet.Running;
 using Fornholt.Bench;
 
-if (args is [FrameDrawInterleaved.Flag, ..])
+if (args is [FrameDrawInterleaved.Flag, .. var rest])
 {
+    FrameDrawBenchmarks.Msaa = rest is [FrameDrawInterleaved.MsaaFlag];
     FrameDrawInterleaved.Run(400, Console.Out);
     return 0;
 }

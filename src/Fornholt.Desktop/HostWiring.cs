@@ -55,6 +55,7 @@ public static class HostWiring
         GameWeb.Current = web;
         MainPanelActivity.ctx = host;
         WireFeedbackMail(settings.Smtp, log);
+        WireStorePage(settings.StoreAddress, log);
         return new Wiring(host, web, local);
     }
 
@@ -69,6 +70,21 @@ public static class HostWiring
         var sender = new SmtpMailSender(settings);
         FeedbackMail.Send = (subject, body) => sender.SendAsync(subject, body);
         log("feedback mail: " + settings);
+    }
+
+    /// <summary>The rating's store page opens in the desktop's browser only with an address in the settings.</summary>
+    private static void WireStorePage(Uri? address, Action<string> log)
+    {
+        StorePage.Address = address;
+        if (address is null)
+        {
+            log("store page: not set up (storeUrl)");
+            return;
+        }
+        if (XdgOpenBrowser.Find(log) is { } browser)
+            StorePage.Browser = browser;
+        else
+            log($"store page: no {XdgOpenBrowser.ProgramName} on this desktop, so the page cannot open");
     }
 
     private static WebClientSettings WebSettings(Uri address, GameSettings settings)

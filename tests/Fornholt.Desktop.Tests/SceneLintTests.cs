@@ -13,18 +13,11 @@ namespace Fornholt.Desktop.Tests;
 public sealed class SceneLintTests
 {
     /// <summary>
-    /// Missing from the built game today; their screens are being rebuilt to carry them. Each entry goes
-    /// once its screen holds it.
+    /// Missing from the built game today: the home tour lifts these parts of the home and chest screens,
+    /// which are being rebuilt. Each entry goes once its screen holds it.
     /// </summary>
     private static readonly Dictionary<string, string> PendingUntilTheirScreensAreBuilt = new(StringComparer.Ordinal)
     {
-        ["error"] = "the battle's no-connection sign",
-        ["ShopPrompt/Horizontal/Items"] = "the shop's item row, read by its section buttons",
-        ["ShopPrompt/Horizontal/Items/item…"] = "the shop's items, animated by the shop's entrance",
-        ["ArenaCards/Vertical/cards/Arena…"] = "the arena screen's card rows, read by its entrance",
-        ["Arenas/Horizontal/arena_collection/UIWrap Content"] = "the arena carousel, read by its entrance",
-        ["prompt/Label/label"] = "the not-enough prompt's title shadow",
-        ["Label/label"] = "the not-enough prompt's title shadow, seen from its box",
         ["btn/Label1"] = "the home tour lifts the home buttons' second caption",
         ["icon/chest"] = "the home tour lifts the chest button's icon",
         ["icon/glow"] = "the home tour lifts the chest button's glow",
@@ -40,7 +33,6 @@ public sealed class SceneLintTests
     private static readonly Dictionary<string, string> UsedWhenPresent = new(StringComparer.Ordinal)
     {
         ["childPos"] = "a spawner without it lets its units out where it stands",
-        ["Glow"] = "a tower figure without it shoots without the glow",
     };
 
     /// <summary>Texts that read like paths but name no object.</summary>

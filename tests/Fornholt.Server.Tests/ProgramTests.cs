@@ -37,6 +37,11 @@ public sealed class ProgramTests : IDisposable
                 }
             }
 
+            // A connection in the middle of a request is never closed to make room, so the fresh client
+            // comes once the held ones have had their answers (or been cut) and sit idle.
+            using (var answered = new CancellationTokenSource(TimeSpan.FromSeconds(20)))
+                await Task.WhenAll(held.Select(c => AnsweredOrCutAsync(c, answered.Token)));
+
             Assert.False(server.HasExited, server.Output);
             using var fresh = new HttpClient { BaseAddress = address, Timeout = TimeSpan.FromSeconds(10) };
             Assert.EndsWith("#", await fresh.GetStringAsync("android/timestamp.aspx"), StringComparison.Ordinal);
@@ -46,6 +51,19 @@ public sealed class ProgramTests : IDisposable
         {
             foreach (var client in held)
                 client.Dispose();
+        }
+    }
+
+    private static async Task AnsweredOrCutAsync(TcpClient client, CancellationToken patience)
+    {
+        try
+        {
+            if (client.Connected)
+                await client.GetStream().ReadAtLeastAsync(new byte[256], 1, throwOnEndOfStream: false, patience);
+        }
+        catch (Exception e) when (e is SocketException or IOException or OperationCanceledException or InvalidOperationException)
+        {
+            // Cut, refused or still waiting to be taken in: none of them is busy with a request.
         }
     }
 

@@ -5,7 +5,8 @@ namespace Fornholt.Game;
 
 /// <summary>
 /// The tour's scene content: the hints under "tutorial_panel" (the numbered ones in their order first,
-/// then the named ones) and the tutorial chest on the chest screen. All start hidden; the tour shows them.
+/// then the named ones), all hidden until the tour shows them, and the tutorial chest of the quest slot
+/// lifted above the chest screen's cover.
 /// </summary>
 public static class HomeTourScene
 {
@@ -32,12 +33,8 @@ public static class HomeTourScene
         Tapped(hints, "card_tut1", "Upgraded cards hit harder and last longer.", null, 0f, 0f, target, nameof(homeHandling.hide_card_tut1));
         Tapped(hints, "conqure_tut1", "You are ready. Go and conquer the arenas!", null, 0f, 0f, target, nameof(homeHandling.hide_Conquretut));
 
-        var chests = home.Chest_Screen;
-        var chest = HomeKit.Button(chests.Transform, "tutorial_chest", ChestLooks.Closed(ChestLooks.TutorialChestType), 0f, -40f, 220f, 200f, 12,
-            chests, nameof(chestScreenHandling.openTutorialChest));
-        HomeKit.Text(chest.Transform, "Label", "Tap to open!", 0f, -120f, 32f, 13, Palette.Gold);
-        HomeKit.Squeeze(chest, "btnClick");
-        chest.SetActive(false);
+        // The tutorial chest waits in the quest chest's slot, above the chest screen's cover.
+        homeHandling.liftSubtree(home.Chest_Screen.Transform.Find("Quest_chestSlot/tutorialChestSlot"), homeHandling.BattleSlotLift);
     }
 
     /// <summary>A bubble next to what the player should tap next; it takes no taps itself.</summary>

@@ -20,6 +20,9 @@ public sealed record GameSettings
     /// <summary>The js-ads text that keeps the host's banner blank; null keeps the web client's default.</summary>
     public string? ComparisonText { get; init; }
 
+    /// <summary>The game's page in the store, an http or https address, shown for a rating; null shows nothing.</summary>
+    public Uri? StoreAddress { get; init; }
+
     /// <summary>
     /// Multisampled edges (4x) for the window: off unless asked for, since the sprites are painted with
     /// smooth edges already and under software GL it makes every frame much slower.
@@ -34,7 +37,8 @@ public sealed record GameSettings
             .Append(", Ads = ").Append(Ads)
             .Append(", AppId = ").Append(Smtp.Shown(AppId))
             .Append(", ComparisonText = ").Append(Smtp.Shown(ComparisonText))
-            .Append(", Msaa = ").Append(Msaa);
+            .Append(", Msaa = ").Append(Msaa)
+            .Append(", StoreAddress = ").Append(Smtp.Shown(StoreAddress?.OriginalString));
         return true;
     }
 }

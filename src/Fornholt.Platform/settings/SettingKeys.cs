@@ -38,6 +38,8 @@ public static class SettingKeys
             "off" or "false" => s with { Msaa = false },
             _ => null,
         }),
+        new("storeUrl", VariablePrefix + "STORE_URL", "an http or https address", static (s, t) =>
+            string.IsNullOrWhiteSpace(t) ? s with { StoreAddress = null } : ReadAddress(t) is { } a ? s with { StoreAddress = a } : null),
     ];
 
     /// <summary>The setting of that name, any case; null when there is none.</summary>

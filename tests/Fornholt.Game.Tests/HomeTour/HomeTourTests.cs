@@ -65,8 +65,8 @@ public sealed class HomeTourTests
         Assert.False(Tappable(bed, Chests + "/back_btn"));
         Assert.Empty(HintsShown(bed));
 
-        bed.Game.Tap(Chests + "/tutorial_chest");
-        Assert.False(bed.Shown(Chests + "/tutorial_chest"));
+        bed.Game.Tap(Chests + "/Quest_chestSlot/tutorialChestSlot");
+        Assert.False(bed.Shown(Chests + "/Quest_chestSlot/tutorialChestSlot"));
         bed.Game.RunUntil(() => bed.Shown(Chests + "/ChestOpenPanel/bg") && Tappable(bed, Chests + "/ChestOpenPanel/bg"), 10);
         for (var taps = 0; taps < 20 && !bed.Shown(Hints + "/chest_tut1"); taps++)
         {
@@ -85,6 +85,9 @@ public sealed class HomeTourTests
         bed.Game.Tap(Hints + "/chest_tut1/bg");
         Assert.Equal(["chest_tut2"], HintsShown(bed));
         Assert.Equal(slotDepth + homeHandling.BattleSlotLift, Depth(bed, Chests + "/BattleSlot"));
+        // The whole crown chest stands above the cover, its title and bar with it.
+        var cover = Depth(bed, Chests + "/black");
+        Assert.All(bed.Game.Find(Chests + "/BattleSlot").GetComponentsInChildren<Widget>(), w => Assert.True(w.Depth > cover, w.Name));
 
         bed.Game.Tap(Hints + "/chest_tut2/bg");
         Assert.True(bed.Shown(Chests));

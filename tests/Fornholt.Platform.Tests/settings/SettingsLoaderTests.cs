@@ -101,6 +101,8 @@ public sealed class SettingsLoaderTests
     [InlineData("ads.net6", "sometimes")]
     [InlineData("ads.seed", "seven")]
     [InlineData("msaa", "4x")]
+    [InlineData("storeUrl", "file:///etc/passwd")]
+    [InlineData("storeUrl", "javascript:alert(1)")]
     public void ABadValue_IsReportedByName_AndTheValueBeforeItStays(string name, string value)
     {
         using var world = new SettingsWorld().WithFile("""
@@ -154,6 +156,7 @@ public sealed class SettingsLoaderTests
         { "FORNHOLT_APP_ID", "4711", s => s.AppId },
         { "FORNHOLT_COMPARISON_TEXT", "no ads", s => s.ComparisonText },
         { "FORNHOLT_MSAA", "True", s => s.Msaa },
+        { "FORNHOLT_STORE_URL", "https://store.example/fornholt?id=1", s => s.StoreAddress },
     };
 
     [Theory]
