@@ -1,6 +1,8 @@
 using System.Reflection;
 using Fornholt.Engine;
 using Fornholt.Game;
+using Fornholt.Platform.Host;
+using Fornholt.TestSupport;
 
 namespace Fornholt.Desktop.Tests;
 
@@ -74,6 +76,23 @@ public sealed class SceneLintTests
             .ToList();
 
         Assert.True(deaf.Count == 0, "Buttons whose message nothing takes:\n" + string.Join('\n', deaf));
+    }
+
+    /// <summary>The host calls back by object and method name; each callback reaches "Engine" as the start-up scene builds it.</summary>
+    [Fact]
+    public void EveryHostCallback_HasAReceiverOnEngine()
+    {
+        var game = GameHarness.Boot(scenes: SceneTable.All);
+        game.LoadScene(SceneTable.FirstScene);
+        var engine = game.Find(HostMessages.Engine);
+        var callbacks = typeof(HostMessages).GetFields(BindingFlags.Public | BindingFlags.Static)
+            // The host's word that a snapshot was saved changes nothing in the game: nobody takes it.
+            .Where(f => f.IsLiteral && f.Name is not (nameof(HostMessages.Engine) or nameof(HostMessages.Yes) or nameof(HostMessages.Saved)))
+            .Select(f => (string)f.GetRawConstantValue()!)
+            .ToList();
+
+        Assert.NotEmpty(callbacks);
+        Assert.DoesNotContain(callbacks, method => !Receives(engine, method));
     }
 
     private static bool Excused(ObjectLookups.Lookup lookup)
