@@ -34,12 +34,17 @@ public class FrameDrawBenchmarks
     private (Texture2D Texture, Rectangle Dest)[] _bareSprites = [];
     private (string Text, Vector2 At, float Size)[] _bareLabels = [];
 
+    /// <summary>Opens the window with 4x multisampling (off, as the game's window is by default).</summary>
+    public static bool Msaa { get; set; }
+
     [GlobalSetup]
     public void Setup()
     {
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
             throw new InvalidOperationException("the frame benchmark needs an X display: run it under xvfb-run");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        if (Msaa)
+            Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(Screen.VirtualWidth, Screen.VirtualHeight, "Fornholt frame benchmark");
         Raylib.SetTargetFPS(0);
         _fonts = FontSet.Load(Console.Error);

@@ -11,6 +11,9 @@ namespace Fornholt.Bench;
 public static class FrameDrawInterleaved
 {
     public const string Flag = "--interleaved-frames";
+
+    /// <summary>After <see cref="Flag"/>: both loops in a window with 4x multisampling, as the msaa setting opens it.</summary>
+    public const string MsaaFlag = "--msaa";
     private const int WarmUp = 30;
 
     public static void Run(int rounds, TextWriter output)

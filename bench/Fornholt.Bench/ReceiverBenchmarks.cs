@@ -78,6 +78,8 @@ public class ReceiverBenchmarks
 
         public void MakeCopy(in EnemyCopy copy) => Units[copy.UnitId] = new FieldUnit("enemy", copy.Position.X, copy.Health, copy.Health);
 
+        public IReadOnlyList<FieldFighter> Fighters() => [];
+
         public void ShowEmote(int emote)
         {
         }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Net;
 
 namespace Fornholt.Desktop;
 
@@ -17,6 +18,8 @@ public static class CommandLine
           --data-dir DIR      keep the player's data in DIR
           --profile NAME      keep the data under this profile name (a second player on one machine)
           --server URL        the game server (default: the settings, else one started on this machine)
+          --local-port N      the port of the game server on this machine (default 47800)
+          --local-data DIR    the folder of that server's database (default ~/.local/share/fornholt/server)
           --settings FILE     read the settings from FILE (default: ~/.config/fornholt/settings.json)
           --set NAME=VALUE    one setting over the file and the environment, e.g. --set ads.net1=fail
           --help              show this text
@@ -38,7 +41,7 @@ public static class CommandLine
                 case "--headless":
                     options = options with { Headless = true };
                     break;
-                case "--screenshot" or "--frames" or "--scene" or "--data-dir" or "--profile" or "--server" or "--settings" or "--set":
+                case "--screenshot" or "--frames" or "--scene" or "--data-dir" or "--profile" or "--server" or "--local-port" or "--local-data" or "--settings" or "--set":
                     if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
                     {
                         error = $"{arg} needs a value";
@@ -92,6 +95,17 @@ public static class CommandLine
                 return true;
             case "--server":
                 options = options with { Server = value };
+                return true;
+            case "--local-port":
+                if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var port) || port < 1 || port > IPEndPoint.MaxPort)
+                {
+                    error = $"--local-port needs a port from 1 to {IPEndPoint.MaxPort}, not \"{value}\"";
+                    return false;
+                }
+                options = options with { LocalPort = port };
+                return true;
+            case "--local-data":
+                options = options with { LocalData = value };
                 return true;
             case "--settings":
                 options = options with { SettingsFile = value };

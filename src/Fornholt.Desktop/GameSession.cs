@@ -79,11 +79,15 @@ public sealed class GameSession : IDisposable
         LocalFiles.Current = new DataFolderFiles(paths.DataFolder);
         LocalSaveRecovery.Run(storeLostValues);
         if (audio is not null)
+        {
             Audio.Backend = audio;
+            // Only a run that can play them makes the sounds, side by side and off the frame loop.
+            _ = SoundBook.MakeAllAhead();
+        }
         AdFillWiring.Apply(settings.Ads);
         var input = new InputBuffer();
         runtime.Pointer = new PointerRouter(input);
-        var host = HostWiring.Start(paths, settings, log.WriteLine, surface);
+        var host = HostWiring.Start(paths, settings, log.WriteLine, surface, options.LocalPort ?? LocalServer.Port, options.LocalData);
         session = new GameSession(runtime, paths, settings, input, host, store);
         runtime.LoadSceneNow(scene);
         return true;

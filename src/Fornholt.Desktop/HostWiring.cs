@@ -23,7 +23,10 @@ public static class HostWiring
     /// comparison text go to the web client. The surface is the window's; without one the
     /// host's banner, splash and screens are only written to the log.
     /// </summary>
-    public static IDisposable Start(DataPaths paths, GameSettings settings, Action<string> log, IHostSurface? surface = null)
+    /// <param name="localPort">The loopback port of the server on this machine.</param>
+    /// <param name="localData">The folder of that server's database; null for the user's data folder.</param>
+    public static IDisposable Start(DataPaths paths, GameSettings settings, Action<string> log, IHostSurface? surface = null,
+        int localPort = LocalServer.Port, string? localData = null)
     {
         ArgumentNullException.ThrowIfNull(paths);
         ArgumentNullException.ThrowIfNull(settings);
@@ -33,22 +36,26 @@ public static class HostWiring
         var address = settings.ServerAddress;
         if (address is null)
         {
-            local = LocalServer.StartAsync(log).GetAwaiter().GetResult();
+            local = LocalServer.StartAsync(log, localPort, localData).GetAwaiter().GetResult();
             address = local.Address;
         }
 
         var installId = InstallId.LoadOrCreate(paths.DataFolder, PlayerPrefs.Store, log);
-        var web = new GameWebClient(WebSettings(address, settings), installId, DeviceFacts.ForThisDesktop(AppVersion()));
+        // Through the local server's transport, a request that finds the server gone (the window that
+        // ran it was closed) starts one here instead of failing.
+        var web = new GameWebClient(WebSettings(address, settings), installId, DeviceFacts.ForThisDesktop(AppVersion()), local?.Handler);
         var host = new DesktopHost(new DesktopHostOptions(address, installId, paths.DataFolder)
         {
             DisplayName = static () => PlayerPrefs.GetString(PrefKeys.PlayerName),
             Surface = surface,
             Popup = NotifySendPopup.Find(log),
             Log = log,
+            Handler = local?.Handler,
         });
         GameWeb.Current = web;
         MainPanelActivity.ctx = host;
         WireFeedbackMail(settings.Smtp, log);
+        WireStorePage(settings.StoreAddress, log);
         return new Wiring(host, web, local);
     }
 
@@ -63,6 +70,21 @@ public static class HostWiring
         var sender = new SmtpMailSender(settings);
         FeedbackMail.Send = (subject, body) => sender.SendAsync(subject, body);
         log("feedback mail: " + settings);
+    }
+
+    /// <summary>The rating's store page opens in the desktop's browser only with an address in the settings.</summary>
+    private static void WireStorePage(Uri? address, Action<string> log)
+    {
+        StorePage.Address = address;
+        if (address is null)
+        {
+            log("store page: not set up (storeUrl)");
+            return;
+        }
+        if (XdgOpenBrowser.Find(log) is { } browser)
+            StorePage.Browser = browser;
+        else
+            log($"store page: no {XdgOpenBrowser.ProgramName} on this desktop, so the page cannot open");
     }
 
     private static WebClientSettings WebSettings(Uri address, GameSettings settings)

@@ -19,6 +19,12 @@ public sealed record LaunchOptions
     /// <summary>The game server's address, over the settings file and FORNHOLT_SERVER.</summary>
     public string? Server { get; init; }
 
+    /// <summary>The loopback port of the game server on this machine; null for <see cref="LocalServer.Port"/>.</summary>
+    public int? LocalPort { get; init; }
+
+    /// <summary>The folder of that server's database; null for the user's data folder.</summary>
+    public string? LocalData { get; init; }
+
     /// <summary>A settings file to read instead of the one in the user's config folder.</summary>
     public string? SettingsFile { get; init; }
 

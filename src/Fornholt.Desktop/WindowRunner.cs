@@ -6,6 +6,8 @@ using Fornholt.Desktop.Rendering;
 using Fornholt.Desktop.ScreenSaver;
 using Fornholt.Engine;
 using Fornholt.Game.Art;
+using Fornholt.Platform.Settings;
+using Fornholt.Platform.Storage;
 using Raylib_cs;
 
 namespace Fornholt.Desktop;
@@ -33,7 +35,9 @@ public static class WindowRunner
         }
         // GLFW reports a display it cannot open as warnings; our one line says it instead.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        // The window is made before the game boots; its one setting is read quietly here (the boot reports any fault in them).
+        var msaa = SettingsLoader.Load(GameSession.SettingsFor(options), static _ => { }).Msaa;
+        Raylib.SetConfigFlags(msaa ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
         Raylib.InitWindow(Screen.VirtualWidth, Screen.VirtualHeight, "Fornholt");
         if (!Raylib.IsWindowReady())
         {
@@ -62,7 +66,7 @@ public static class WindowRunner
         // A screenshot runs fixed frames as fast as they come, so it shows the same moment every time.
         Raylib.SetTargetFPS(shooting ? 0 : 60);
         using var fonts = FontSet.Load(log);
-        using var textures = new SpriteTextures(SpriteBook.Game, new SpriteRasterizer(fonts));
+        using var textures = new SpriteTextures(SpriteBook.Game, new SpriteRasterizer(fonts), SpriteDisk());
         using var audio = RaylibAudioBackend.TryOpen(log);
         var screen = new VirtualScreen();
         var overlay = new HostOverlay();
@@ -97,6 +101,7 @@ public static class WindowRunner
                 awake.Follow(Screen.SleepTimeout);
             audio?.Pump();
             queue.CollectFrom(session.Runtime);
+            textures.Prepare(queue);
             var last = ++frames >= options.Frames;
             // Minimised, the frame draws nothing, but the window still gets its events and its pace.
             if (screen.Begin())
@@ -116,9 +121,17 @@ public static class WindowRunner
             }
             if (last)
                 return 0;
+            // Once the first frame shows, every family of sprites is painted into the disk cache behind
+            // it, so a battle's troops, spells and arena are read back, not painted, when they first come.
+            // A screenshot ends too soon to use them.
+            if (frames == 1 && !shooting)
+                textures.PaintAhead(SpriteBook.Game.Samples);
         }
         return 0;
     }
+
+    private static SpriteCache? SpriteDisk() =>
+        DataPathResolver.CacheFolder(Environment.GetEnvironmentVariable) is { } folder ? new SpriteCache(Path.Combine(folder, "sprites")) : null;
 
     /// <summary>The screenshot's full path with its folder made; null (after a log line) when the folder cannot be made.</summary>
     private static string? ScreenshotFile(string file, TextWriter log)

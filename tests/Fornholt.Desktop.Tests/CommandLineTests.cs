@@ -41,6 +41,9 @@ public sealed class CommandLineTests
     [InlineData("--scene", "--headless")]
     [InlineData("--screenshot", " ")]
     [InlineData("-x")]
+    [InlineData("--local-port", "0")]
+    [InlineData("--local-port", "65536")]
+    [InlineData("--local-port", "http://127.0.0.1:5000/")]
     public void MistakesAreRefusedWithAMessage(params string[] args)
     {
         Assert.False(CommandLine.TryParse(args, out _, out var error));

@@ -16,8 +16,6 @@ public sealed class DamagedFilesTests : IDisposable
 {
     private const string Name = "Åsa, of the north";
 
-    private static readonly Lazy<string> Seeded = new(SeedPlayer);
-
     private readonly string _folder = Directory.CreateTempSubdirectory("fornholt-damage-").FullName;
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
@@ -37,7 +35,7 @@ public sealed class DamagedFilesTests : IDisposable
         { "header only", "could not be read", "prefs.db.corrupt-1", "54321", "777", "5", Name },
         { "zeroed page", "could not be read", "prefs.db.corrupt-1", "54321", "777", "5", Name },
         { "foreign schema", "could not be read", "prefs.db.corrupt-1", "54321", "777", "5", Name },
-        { "0 bytes", "the file is empty (0 bytes)", "prefs.db.corrupt-1", "54321", "777", "5", Name },
+        { "0 bytes", "the file is empty, 0 bytes", "prefs.db.corrupt-1", "54321", "777", "5", Name },
         { "wrong-type row", "", "", "54321", "777", "5", Name },
         { "out-of-range row", "Total_Gem restored from GameData.txt", "row:Total_Gem", "54321", "777", "5", Name },
         { "out-of-range row, no save file", "There is no GameData.txt", "row:Total_Gem", "54321", "1099511627776", "5", Name },
@@ -50,7 +48,7 @@ public sealed class DamagedFilesTests : IDisposable
     public void DamagedFile_IsReported_KeptAside_AndTheProgressComesBackFromTheSaveFile(
         string damage, string printed, string keptAside, string coins, string gems, string level, string name)
     {
-        CopyFolder(Seeded.Value, Data);
+        SeedPlayer(Data);
         var saveText = File.ReadAllText(SaveFile);
         var installId = File.ReadAllText(Path.Combine(Data, InstallId.FileName));
         var damaged = Damage(damage);
@@ -77,7 +75,7 @@ public sealed class DamagedFilesTests : IDisposable
     [Fact]
     public void PreferenceStoreInAFoldersPlace_IsLeftAlone_AndTheRunPlaysOnWithTheSavedProgress()
     {
-        CopyFolder(Seeded.Value, Data);
+        SeedPlayer(Data);
         File.Delete(Prefs);
         Directory.CreateDirectory(Prefs);
         File.WriteAllText(Path.Combine(Prefs, "inside"), "player's own file");
@@ -108,9 +106,8 @@ public sealed class DamagedFilesTests : IDisposable
 
     // A first start of the real program writes the defaults; then the player's progress goes into the
     // store, and GameData.txt is written from it as the save service writes it.
-    private static string SeedPlayer()
+    private static void SeedPlayer(string folder)
     {
-        var folder = Directory.CreateTempSubdirectory("fornholt-seeded-").FullName;
         var first = ProgramProcess.Game(["--headless", "--frames", "5", "--data-dir", folder]);
         Assert.True(first.ExitCode == 0, first.All);
         var before = PlayerPrefs.Store;
@@ -128,7 +125,6 @@ public sealed class DamagedFilesTests : IDisposable
         {
             PlayerPrefs.Store = before;
         }
-        return folder;
     }
 
     // Damages the seeded data folder; returns the bytes (or the row value) that must be kept aside.
@@ -199,12 +195,5 @@ public sealed class DamagedFilesTests : IDisposable
         using var command = connection.CreateCommand();
         command.CommandText = sql;
         command.ExecuteNonQuery();
-    }
-
-    private static void CopyFolder(string from, string to)
-    {
-        Directory.CreateDirectory(to);
-        foreach (var file in Directory.GetFiles(from))
-            File.Copy(file, Path.Combine(to, Path.GetFileName(file)));
     }
 }

@@ -28,9 +28,14 @@ internal sealed class LaunchedGame : IDisposable
     private readonly GameSession _session;
 
     public LaunchedGame(string dataFolder, Uri server)
+        : this(new LaunchOptions { Headless = true, DataDir = dataFolder, Server = server.AbsoluteUri })
+    {
+    }
+
+    /// <summary>Launched with these options, as the command line would give them.</summary>
+    public LaunchedGame(LaunchOptions options)
     {
         var log = new LineLog(Keep);
-        var options = new LaunchOptions { Headless = true, DataDir = dataFolder, Server = server.AbsoluteUri };
         if (!GameSession.TryStart(options, seed: 1, log, audio: null, surface: null, out var session, out var error))
         {
             Restore();

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Fornholt.Platform.Storage;
 using Microsoft.Data.Sqlite;
 
 namespace Fornholt.Desktop.Tests;
@@ -20,6 +21,7 @@ public sealed class StoreAtExitTests : IDisposable
     private string Data => Path.Combine(_folder, "data");
 
     [Theory]
+    [System.Runtime.Versioning.SupportedOSPlatform("linux")]
     [InlineData(null, 0)]
     [InlineData("TERM", 143)]
     [InlineData("INT", 130)]
@@ -35,13 +37,16 @@ public sealed class StoreAtExitTests : IDisposable
 
         Assert.Equal(exitCode, exit);
         AssertPrefsDbAloneHoldsEveryRow();
+        // The player's files are theirs alone.
+        Assert.Equal(OwnerOnly.FolderMode, File.GetUnixFileMode(Data));
+        Assert.All(["prefs.db", "install-id"], f => Assert.Equal(OwnerOnly.FileMode, File.GetUnixFileMode(Path.Combine(Data, f))));
     }
 
     [XvfbFact]
     public async Task WindowEndedByTerm_LeavesEveryRowInPrefsDbAlone()
     {
-        // The shell says its process id, then becomes the program, so TERM goes to the game itself.
-        var command = $"echo pid $$; exec dotnet '{ProgramProcess.ProgramDll}' --scene home --data-dir '{Data}' {string.Join(' ', ProgramProcess.NoServer)}";
+        // The shell says the program's process id, so TERM goes to the game itself.
+        var command = InWindow("echo pid $P");
 
         var exit = await RunUntilStopped("xvfb-run", ["-a", "-s", "-screen 0 1280x720x24", "sh", "-c", command], "TERM");
 
@@ -49,16 +54,48 @@ public sealed class StoreAtExitTests : IDisposable
         AssertPrefsDbAloneHoldsEveryRow();
     }
 
-    // Starts the program, waits until its first scene has written the first-run defaults, sends the
-    // signal (none: lets the frames run out) and returns the exit code.
-    private async Task<int> RunUntilStopped(string file, string[] args, string? signal)
+    [WindowCloseFact]
+    public async Task ClosedWindow_LeavesEveryRowInPrefsDbAlone()
+    {
+        var command = InWindow("echo display $DISPLAY");
+
+        var exit = await RunUntilStopped("xvfb-run", ["-a", "-s", "-screen 0 1280x720x24 -ac", "sh", "-c", command], CloseWindow);
+
+        Assert.Equal(0, exit);
+        AssertPrefsDbAloneHoldsEveryRow();
+    }
+
+    // The program in a window on xvfb-run's display; the shell says what the stop needs and then the
+    // program's own exit code, since xvfb-run's can also report its own clean-up.
+    private string InWindow(string say) =>
+        $"dotnet '{ProgramProcess.ProgramDll}' --scene home --data-dir '{Data}' {string.Join(' ', ProgramProcess.NoServer)} & P=$!; {say}; wait $P; echo exit $?";
+
+    private static async Task CloseWindow(string display)
+    {
+        var find = ProgramProcess.Run("xdotool", ["search", "--sync", "--name", "^Fornholt$"], new Dictionary<string, string?> { ["DISPLAY"] = display });
+        Assert.True(find.ExitCode == 0, find.All);
+        WindowCloser.Close(display, ulong.Parse(find.Lines.First(), CultureInfo.InvariantCulture));
+        await Task.CompletedTask;
+    }
+
+    private Task<int> RunUntilStopped(string file, string[] args, string? signal) =>
+        RunUntilStopped(file, args, signal is null ? null : async target =>
+        {
+            using var kill = Process.Start("kill", [$"-{signal}", target]);
+            await kill.WaitForExitAsync();
+        });
+
+    // Starts the program, waits until its first scene has written the first-run defaults, stops it
+    // (none: lets the frames run out) and returns the exit code. The stop is given the program's
+    // process id, or the display when the program says which it runs on.
+    private async Task<int> RunUntilStopped(string file, string[] args, Func<string, Task>? stop)
     {
         var start = new ProcessStartInfo(file) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var a in args)
             start.ArgumentList.Add(a);
         start.Environment["XDG_CONFIG_HOME"] = Path.Combine(_folder, "config");
         var output = new List<string>();
-        var pid = new TaskCompletionSource<int>(TaskCreationOptions.RunContinuationsAsynchronously);
+        var said = new TaskCompletionSource<string>(TaskCreationOptions.RunContinuationsAsynchronously);
         using var program = new Process { StartInfo = start };
         void Read(object? sender, DataReceivedEventArgs e)
         {
@@ -66,8 +103,8 @@ public sealed class StoreAtExitTests : IDisposable
                 return;
             lock (output)
                 output.Add(line);
-            if (line.StartsWith("pid ", StringComparison.Ordinal))
-                pid.TrySetResult(int.Parse(line[4..], CultureInfo.InvariantCulture));
+            if (line.StartsWith("pid ", StringComparison.Ordinal) || line.StartsWith("display ", StringComparison.Ordinal))
+                said.TrySetResult(line[(line.IndexOf(' ', StringComparison.Ordinal) + 1)..]);
         }
         program.OutputDataReceived += Read;
         program.ErrorDataReceived += Read;
@@ -76,17 +113,20 @@ public sealed class StoreAtExitTests : IDisposable
         program.BeginErrorReadLine();
         try
         {
-            if (signal is not null)
+            if (stop is not null)
             {
-                var target = file == "env" ? program.Id : await pid.Task.WaitAsync(Patience);
+                var target = file == "env" ? program.Id.ToString(CultureInfo.InvariantCulture) : await said.Task.WaitAsync(Patience);
                 await WaitForDefaults();
-                using var kill = Process.Start("kill", [$"-{signal}", target.ToString(CultureInfo.InvariantCulture)]);
-                await kill.WaitForExitAsync();
+                await stop(target);
             }
             using var limit = new CancellationTokenSource(Patience);
             await program.WaitForExitAsync(limit.Token);
-            Assert.True(program.ExitCode is 0 or >= 128, string.Join('\n', output));
-            return program.ExitCode;
+            lock (output)
+            {
+                var exit = output.LastOrDefault(l => l.StartsWith("exit ", StringComparison.Ordinal)) is { } last ? int.Parse(last[5..], CultureInfo.InvariantCulture) : program.ExitCode;
+                Assert.True(exit is 0 or >= 128, string.Join('\n', output));
+                return exit;
+            }
         }
         finally
         {

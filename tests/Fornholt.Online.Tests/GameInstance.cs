@@ -68,6 +68,8 @@ internal sealed class GameInstance : IDisposable
 
     public (string Name, int Card, string Tag, float X, float Health)[] Units() => Call<(string, int, string, float, float)[]>("Units");
 
+    public (int Hits, int Spawns) Dropped() => Call<(int, int)>("Dropped");
+
     public (string Text, float X)? Result() => Call<(string, float)?>("Result");
 
     /// <summary>The player closes the game: its host leaves the room and lets go of the server. Once only.</summary>

@@ -149,6 +149,13 @@ public sealed class InstanceDriver : IDisposable
         return (text.GameObject.GetComponent<UiLabel>()!.Text, text.LocalPosition.X);
     }
 
+    /// <summary>The opponent's reported hits cut back here, and its spawn records refused here.</summary>
+    public (int Hits, int Spawns) Dropped()
+    {
+        var receiver = _harness.Find<EnemyHandling>("EnemyHandling");
+        return (receiver.allowance.Dropped, receiver.deploys.Dropped);
+    }
+
     /// <summary>What the host and the game wrote to their logs, oldest first.</summary>
     public string[] Log() => [.. _log];
 

@@ -78,6 +78,8 @@ public sealed class OnlineBattleTests : IDisposable
             Assert.True(watch.Copies.Copied >= 5 && watch.PositionChecks > 0 && watch.HitsTaken > 0);
         }
         var (ann, bob) = (_games.Ann, _games.Bob);
+        // Honest reports all bear out on the other side's field: no hit is cut, no unit refused.
+        Assert.All(_games.Both, g => Assert.Equal((0, 0), g.Dropped()));
         Assert.All(_games.Both, g => Assert.True(g.CardsPlayed >= 5, g.Name));
         Assert.All(_games.Both, g => Assert.False(g.Flag("AdEngine_1.isAIActivated"), g.Name));
 

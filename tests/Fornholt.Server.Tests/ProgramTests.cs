@@ -20,7 +20,8 @@ public sealed class ProgramTests : IDisposable
         try
         {
             var request = Encoding.ASCII.GetBytes($"GET /android/timestamp.aspx HTTP/1.1\r\nHost: {address.Authority}\r\n\r\n");
-            for (var i = 0; i < 800; i++)
+            var attack = System.Diagnostics.Stopwatch.StartNew();
+            for (var i = 0; i < 800 && attack.Elapsed < TimeSpan.FromSeconds(60); i++)
             {
                 var client = new TcpClient();
                 held.Add(client);

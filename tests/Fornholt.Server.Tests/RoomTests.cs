@@ -234,8 +234,9 @@ public class RoomTests
         await using var server = await RunningServer.StartAsync();
         await using var ghost = await SilentRoomSocket.ConnectAsync(server, await server.SignInAsync("Ghost"), 2);
 
-        // Pings go out every 2 s and wait 4 s for the answer; far longer than that leaves room for a busy machine.
-        Assert.True(await ghost.DroppedByServerAsync(TimeSpan.FromSeconds(15)));
+        // Pings go out every 2 s and wait 6 s for the answer (before, a ghost held its place for half a
+        // minute); the rest leaves room for a busy machine.
+        Assert.True(await ghost.DroppedByServerAsync(TimeSpan.FromSeconds(20)));
 
         await using var bob = await server.JoinAsync(await server.SignInAsync("Bob"), 2);
         await bob.ExpectAsync("waiting");
@@ -311,6 +312,38 @@ public class RoomTests
 
         Assert.Equal(bobId, Id(left.Value.GetProperty("player")));
         Assert.True(await stalled.DroppedByServerAsync(TimeSpan.FromSeconds(10)));
+    }
+
+    [Fact]
+    public async Task IdleConnectionsFromTheSameAddress_MakeRoomForNewOnes_ButNeverTakeAWaitingPlayersSocket()
+    {
+        await using var server = await RunningServer.StartAsync(o => o with { MaxConnectionsPerAddress = 4 });
+        var aliceToken = await server.SignInAsync("Alice");
+        var bobToken = await server.SignInAsync("Bob");
+        await using var alice = await server.JoinAsync(aliceToken, 2);
+        await alice.ExpectAsync("waiting");
+
+        var idle = new List<System.Net.Sockets.TcpClient>();
+        try
+        {
+            var request = Encoding.ASCII.GetBytes($"GET /android/timestamp.aspx HTTP/1.1\r\nHost: {server.Address.Authority}\r\n\r\n");
+            for (var i = 0; i < 20; i++)
+            {
+                var client = new System.Net.Sockets.TcpClient();
+                idle.Add(client);
+                await client.ConnectAsync(server.Address.Host, server.Address.Port);
+                await client.GetStream().WriteAsync(request);
+            }
+
+            await using var bob = await server.JoinAsync(bobToken, 2);
+            await bob.ExpectAsync("waiting");
+            Assert.Equal("Bob", (await alice.ExpectAsync("matched")).GetProperty("opponent").GetProperty("name").GetString());
+        }
+        finally
+        {
+            foreach (var client in idle)
+                client.Dispose();
+        }
     }
 
     /// <summary>Joins again the moment each match is made, leaving the opponent at once, until told to stop.</summary>

@@ -17,7 +17,13 @@ public sealed class SpriteRasterizer(IGlyphSource? glyphs)
     public const float MinScale = 2f;
     public const float MaxScale = 8f;
 
+    /// <summary>Raised whenever a change to the painting makes the same recipe come out differently, so kept pictures are painted again.</summary>
+    public const int PaintingVersion = 1;
+
     private readonly TextPainter? _text = glyphs is null ? null : new TextPainter(glyphs);
+
+    /// <summary>What besides the recipe decides the picture: the painting's version and the font of its letters.</summary>
+    public string Identity { get; } = $"painting {PaintingVersion}, letters {glyphs?.Description ?? "none"}";
 
     /// <summary>Pixels per unit for the recipe: one scale for both sides, so nothing is cut or stretched.</summary>
     public static float ScaleFor(SpriteRecipe recipe)

@@ -87,15 +87,19 @@ public sealed unsafe class FontSet : IGlyphSource, IDisposable
 
     public GlyphBitmap? Glyph(int codepoint)
     {
-        if (_glyphs.TryGetValue(codepoint, out var known))
-            return known;
-        var font = Largest;
-        var index = Raylib.GetGlyphIndex(font, codepoint);
-        GlyphBitmap? glyph = null;
-        if (index >= 0 && index < font.GlyphCount && font.Glyphs[index].Value == codepoint)
-            glyph = Bitmap(font, index);
-        _glyphs[codepoint] = glyph;
-        return glyph;
+        // Sprites are painted on several threads at once.
+        lock (_glyphs)
+        {
+            if (_glyphs.TryGetValue(codepoint, out var known))
+                return known;
+            var font = Largest;
+            var index = Raylib.GetGlyphIndex(font, codepoint);
+            GlyphBitmap? glyph = null;
+            if (index >= 0 && index < font.GlyphCount && font.Glyphs[index].Value == codepoint)
+                glyph = Bitmap(font, index);
+            _glyphs[codepoint] = glyph;
+            return glyph;
+        }
     }
 
     public void Dispose()

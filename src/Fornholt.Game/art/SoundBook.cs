@@ -14,7 +14,9 @@ public static class SoundBook
 {
     public const int SampleRate = AudioClip.DefaultRate;
 
-    private static readonly Lazy<AudioClip[]> Clips = new(() => [.. Recipes().Select(r => new AudioClip(r.Key, SoundSynth.Render(r.Value, SampleRate), SampleRate))]);
+    // A clip's samples are made when first played (or by MakeAllAhead), so a run that plays nothing makes none.
+    private static readonly Lazy<AudioClip[]> Clips = new(() =>
+        [.. Recipes().Select(r => new AudioClip(r.Key, SoundSynth.SampleCount(r.Value, SampleRate), () => SoundSynth.Render(r.Value, SampleRate), SampleRate))]);
 
     /// <summary>Makes every clip once per process and registers it with the engine's clip table.</summary>
     public static void RegisterAll()
@@ -22,6 +24,10 @@ public static class SoundBook
         foreach (var clip in Clips.Value)
             Audio.Register(clip);
     }
+
+    /// <summary>Makes the samples of every clip on the thread pool, side by side, before they are first played.</summary>
+    public static Task MakeAllAhead() =>
+        Task.Run(() => Parallel.ForEach(Clips.Value, static clip => _ = clip.Samples));
 
     public static IReadOnlyDictionary<string, SoundRecipe> Recipes()
     {

@@ -8,12 +8,18 @@ public static class SoundSynth
 {
     public const float Peak = 0.85f;
 
+    /// <summary>How many samples the recipe renders to.</summary>
+    public static int SampleCount(SoundRecipe recipe, int sampleRate)
+    {
+        ArgumentNullException.ThrowIfNull(recipe);
+        return Math.Max(1, (int)MathF.Ceiling(recipe.Length * sampleRate));
+    }
+
     public static float[] Render(SoundRecipe recipe, int sampleRate)
     {
         ArgumentNullException.ThrowIfNull(recipe);
         ArgumentOutOfRangeException.ThrowIfLessThan(sampleRate, 8000);
-        var total = Math.Max(1, (int)MathF.Ceiling(recipe.Length * sampleRate));
-        var mix = new float[total];
+        var mix = new float[SampleCount(recipe, sampleRate)];
         var seed = 0x2545F491u;
         foreach (var tone in recipe.Tones)
             AddTone(mix, tone, sampleRate, recipe.Loop, ref seed);

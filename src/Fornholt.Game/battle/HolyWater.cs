@@ -11,6 +11,8 @@ namespace Fornholt.Game;
 public sealed class HolyWater
 {
     public const int Max = 10;
+    /// <summary>Each side's bar at a battle's start.</summary>
+    public const int AtStart = 5;
     public const int TicksPerDrop = 300;
     public const int Full = Max * TicksPerDrop;
     public const float SecondsPerDrop = 2f;

@@ -37,7 +37,7 @@ public class cardsGenerationHandling : Component
 
     // ----- hand state -----
 
-    public HolyWater bar = new(5);
+    public HolyWater bar = new(HolyWater.AtStart);
     public int fill_cost;
     public int lastbarValue;
     public bool fill_orignal;
@@ -54,7 +54,7 @@ public class cardsGenerationHandling : Component
         fill_orignal = false;
         lastbarValue = 0;
         fill_cost = 0;
-        bar = new HolyWater(5);
+        bar = new HolyWater(HolyWater.AtStart);
         checkSelectedCards();
         assigningCards();
         movingShine = Transform.Find("fill_bar_base/movingShine");

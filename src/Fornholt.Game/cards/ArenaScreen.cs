@@ -12,10 +12,14 @@ namespace Fornholt.Game;
 public static class ArenaScreen
 {
     private const float TopBarY = 318f;
-    private const float CarouselY = 150f;
+    private const float CarouselY = 158f;
     private const float ArenaSpacing = 640f;
     private const int PerRow = 9;
-    private static readonly Vector2 ArenaSize = new(400f, 250f);
+    private static readonly Vector2 ArenaSize = new(336f, 210f);
+
+    // The card shelf ends above the banner strip along the screen's bottom edge, so no card's name hides under it.
+    private const float ShelfY = -138f;
+    private const float ShelfHeight = 300f;
 
     public static GameObject Build(Transform root, homeHandling home, HomeCardsHandling cards)
     {
@@ -51,9 +55,9 @@ public static class ArenaScreen
         HomeKit.Squeeze(left, "btnClick");
         HomeKit.Squeeze(right, "btnClick");
 
-        var shelf = HomeKit.Node(HomeKit.Node(HomeKit.Node(s, "ArenaCards").Transform, "Vertical").Transform, "cards", 0f, -170f).Transform;
+        var shelf = HomeKit.Node(HomeKit.Node(HomeKit.Node(s, "ArenaCards").Transform, "Vertical").Transform, "cards", 0f, ShelfY).Transform;
         // Seen-through by its alpha rather than its colour: the entrance paints its widgets white.
-        HomeKit.Sprite(shelf, "frame", "panel_dark", 0f, 0f, 1200f, 330f, 1).Alpha = 0.85f;
+        HomeKit.Sprite(shelf, "frame", "panel_dark", 0f, 0f, 1200f, ShelfHeight, 1).Alpha = 0.85f;
         for (var n = 1; n <= ArenaHandling.ArenaCount; n++)
             arenas.allArenaCards.Add(CardPanel(shelf, n, cards));
         // The entrance's head: the title and the four arena names; the centred arena's cards follow. The

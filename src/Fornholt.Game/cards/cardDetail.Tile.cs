@@ -145,7 +145,10 @@ public partial class cardDetail
             return;
         }
         if (isHomeTutorial && HH != null)
+        {
             tutorialStep(HH, 2, 3);
+            HH.nameDetailButton(isReadyToUpgrade);
+        }
         isSelected = isInActiveDeck();
 
         var screen = HCH;

@@ -47,9 +47,11 @@ public partial class chestScreenHandling
     public Vector3 revealItemPosition = new(0f, 110f, 0f);
     public Vector3 summaryFigurePosition = new(0f, -90f, 0f);
 
-    // The seal is still to run out: a screen hidden meanwhile starts it again when it shows.
+    // The seal still to run out, and when the tap area is due back on. The steps that switch it on stop
+    // with a hidden screen; shown again, the screen switches it on when it was due, as if they had run.
     private bool _sealing;
     private GameObject? _sealFigure;
+    private float _armAt;
 
     private Transform panel => ChestOpenPanel!.Transform;
 
@@ -62,6 +64,7 @@ public partial class chestScreenHandling
     public void openSelectedChest(GameObject gg)
     {
         setTapArea(gg, false);
+        _armAt = Time.Now + TapPauseSeconds;
         StartCoroutine(nameof(resetCollider));
         showTapHint(false);
         if (isHomeTutorial)
@@ -125,11 +128,7 @@ public partial class chestScreenHandling
     public IEnumerator delayForChestAnimation(int chestType, GameObject? chest_dummy)
     {
         yield return new WaitForSeconds(SealedSeconds);
-        _sealing = false;
-        showTapHint(true);
-        setTapArea(tapArea, true);
-        if (chest_dummy != null && chest_dummy.GetComponent<Animator>() is { } animator && animator.HasState("chestAnimation"))
-            animator.Play("chestAnimation");
+        endSeal(chest_dummy);
     }
 
     public IEnumerator resetCollider()
@@ -148,15 +147,29 @@ public partial class chestScreenHandling
     public IEnumerator increaseAmount(UiLabel uiLbl, int initialValue, int finalValue, int maxValue, bool isfinal, float delayTime) =>
         countingLabel.count(uiLbl, initialValue, finalValue, maxValue, isfinal, delayTime, CountStepSeconds);
 
-    /// <summary>A screen shown again with its reveal still up starts the step that its hiding cut off.</summary>
+    /// <summary>A screen shown again with its reveal still up finishes the step that its hiding cut off.</summary>
     protected override void OnEnable()
     {
         if (!isRevealShown || tapArea is not { } area || area.GetComponent<TapBox>() is not { Enabled: false })
             return;
+        revealWake.resume(this, _armAt, arm);
+    }
+
+    private void arm()
+    {
         if (_sealing)
-            StartCoroutine(delayForChestAnimation(chestType_temp, _sealFigure));
+            endSeal(_sealFigure);
         else
-            StartCoroutine(nameof(resetCollider));
+            setTapArea(tapArea, true);
+    }
+
+    private void endSeal(GameObject? figure)
+    {
+        _sealing = false;
+        showTapHint(true);
+        setTapArea(tapArea, true);
+        if (figure != null && figure.GetComponent<Animator>() is { } animator && animator.HasState("chestAnimation"))
+            animator.Play("chestAnimation");
     }
 
     /// <summary>Shows the reveal panel with the figure of the chest pressed; <paramref name="gg"/>'s parent is the chest object.</summary>
@@ -199,6 +212,7 @@ public partial class chestScreenHandling
     {
         _sealing = true;
         _sealFigure = figure;
+        _armAt = Time.Now + SealedSeconds;
         StartCoroutine(delayForChestAnimation(chestType, figure));
     }
 

@@ -40,15 +40,21 @@ public sealed class SaveSnapshot
     /// <summary>Writes the cards, the other values and the four strings into the preference store.</summary>
     public void WriteToStore() => WriteToStore(static _ => true);
 
-    /// <summary>Writes only the saved keys that <paramref name="wanted"/> picks, each in its own type.</summary>
+    /// <summary>
+    /// Writes only the saved keys that <paramref name="wanted"/> picks, each in its own type, as one
+    /// write: a restore cut short by a crash leaves the store as it was, never half the player's progress.
+    /// </summary>
     public void WriteToStore(Func<string, bool> wanted)
     {
         ArgumentNullException.ThrowIfNull(wanted);
-        foreach (var (key, write) in Values())
+        PlayerPrefs.Together(() =>
         {
-            if (wanted(key))
-                write(key);
-        }
+            foreach (var (key, write) in Values())
+            {
+                if (wanted(key))
+                    write(key);
+            }
+        });
     }
 
     // Every saved key with the write that puts its value back, in save order.

@@ -182,11 +182,19 @@ public class saveDATA : Component
     /// </summary>
     public bool IsLogin() => askLogin(SceneManager.ActiveScene == StartUpScene);
 
-    /// <summary>Scene button: signs in when signed out, then fetches the cloud snapshot.</summary>
+    /// <summary>
+    /// Scene button: signs in when signed out, then fetches the cloud snapshot. The answer is offered as
+    /// at start-up, so the progress on this computer is replaced only when the player says yes to it,
+    /// and again each time the button is pressed.
+    /// </summary>
     public void LoadingBtn()
     {
-        if (askLogin(requestSignIn: true))
-            OnLoad();
+        if (!askLogin(requestSignIn: true))
+            return;
+        var startUp = GetComponent<AdEngine_1>();
+        if (startUp != null)
+            startUp.offerCloudSaveAgain();
+        OnLoad();
     }
 
     /// <summary>Scene button: uploads the save when signed in.</summary>

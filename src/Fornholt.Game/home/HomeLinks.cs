@@ -1,4 +1,5 @@
 using Fornholt.Engine;
+using Fornholt.Engine.Host;
 
 namespace Fornholt.Game;
 
@@ -70,6 +71,10 @@ public class HomeLinks
             wendrakel_engine._instance.UnHide_Ads();
     }
 
-    /// <summary>Opens the game's page in the store for a rating.</summary>
-    public virtual void openStorePage() => Debug.Log("No store page to open here.");
+    /// <summary>Opens the game's page in the store for a rating, in the desktop's browser.</summary>
+    public virtual void openStorePage()
+    {
+        if (!StorePage.Open())
+            Debug.Log("No store page is set (storeUrl), so none opens.");
+    }
 }

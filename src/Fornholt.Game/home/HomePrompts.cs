@@ -84,9 +84,17 @@ public static class HomePrompts
         HomeKit.Sprite(onOff.Transform, "fill", "icon_check", 26f, 0f, 44f, 44f, 4);
         HomeKit.Sprite(onOff.Transform, "empty", "dot_off", -26f, 0f, 36f, 36f, 4).GameObject.SetActive(false);
 
-        HomeKit.CaptionButton(box, "privacy_btn", "blue", "Privacy", 0f, -170f, 220f, 64f, 3, home.GameObject, nameof(homeHandling.openPrivacy_btn));
+        CloudButton(box, "savingBtn", "green", "Cloud save", -205f, home, nameof(homeHandling.savingBtn));
+        HomeKit.CaptionButton(box, "privacy_btn", "blue", "Privacy", 0f, -170f, 180f, 64f, 3, home.GameObject, nameof(homeHandling.openPrivacy_btn));
+        CloudButton(box, "LoadingBtn", "orange", "Cloud load", 205f, home, nameof(homeHandling.LoadingBtn));
         Cross(box, home, nameof(homeHandling.closeSetting_btn), 640f, 460f);
         return prompt;
+    }
+
+    private static void CloudButton(Transform box, string name, string colour, string caption, float x, homeHandling home, string method)
+    {
+        var button = HomeKit.CaptionButton(box, name, colour, caption, x, -170f, 180f, 64f, 3, home.GameObject, method);
+        button.Transform.Find("Label")!.GetComponent<UiLabel>()!.FontSize = 24f;
     }
 
     /// <summary>An icon, a caption, a volume slider and the mute mark ("cross") over the icon when it is at 0.</summary>

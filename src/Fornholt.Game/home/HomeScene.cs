@@ -13,7 +13,10 @@ public static class HomeScene
     public const string Name = "home";
 
     private const float TopBarY = 318f;
-    private const float NavY = -300f;
+
+    // The bottom row stands clear of the banner strip along the screen's bottom edge (60 high), so the
+    // banner never covers a button.
+    private const float NavY = -244f;
 
     /// <summary>Builds the scene's objects; the program registers this under <see cref="Name"/>.</summary>
     public static void Build()
@@ -67,17 +70,18 @@ public static class HomeScene
         HomeKit.Text(info.Transform, "Label", "Help", 0f, -40f, 20f, 5);
 
         // The player's arena and the battle button.
-        HomeKit.Sprite(p, "arena_frame", "panel_dark", 0f, 96f, 540f, 340f, 1);
-        home.arenaPic = HomeKit.Sprite(p, "arena_pic", "arena_1", 0f, 100f, 500f, 300f, 2);
-        HomeKit.Sprite(p, "arena_ribbon", "button_orange", 0f, -66f, 280f, 56f, 3);
-        home.arenaNameLbl = HomeKit.Text(p, "arena_name", "Arena 1", 0f, -62f, 30f, 4);
-        var battle = HomeKit.Button(p, "Battle_btn", "button_yellow", 0f, -168f, 400f, 112f, 3, target, nameof(homeHandling.battleBtn));
-        HomeKit.Sprite(battle.Transform, "icon", "icon_battle", -118f, 4f, 76f, 76f, 4);
-        HomeKit.Text(battle.Transform, "Label", "BATTLE", 36f, 6f, 52f, 5);
+        HomeKit.Sprite(p, "arena_frame", "panel_dark", 0f, 101f, 540f, 330f, 1);
+        home.arenaPic = HomeKit.Sprite(p, "arena_pic", "arena_1", 0f, 105f, 500f, 290f, 2);
+        HomeKit.Sprite(p, "arena_ribbon", "button_orange", 0f, -40f, 280f, 56f, 3);
+        home.arenaNameLbl = HomeKit.Text(p, "arena_name", "Arena 1", 0f, -36f, 30f, 4);
+        var battle = HomeKit.Button(p, "Battle_btn", "button_yellow", 0f, -128f, 400f, 96f, 3, target, nameof(homeHandling.battleBtn));
+        HomeKit.Sprite(battle.Transform, "icon", "icon_battle", -118f, 4f, 68f, 68f, 4);
+        HomeKit.Text(battle.Transform, "Label", "BATTLE", 36f, 6f, 46f, 5);
         HomeKit.Squeeze(battle, "btnClick1");
 
         // Bottom navigation.
-        HomeKit.Sprite(p, "nav_bar", "panel_dark", 0f, NavY, HomeKit.ScreenWidth + 40f, 128f, 1);
+        // The bar reaches down to the screen's edge, under the banner's place.
+        HomeKit.Sprite(p, "nav_bar", "panel_dark", 0f, (NavY + 64f - (HomeKit.ScreenHeight / 2f)) / 2f, HomeKit.ScreenWidth + 40f, NavY + 64f + (HomeKit.ScreenHeight / 2f), 1);
         NavButton(p, "Shop_btn", "orange", "icon_shop", "Shop", -450f, target, nameof(homeHandling.shopScreenBtn));
         home.cardhome_btn = NavButton(p, "Card_btn", "blue", "icon_cards", "Cards", -150f, target, nameof(homeHandling.home_CardBtn));
         Badge(home.cardhome_btn.Transform, "card_bg");

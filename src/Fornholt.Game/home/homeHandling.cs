@@ -604,6 +604,30 @@ public partial class homeHandling : Component
         SoundSettings.SetVibration(on);
     }
 
+    /// <summary>The settings prompt's cloud buttons: the save service on "Engine" uploads or fetches the saved game.</summary>
+    public void savingBtn()
+    {
+        var save = saveService;
+        if (save != null)
+            save.savingBtn();
+    }
+
+    public void LoadingBtn()
+    {
+        var save = saveService;
+        if (save != null)
+            save.LoadingBtn();
+    }
+
+    private static saveDATA? saveService
+    {
+        get
+        {
+            var engine = GameObject.Find("Engine");
+            return engine == null ? null : engine.GetComponent<saveDATA>();
+        }
+    }
+
     public void closeSetting_btn()
     {
         setting_prompt.SetActive(false);

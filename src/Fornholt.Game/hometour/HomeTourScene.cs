@@ -5,10 +5,14 @@ namespace Fornholt.Game;
 
 /// <summary>
 /// The tour's scene content: the hints under "tutorial_panel" (the numbered ones in their order first,
-/// then the named ones) and the tutorial chest on the chest screen. All start hidden; the tour shows them.
+/// then the named ones), all hidden until the tour shows them, and the tutorial chest of the quest slot
+/// lifted above the chest screen's cover.
 /// </summary>
 public static class HomeTourScene
 {
+    public const string InfoHintText = "Tap Info to see the card's details.";
+    public const string UpgradeHintText = "Tap Upgrade to see what the card gains.";
+
     private const int HintDepth = 2;
     private const float NavHintY = -180f;
     private const float SlotHintY = -60f;
@@ -19,7 +23,7 @@ public static class HomeTourScene
         Pointer(hints, "tut1", "Tap Chests to open your first chest!", 420f, NavHintY);
         Pointer(hints, "tut2", "Now tap Cards to see what you found.", -420f, NavHintY);
         Pointer(hints, "tut3", "Tap your first card.", -300f, 120f);
-        Pointer(hints, "tut4", "Tap Info to see the card's details.", -300f, 120f);
+        Pointer(hints, "tut4", InfoHintText, -300f, 120f);
         Pointer(hints, "tut5", "Tap Upgrade to make it stronger.", 0f, -120f);
         Pointer(hints, "tut6", "Close the details.", 300f, 200f);
         Pointer(hints, "tut7", "Well done! Go back home.", -420f, 220f);
@@ -29,12 +33,8 @@ public static class HomeTourScene
         Tapped(hints, "card_tut1", "Upgraded cards hit harder and last longer.", null, 0f, 0f, target, nameof(homeHandling.hide_card_tut1));
         Tapped(hints, "conqure_tut1", "You are ready. Go and conquer the arenas!", null, 0f, 0f, target, nameof(homeHandling.hide_Conquretut));
 
-        var chests = home.Chest_Screen;
-        var chest = HomeKit.Button(chests.Transform, "tutorial_chest", ChestLooks.Closed(ChestLooks.TutorialChestType), 0f, -40f, 220f, 200f, 12,
-            chests, nameof(chestScreenHandling.openTutorialChest));
-        HomeKit.Text(chest.Transform, "Label", "Tap to open!", 0f, -120f, 32f, 13, Palette.Gold);
-        HomeKit.Squeeze(chest, "btnClick");
-        chest.SetActive(false);
+        // The tutorial chest waits in the quest chest's slot, above the chest screen's cover.
+        homeHandling.liftSubtree(home.Chest_Screen.Transform.Find("Quest_chestSlot/tutorialChestSlot"), homeHandling.BattleSlotLift);
     }
 
     /// <summary>A bubble next to what the player should tap next; it takes no taps itself.</summary>

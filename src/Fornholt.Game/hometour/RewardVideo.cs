@@ -32,6 +32,8 @@ public static class RewardVideo
     private static void Button(Transform parent, string name, int coins, float x, float y, float width, int depth)
     {
         var button = HomeKit.Sprite(parent, name, "button_green", x, y, width, 60f, depth).GameObject;
+        // Its tap box from the start, so the home tour can lock the button while it still waits hidden.
+        button.AddComponent<TapBox>();
         button.AddComponent(new UiButton());
         HomeKit.Squeeze(button, "btnClick");
         var t = button.Transform;

@@ -25,20 +25,6 @@ public partial class homeHandling
     public const string DeckPath = "CurrentCard_decks/Horizontal/Decks";
     public const string Deck1Path = DeckPath + "/UIWrap Content/Deck1";
 
-    /// <summary>The home buttons the tour locks and unlocks together.</summary>
-    public static readonly string[] tourButtons =
-        ["Chest_btn", "Card_btn", "Arena_btn", "Shop_btn", "Battle_btn", "setting_btn", "leaderBoard_btn", "achievement_btn", "name_btn"];
-
-    private static readonly string[] chestButtonParts = ["", "btn", "btn/Label", "btn/Label1", "icon", "icon/chest", "icon/glow"];
-    private static readonly string[] cardButtonParts = ["", "btn", "btn/Label", "btn/Label1", "eye1", "eye2", "card_bg", "card_bg/no"];
-
-    private static readonly string[] battleSlotParts =
-    [
-        "BattleSlot", "BattleSlot/battle_info", "BattleSlot/chest/chestIcon", "BattleSlot/chest/chestIcon/center",
-        "BattleSlot/chestLabel", "BattleSlot/chestLabel/Label1", "BattleSlot/beforeOpen/crwonBar",
-        "BattleSlot/beforeOpen/crwonBar/Label", "BattleSlot/beforeOpen/crownIcon", "BattleSlot/beforeOpen/Label",
-    ];
-
     /// <summary>Taps on a two-text hint: the first swaps its text, the second moves on.</summary>
     public int tapCount;
 
@@ -54,7 +40,6 @@ public partial class homeHandling
     {
         showHint(ChestHint, false);
         setCollider(Chest_Screen.Transform.Find("back_btn"), false);
-        setActive(Chest_Screen.Transform.Find("tutorial_chest"), true);
     }
 
     public void hide_casketTut1()
@@ -64,14 +49,19 @@ public partial class homeHandling
             return;
         hint.GameObject.SetActive(false);
         setActive(tutorial_panel.Transform.Find("chest_tut2"), true);
-        foreach (var path in battleSlotParts)
-            addDepth(Chest_Screen.Transform.Find(path), BattleSlotLift);
-        var centre = Chest_Screen.Transform.Find("BattleSlot/chest/chestIcon/center");
-        if (centre != null)
-        {
-            foreach (var child in centre.Children)
-                addDepth(child, BattleSlotLift);
-        }
+        // The whole crown chest comes up, its title, bar and figure with it: a part left under the cover
+        // would vanish behind the slot's own lifted background.
+        liftSubtree(Chest_Screen.Transform.Find("BattleSlot"), BattleSlotLift);
+    }
+
+    /// <summary>Raises the draw depth of the object and of every widget beneath it.</summary>
+    public static void liftSubtree(Transform? root, int by)
+    {
+        if (root == null)
+            return;
+        addDepth(root, by);
+        foreach (var child in root.Children)
+            liftSubtree(child, by);
     }
 
     public void hide_casketTut2()
@@ -103,6 +93,8 @@ public partial class homeHandling
         {
             foreach (var hint in tutorial_panel.Transform.Children)
                 hint.GameObject.SetActive(false);
+            // The name ends the tour: closing the prompt instead would leave every button locked.
+            setActive(nameCross, false);
             enterName_Prompt.SetActive(true);
             return;
         }
@@ -143,7 +135,10 @@ public partial class homeHandling
         showHint(UpgradeHint, false);
         setDeckLocked(0, false);
         setColliderFalse(null, true);
+        setActive(nameCross, true);
     }
+
+    private Transform? nameCross => enterName_Prompt.Transform.Find("prompt/cross");
 
     public void hide_Conquretut()
     {
@@ -152,17 +147,13 @@ public partial class homeHandling
     }
 
     /// <summary>
-    /// Locks or unlocks the nine home buttons together; unlocking also frees the chest screen's way back.
-    /// The button given is then unlocked and lifted above the cover.
+    /// Locks or unlocks the home panel's buttons together; unlocking also frees the chest screen's way
+    /// back. The button given is then unlocked and lifted above the cover.
     /// </summary>
     public void setColliderFalse(GameObject? obj_true, bool istrue)
     {
-        foreach (var name in tourButtons)
-        {
-            var button = findHomeButton(name);
-            if (button != null)
-                setCollider(button.Transform, istrue);
-        }
+        foreach (var button in homePanelButtons(Home_panel.Transform))
+            setCollider(button, istrue);
         if (istrue)
             setCollider(Chest_Screen.Transform.Find("back_btn"), true);
         if (obj_true == null)
@@ -171,19 +162,21 @@ public partial class homeHandling
         liftAboveCover(obj_true);
     }
 
+    // The button comes up whole, with its caption, picture and badge: a part left under the cover would
+    // vanish behind the button's own lifted face.
     private void liftAboveCover(GameObject button)
     {
         switch (button.Name)
         {
             case "Chest_btn":
-                addDepth(button.Transform, chestButtonParts, CoverLift);
+                liftSubtree(button.Transform, CoverLift);
                 break;
             case "Card_btn":
-                addDepth(button.Transform, cardButtonParts, CoverLift);
+                liftSubtree(button.Transform, CoverLift);
                 // The chest button had its turn; it goes back under the cover.
                 var chest = findHomeButton("Chest_btn");
                 if (chest != null)
-                    addDepth(chest.Transform, chestButtonParts, -CoverLift);
+                    liftSubtree(chest.Transform, -CoverLift);
                 break;
         }
     }
@@ -211,6 +204,32 @@ public partial class homeHandling
             view.Enabled = !locked;
         for (var d = 1; d <= 3; d++)
             setCollider(s.Find("CurrentCard_decks/Horizontal/dot" + NumberText.Format(d)), !locked);
+    }
+
+    /// <summary>
+    /// Every button of the home panel, shown or not, but those of the prompts that sit on it (the name,
+    /// help and profile prompts have panels of their own): the help, the profile, the "+" buttons and the
+    /// video button are locked too, or the tour could be left by any of them.
+    /// </summary>
+    private static IEnumerable<Transform> homePanelButtons(Transform t)
+    {
+        foreach (var child in t.Children)
+        {
+            if (child.GetComponent<UiPanel>() != null)
+                continue;
+            if (child.GetComponent<UiButton>() != null)
+                yield return child;
+            foreach (var inner in homePanelButtons(child))
+                yield return inner;
+        }
+    }
+
+    /// <summary>The hint at the first card names the button its tap opened: UPGRADE on a card with copies enough, else INFO.</summary>
+    public void nameDetailButton(bool upgradable)
+    {
+        var hints = tutorial_panel.Transform;
+        if (DetailHint < hints.ChildCount)
+            SceneBits.setLabel(hints.GetChild(DetailHint).Find("Label"), upgradable ? HomeTourScene.UpgradeHintText : HomeTourScene.InfoHintText);
     }
 
     private void showHint(int index, bool shown)
@@ -245,12 +264,6 @@ public partial class homeHandling
         var box = t == null ? null : t.GetComponent<TapBox>();
         if (box != null)
             box.Enabled = enabled;
-    }
-
-    private static void addDepth(Transform root, string[] paths, int by)
-    {
-        foreach (var path in paths)
-            addDepth(path.Length == 0 ? root : root.Find(path), by);
     }
 
     private static void addDepth(Transform? t, int by)

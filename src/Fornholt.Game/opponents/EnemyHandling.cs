@@ -13,6 +13,9 @@ public partial class EnemyHandling : Component
     /// <summary>Seconds without a keep-alive after which cards may not be dropped.</summary>
     public const float SilenceLimit = 2f;
 
+    /// <summary>Seconds more, past that limit, without any message, after which the opponent counts as gone.</summary>
+    public const float GoneAfter = 10f;
+
     /// <summary>The field the messages are applied to: the battle scene's unless a test sets another first.</summary>
     public IEnemyField? enemyField;
 
@@ -24,6 +27,9 @@ public partial class EnemyHandling : Component
 
     /// <summary>Seconds since the last keep-alive.</summary>
     public float daltaTime;
+
+    /// <summary>Seconds of the running battle since the opponent's last message of any kind.</summary>
+    public float quietTime;
 
     /// <summary>The no-connection picture, "error".</summary>
     public GameObject? error_img;
@@ -46,7 +52,10 @@ public partial class EnemyHandling : Component
         showError(false);
     }
 
-    /// <summary>The connection watchdog; it blocks card drops while the opponent is silent and never ends the battle.</summary>
+    /// <summary>
+    /// The connection watchdog; it blocks card drops while the opponent is silent and never ends the
+    /// battle. An opponent silent for long is gone, as if it had left: this side plays on alone.
+    /// </summary>
     protected override void FixedUpdate()
     {
         catchUp();
@@ -58,7 +67,19 @@ public partial class EnemyHandling : Component
         }
         if (Prefs.GetBool(PrefKeys.IsPlayingTutorial) || AdEngine_1.isAIActivated || UIHandling.isStopEveryThing)
             return;
-        daltaTime += Time.FixedDeltaTime;
+        var step = Time.FixedDeltaTime;
+        daltaTime += step;
+        quietTime += step;
+        if (enemyField is { } field)
+            followField(field, step);
+        if (quietTime > SilenceLimit + GoneAfter)
+        {
+            Debug.Log($"The opponent has sent nothing for {quietTime:0.0} s: it counts as gone.");
+            AdEngine_1.isOtherLeft = true;
+            UIHandling.isCanDeployCard = true;
+            showError(false);
+            return;
+        }
         var silent = daltaTime > SilenceLimit;
         UIHandling.isCanDeployCard = !silent;
         showError(silent);
@@ -67,7 +88,11 @@ public partial class EnemyHandling : Component
     /// <summary>The host's delegate for every room text once the hand-shake is over.</summary>
     public void call_BackFromServer(string text)
     {
-        switch (PeerReader.Read(text))
+        // With nobody on the other side this device decides everything; a late text changes nothing.
+        if (AdEngine_1.isOtherLeft || PeerReader.Read(text) is not { } message)
+            return;
+        quietTime = 0f;
+        switch (message)
         {
             case KeepAliveMessage:
                 daltaTime = 0f;

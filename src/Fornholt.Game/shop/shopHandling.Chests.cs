@@ -23,9 +23,11 @@ public partial class shopHandling
     public GameObject? chestIcon2;
     public GameObject? chestForConfirmation;
 
-    // The seal still to run out, and its figure: a shop hidden meanwhile starts it again when shown.
+    // The seal still to run out (its figure), and when the tap area is due back on. The steps that
+    // switch it on stop with a hidden shop; shown again, it switches it on when it was due.
     private Coroutine? _seal;
     private GameObject? _sealFigure;
+    private float _armAt;
 
     private static int arena => PlayerPrefs.GetInt(PrefKeys.ArenaOpen);
 
@@ -156,6 +158,7 @@ public partial class shopHandling
         figure.Transform.LocalPosition = Vector3.Zero;
         figure.Transform.LocalScale = Vector3.One;
         _sealFigure = figure;
+        _armAt = Time.Now + SealedSeconds;
         _seal = StartCoroutine(delayForChestAnimation(figure));
         MusicDucking.DuckUnderLightLoop();
     }
@@ -164,21 +167,31 @@ public partial class shopHandling
     {
         casketTapLabel?.SetActive(false);
         yield return new WaitForSeconds(SealedSeconds);
-        _sealFigure = null;
-        setTapArea(true);
-        casketTapLabel?.SetActive(true);
-        play(figure, "chestAnimation");
+        endSeal(figure);
     }
 
-    /// <summary>The shop shown again with its reveal still up starts the step that its hiding cut off.</summary>
+    /// <summary>The shop shown again with its reveal still up finishes the step that its hiding cut off.</summary>
     protected override void OnEnable()
     {
         if (ChestOpenPanel == null || !ChestOpenPanel.ActiveSelf || tapAreaOn)
             return;
+        revealWake.resume(this, _armAt, arm);
+    }
+
+    private void arm()
+    {
         if (_sealFigure != null)
-            _seal = StartCoroutine(delayForChestAnimation(_sealFigure));
+            endSeal(_sealFigure);
         else
-            StartCoroutine(nameof(resetCollider));
+            setTapArea(true);
+    }
+
+    private void endSeal(GameObject figure)
+    {
+        _sealFigure = null;
+        setTapArea(true);
+        casketTapLabel?.SetActive(true);
+        play(figure, "chestAnimation");
     }
 
     private bool tapAreaOn => ChestOpenPanel.Transform.Find("bg")?.GetComponent<TapBox>() is { Enabled: true };

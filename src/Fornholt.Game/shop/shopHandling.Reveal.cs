@@ -45,6 +45,7 @@ public partial class shopHandling
     public void openSelectedChest_shop(GameObject gg)
     {
         setTapArea(false);
+        _armAt = Time.Now + TapPauseSeconds;
         StartCoroutine(nameof(resetCollider));
         ChestParts.Show(chestPicture, "chestIcon", false);
         casketTapLabel?.SetActive(false);

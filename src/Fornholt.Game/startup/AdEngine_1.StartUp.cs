@@ -218,6 +218,13 @@ public partial class AdEngine_1
         show(SaveDataDownload_prompt, false);
     }
 
+    /// <summary>The next snapshot the host sends is offered to the player again, as the first one of a run is.</summary>
+    public void offerCloudSaveAgain()
+    {
+        once = true;
+        isDownloadAccepted = false;
+    }
+
     /// <summary>Button "yes" on the cloud-save offer: fetch the snapshot again, this time to restore it.</summary>
     public void loadDataFromServer()
     {

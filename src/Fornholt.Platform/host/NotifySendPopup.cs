@@ -13,17 +13,8 @@ public sealed class NotifySendPopup(string programPath, Action<string> log) : IN
     public const string ProgramName = "notify-send";
 
     /// <summary>The popup when notify-send is on the PATH, else null.</summary>
-    public static NotifySendPopup? Find(Action<string> log, string? searchPath = null)
-    {
-        searchPath ??= Environment.GetEnvironmentVariable("PATH") ?? "";
-        foreach (var folder in searchPath.Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries))
-        {
-            var candidate = Path.Combine(folder, ProgramName);
-            if (File.Exists(candidate))
-                return new NotifySendPopup(candidate, log);
-        }
-        return null;
-    }
+    public static NotifySendPopup? Find(Action<string> log, string? searchPath = null) =>
+        ProgramPath.Find(ProgramName, searchPath) is { } path ? new NotifySendPopup(path, log) : null;
 
     public static ProcessStartInfo StartInfo(string programPath, string title, string text)
     {

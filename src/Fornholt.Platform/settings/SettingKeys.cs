@@ -32,6 +32,14 @@ public static class SettingKeys
             int.TryParse(t.Trim(), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed) ? s with { Ads = s.Ads with { Seed = seed } } : null),
         Text("appId", "APP_ID", static (s, t) => s with { AppId = t.Trim() }),
         Text("comparisonText", "COMPARISON_TEXT", static (s, t) => s with { ComparisonText = t }),
+        new("msaa", VariablePrefix + "MSAA", "on or off", static (s, t) => t.Trim().ToLowerInvariant() switch
+        {
+            "on" or "true" => s with { Msaa = true },
+            "off" or "false" => s with { Msaa = false },
+            _ => null,
+        }),
+        new("storeUrl", VariablePrefix + "STORE_URL", "an http or https address", static (s, t) =>
+            string.IsNullOrWhiteSpace(t) ? s with { StoreAddress = null } : ReadAddress(t) is { } a ? s with { StoreAddress = a } : null),
     ];
 
     /// <summary>The setting of that name, any case; null when there is none.</summary>

@@ -66,5 +66,6 @@ public sealed record SmtpSettings
         return true;
     }
 
-    private string Shown(string value) => Password.Length > 0 && value == Password ? SettingText.Mask : value;
+    /// <summary>The value as a printout of the settings shows it: masked when it is the password.</summary>
+    public string Shown(string? value) => Password.Length > 0 && value == Password ? SettingText.Mask : value ?? "";
 }

@@ -61,6 +61,16 @@ public static class DataPathResolver
     public static bool IsValidProfile(string profile) =>
         profile.Length is > 0 and <= MaxProfileLength && profile.All(c => char.IsAsciiLetterOrDigit(c) || c is '-' or '_');
 
+    /// <summary>
+    /// Where the game keeps what it can make again (painted sprites): $XDG_CACHE_HOME/fornholt, else
+    /// ~/.cache/fornholt; null when neither is known.
+    /// </summary>
+    public static string? CacheFolder(Func<string, string?> environment)
+    {
+        ArgumentNullException.ThrowIfNull(environment);
+        return BaseFolder(environment, "XDG_CACHE_HOME", ".cache") is { } cacheHome ? Path.Combine(cacheHome, "fornholt") : null;
+    }
+
     // The XDG rule: the variable counts only when it holds an absolute path; otherwise HOME + fallback.
     private static string? BaseFolder(Func<string, string?> environment, string variable, string underHome)
     {

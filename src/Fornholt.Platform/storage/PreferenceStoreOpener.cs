@@ -33,7 +33,7 @@ public static class PreferenceStoreOpener
         {
             OwnerOnly.CreateFolder(dataFolder);
             if (IsEmptyFile(path))
-                return StartAfresh(path, "the file is empty (0 bytes)", log);
+                return StartAfresh(path, "the file is empty, 0 bytes", log);
             CreateOwnerOnly(path);
             var store = SqlitePreferenceStore.Open(path, log);
             lostValues = false;

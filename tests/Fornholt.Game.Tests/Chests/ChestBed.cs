@@ -70,6 +70,15 @@ internal sealed class ChestBed : IDisposable
         Game.Release();
     }
 
+    /// <summary>The full path of an object, for the taps and finds by path.</summary>
+    public static string PathOf(GameObject go)
+    {
+        var names = new List<string>();
+        for (var t = go.Transform; t != null; t = t.Parent)
+            names.Insert(0, t.Name);
+        return string.Join("/", names);
+    }
+
     public static string Slot(int k) => Screen + "/pos" + k + "/chestPrompt";
 
     public chestHandling Chest(int k) => Game.Find<chestHandling>(Slot(k));

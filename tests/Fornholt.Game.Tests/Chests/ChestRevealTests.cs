@@ -112,12 +112,11 @@ public sealed class ChestRevealTests
         bed.Game.Tap(Bg);
         bed.TapWhere(ChestBed.Screen + "/back_btn");
         Assert.True(bed.Shown(ChestBed.Reveal));
-        // Should the screen go all the same (as the home's back takes it down), the reveal wakes when it is back.
+        // Should the screen go all the same (as the home's back takes it down), the pause runs out meanwhile.
         bed.Game.Find<homeHandling>("UI Root").backBtn();
         bed.Game.RunSeconds(1);
         bed.OpenScreen();
         Assert.True(bed.Shown(ChestBed.Reveal));
-        bed.Game.RunSeconds(0.7);
         Assert.True(area.Enabled);
         Assert.Equal((1, 7, 24, 300), (PlayerPrefs.GetInt(PrefKeys.card_totalCollectedCard(6)) - 1, PlayerPrefs.GetInt(PrefKeys.card_totalCollectedCard(17)),
             PlayerPrefs.GetInt(PrefKeys.card_totalCollectedCard(25)), PlayerPrefs.GetInt(PrefKeys.Total_Cash) - 1000));
@@ -258,10 +257,10 @@ public sealed class ChestRevealTests
         bed.OpenScreen();
         Prefs.SetBool(PrefKeys.IsHomeTutorial, true);
         // The tour shows its chest on the screen; the player taps it.
-        var button = bed.Chests.Transform.Find("tutorial_chest")!.GameObject;
+        var button = bed.Chests.Transform.Find("Quest_chestSlot/tutorialChestSlot")!.GameObject;
         button.SetActive(true);
 
-        bed.Game.Tap(ChestBed.Screen + "/tutorial_chest");
+        bed.Game.Tap(ChestBed.Screen + "/Quest_chestSlot/tutorialChestSlot");
         bed.Game.RunSeconds(2.4);
         var titles = new List<string>();
         for (var tap = 0; tap < 3; tap++)

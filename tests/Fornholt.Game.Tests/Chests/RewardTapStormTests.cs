@@ -83,7 +83,7 @@ public sealed class RewardTapStormTests
         var reveal = GameObject.Find(ChestReveal) ?? GameObject.Find(ShopReveal);
         if (reveal != null && random.Next(100) < 60)
         {
-            bed.TapWhere(PathOf(reveal.Transform.Find("bg")!.GameObject));
+            bed.TapWhere(ChestBed.PathOf(reveal.Transform.Find("bg")!.GameObject));
             var pause = random.NextDouble() * 0.8;
             bed.Game.RunSeconds(pause);
             return $"tap on the reveal, then {pause:0.00} s";
@@ -128,7 +128,7 @@ public sealed class RewardTapStormTests
                 continue;
             foreach (var button in root.GetComponentsInChildren<UiButton>())
             {
-                var path = PathOf(button.GameObject);
+                var path = ChestBed.PathOf(button.GameObject);
                 if (button.GameObject.ActiveInHierarchy && button.GetComponent<TapBox>() is { Enabled: true }
                     && !path.Contains("card_storeBuy", StringComparison.Ordinal) && !path.EndsWith("/buyBtn1", StringComparison.Ordinal)
                     && !path.EndsWith("/buyBtn2", StringComparison.Ordinal))
@@ -141,14 +141,6 @@ public sealed class RewardTapStormTests
                 found.Add(Root + "/Home_panel/" + button);
         }
         return found;
-    }
-
-    private static string PathOf(GameObject go)
-    {
-        var names = new List<string>();
-        for (var t = go.Transform; t != null; t = t.Parent)
-            names.Insert(0, t.Name);
-        return string.Join("/", names);
     }
 
     /// <summary>Everything a chest pays into or takes from the store.</summary>

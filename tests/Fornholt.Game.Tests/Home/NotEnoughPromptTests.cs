@@ -43,11 +43,11 @@ public sealed class NotEnoughPromptTests
         Assert.Equal((1, 25), (PlayerPrefs.GetInt(PrefKeys.Total_Gem), PlayerPrefs.GetInt(PrefKeys.IsAnyChestOpening)));
         AssertAsksFor(bed, "Not Enough Gems", "buy_gems");
 
-        // The gems shelf is at the shop's far end: the daily offers come into sight from the Shop button.
+        // The gems' button opened the shop at its caskets; the daily offers are one tap further.
         bed.Game.Tap("UI Root/Shop_Screen/back_btn");
         bed.Game.Tap("UI Root/Home_panel/Shop_btn");
-        bed.Game.RunFrames(3);
-        var offer = "UI Root/Shop_Screen/ShopPrompt/Horizontal/Items/item1/card" + NumberText.Format(PlayerPrefs.GetInt(shopHandling.cardNo(1)));
+        bed.Game.RunFrames(2);
+        var offer = ChestBed.PathOf(bed.Game.Find<shopHandling>("UI Root/Shop_Screen").card1_obj);
         bed.Game.Tap(offer + "/buyBtn1");
         bed.Game.Tap("UI Root/Shop_Screen/confirmationPrompt/prompt/card_storeBuy/buyBtn1");
         AssertAsksFor(bed, "Not Enough Coins", "buy_coins");

@@ -1,4 +1,5 @@
 using Fornholt.Engine;
+using Fornholt.Engine.Host;
 
 namespace Fornholt.Game.Tests.Home;
 
@@ -71,15 +72,27 @@ public sealed class RateUsTests
     }
 
     [Theory]
-    [InlineData("4")]
-    [InlineData("5")]
-    public void YesWithManyStars_OpensTheStorePage(string star)
+    [InlineData("4", "https://store.example/fornholt")]
+    [InlineData("5", "https://store.example/fornholt")]
+    [InlineData("5", null)]
+    public void YesWithManyStars_OpensTheStorePage_WhenOneIsSet(string star, string? page)
     {
         using var bed = OpenRatePrompt();
+        var browser = new RecordingBrowser();
+        var desktops = StorePage.Browser;
+        (StorePage.Address, StorePage.Browser) = (page is null ? null : new Uri(page), browser);
         bed.Game.Tap($"{Stars}/{star}");
 
-        bed.Game.Tap(Rate + "/prompt/yes_btn");
+        try
+        {
+            bed.Game.Tap(Rate + "/prompt/yes_btn");
+        }
+        finally
+        {
+            (StorePage.Address, StorePage.Browser) = (null, desktops);
+        }
 
+        Assert.Equal(page is null ? [] : [new Uri(page)], browser.Opened);
         Assert.Equal(1, bed.Links.Count("openStorePage"));
         Assert.False(bed.Shown(Rate));
         Assert.False(bed.Shown(Feedback));

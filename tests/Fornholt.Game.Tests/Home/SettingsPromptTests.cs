@@ -87,6 +87,23 @@ public sealed class SettingsPromptTests
         Assert.Equal(2, bed.Sounds.Count(s => s == "crossBtnSound"));
     }
 
+    [Theory]
+    [InlineData(true, "savingBtn", new[] { "saveGameState" })]
+    [InlineData(true, "LoadingBtn", new[] { "loadGameState" })]
+    [InlineData(false, "savingBtn", new string[0])]
+    [InlineData(false, "LoadingBtn", new[] { "onSignInButtonClicked" })]
+    public void CloudButtons_UploadOrFetchTheSavedGame_OnceSignedIn(bool signedIn, string button, string[] calls)
+    {
+        using var bed = HomeTestbed.Open(static () => Prefs.SetBool(PrefKeys.isLoadFromServer, false), signedIn, saveService: true);
+        bed.Game.RunFrames(2);
+        bed.Game.Tap(HomeTestbed.HomePanel + "/setting_btn");
+        bed.Host.Calls.Clear();
+
+        bed.Game.Tap(Prompt + "/" + button);
+
+        Assert.Equal(calls, bed.Host.Calls.Where(static c => c is "saveGameState" or "loadGameState" or "onSignInButtonClicked"));
+    }
+
     /// <summary>Presses the slider at a share of its length from the left and lets go.</summary>
     private static void PressAlong(HomeTestbed bed, string slider, float share)
     {

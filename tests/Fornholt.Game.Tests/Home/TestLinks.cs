@@ -38,7 +38,11 @@ internal sealed class TestLinks : HomeLinks
 
     public override void UnHide_Ads() => Calls.Add("UnHide_Ads");
 
-    public override void openStorePage() => Calls.Add("openStorePage");
+    public override void openStorePage()
+    {
+        Calls.Add("openStorePage");
+        base.openStorePage();
+    }
 
     public int Count(string call) => Calls.Count(c => c == call);
 }

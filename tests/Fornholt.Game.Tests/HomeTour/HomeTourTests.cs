@@ -18,12 +18,20 @@ public sealed class HomeTourTests
 
     private static bool Tappable(HomeTestbed bed, string path) => bed.Game.Find(path).GetComponent<TapBox>()!.Enabled;
 
+    /// <summary>A home panel button's tap box, shown or not (the video button waits hidden for a video).</summary>
+    private static bool HomeButtonTappable(HomeTestbed bed, string path) => bed.Home.Home_panel.Transform.Find(path)!.GetComponent<TapBox>()!.Enabled;
+
     private static int Depth(HomeTestbed bed, string path) => bed.Game.Find(path).GetComponent<Widget>()!.Depth;
 
     private static string[] HintsShown(HomeTestbed bed) =>
         [.. bed.Home.tutorial_panel.Transform.Children.Where(static h => h.GameObject.ActiveSelf).Select(static h => h.GameObject.Name)];
 
-    private static readonly string[] Locked = ["Card_btn", "Arena_btn", "Shop_btn", "Battle_btn", "setting_btn", "leaderBoard_btn", "name_btn"];
+    /// <summary>Every button of the home panel but the chest button.</summary>
+    private static readonly string[] Locked =
+    [
+        "Card_btn", "Arena_btn", "Shop_btn", "Battle_btn", "setting_btn", "leaderBoard_btn", "achievement_btn", "name_btn", "name_btn/level",
+        "info_btn", "coins/buy_coins", "gems/buy_gems", AdCoVideoAdCalling.rewardPanelName + "/" + AdCoVideoAdCalling.homeButtonName,
+    ];
 
     private static bool[] DeckTappable(HomeTestbed bed)
     {
@@ -39,7 +47,7 @@ public sealed class HomeTourTests
         Assert.True(bed.Shown(Panel + "/black"));
         Assert.Equal(["tut1"], HintsShown(bed));
         Assert.True(Tappable(bed, Panel + "/Chest_btn"));
-        Assert.All(Locked, name => Assert.False(Tappable(bed, Panel + "/" + name)));
+        Assert.All(Locked, name => Assert.False(HomeButtonTappable(bed, name)));
         Assert.Equal(3 + homeHandling.CoverLift, Depth(bed, Panel + "/Chest_btn"));
         Assert.DoesNotContain("UnHide_Ads", bed.Links.Calls);
 
@@ -57,8 +65,8 @@ public sealed class HomeTourTests
         Assert.False(Tappable(bed, Chests + "/back_btn"));
         Assert.Empty(HintsShown(bed));
 
-        bed.Game.Tap(Chests + "/tutorial_chest");
-        Assert.False(bed.Shown(Chests + "/tutorial_chest"));
+        bed.Game.Tap(Chests + "/Quest_chestSlot/tutorialChestSlot");
+        Assert.False(bed.Shown(Chests + "/Quest_chestSlot/tutorialChestSlot"));
         bed.Game.RunUntil(() => bed.Shown(Chests + "/ChestOpenPanel/bg") && Tappable(bed, Chests + "/ChestOpenPanel/bg"), 10);
         for (var taps = 0; taps < 20 && !bed.Shown(Hints + "/chest_tut1"); taps++)
         {
@@ -77,6 +85,9 @@ public sealed class HomeTourTests
         bed.Game.Tap(Hints + "/chest_tut1/bg");
         Assert.Equal(["chest_tut2"], HintsShown(bed));
         Assert.Equal(slotDepth + homeHandling.BattleSlotLift, Depth(bed, Chests + "/BattleSlot"));
+        // The whole crown chest stands above the cover, its title and bar with it.
+        var cover = Depth(bed, Chests + "/black");
+        Assert.All(bed.Game.Find(Chests + "/BattleSlot").GetComponentsInChildren<Widget>(), w => Assert.True(w.Depth > cover, w.Name));
 
         bed.Game.Tap(Hints + "/chest_tut2/bg");
         Assert.True(bed.Shown(Chests));
@@ -88,6 +99,8 @@ public sealed class HomeTourTests
         Assert.False(Tappable(bed, Panel + "/Chest_btn"));
         Assert.Equal(3, Depth(bed, Panel + "/Chest_btn"));
         Assert.Equal(3 + homeHandling.CoverLift, Depth(bed, Panel + "/Card_btn"));
+        Assert.Equal(4 + homeHandling.CoverLift, Depth(bed, Panel + "/Card_btn/icon"));
+        Assert.All(Locked.Skip(1), name => Assert.False(HomeButtonTappable(bed, name)));
     }
 
     [Fact]
@@ -115,13 +128,15 @@ public sealed class HomeTourTests
         bed.Game.Tap(Cards + "/back_btn");
         Assert.Empty(HintsShown(bed));
         Assert.True(bed.Shown(NamePrompt));
+        // Only the name leads on: the prompt has no way to close it.
+        Assert.False(bed.Shown(NamePrompt + "/prompt/cross"));
 
         bed.Game.Type("Brynja");
         bed.Game.Tap(NamePrompt + "/prompt/ok_btn");
         Assert.False(Prefs.GetBool(PrefKeys.IsHomeTutorial));
         Assert.Equal(["conqure_tut1"], HintsShown(bed));
         Assert.All(DeckTappable(bed), Assert.True);
-        Assert.All(Locked, name => Assert.True(Tappable(bed, Panel + "/" + name)));
+        Assert.All(Locked, name => Assert.True(HomeButtonTappable(bed, name)));
         Assert.True(bed.Home.Chest_Screen.Transform.Find("back_btn")!.GetComponent<TapBox>()!.Enabled);
 
         bed.Game.Tap(Hints + "/conqure_tut1/bg");
@@ -131,6 +146,30 @@ public sealed class HomeTourTests
         Assert.Contains("UnHide_Ads", bed.Links.Calls);
         bed.Game.Tap(Panel + "/Arena_btn");
         Assert.True(bed.Shown(Root + "/Arena_Screen"));
+    }
+
+    [Theory]
+    [InlineData(1, "Info", "Detail_btn")]
+    [InlineData(2, "Upgrade", "Upgrade_btn")]
+    public void FirstCard_TheNextHintNamesTheButtonItsTapOpened(int copies, string named, string button)
+    {
+        using var bed = HomeTestbed.Open(() =>
+        {
+            Prefs.SetBool(PrefKeys.IsHomeTutorial, true);
+            PlayerPrefs.SetInt(PrefKeys.card_totalCollectedCard(2), copies);
+        });
+        bed.Game.Tap(Panel + "/Chest_btn");
+        bed.Home.hide_casketTut2();
+        bed.Home.hide_casketTut2();
+        bed.Game.Tap(Panel + "/Card_btn");
+        bed.Game.RunFrames(2);
+
+        var tile = Cards + "/" + homeHandling.Deck1Path + "/card1_pos/card2";
+        bed.Game.Tap(tile + "/card");
+
+        Assert.Equal(["tut4"], HintsShown(bed));
+        Assert.StartsWith("Tap " + named, bed.Label(Hints + "/tut4/Label"), StringComparison.Ordinal);
+        Assert.True(bed.Shown(tile + "/" + button));
     }
 
     [Theory]

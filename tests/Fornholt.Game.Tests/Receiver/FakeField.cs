@@ -16,6 +16,13 @@ public sealed class FakeField : IEnemyField
         ["enemy_wall_1"] = new(2400, 2400), ["enemy_wall_2"] = new(1200, 1200), ["enemy_wall_3"] = new(1200, 1200),
     };
 
+    /// <summary>Where the towers stand: this side's on the left, the opponent's mirrored on the right.</summary>
+    public static IReadOnlyDictionary<string, (float X, float Y)> TowerPlaces { get; } = new Dictionary<string, (float, float)>
+    {
+        ["player_wall_1"] = (-6f, 0f), ["player_wall_2"] = (-4.5f, 1.5f), ["player_wall_3"] = (-4.5f, -1.5f),
+        ["enemy_wall_1"] = (6f, 0f), ["enemy_wall_2"] = (4.5f, 1.5f), ["enemy_wall_3"] = (4.5f, -1.5f),
+    };
+
     public List<int> Died { get; } = [];
 
     public List<EnemyCopy> Copies { get; } = [];
@@ -50,6 +57,14 @@ public sealed class FakeField : IEnemyField
         Copies.Add(copy);
         Units.Add(copy.UnitId, new FakeUnit("enemy", copy.Position.X, copy.Position.Y, copy.Health));
     }
+
+    public IReadOnlyList<FieldFighter> Fighters() =>
+    [
+        .. Units.Select(u => new FieldFighter(NumberText.Format(u.Key), u.Value.Tag, u.Value.X, u.Value.Y, 0.2f,
+            u.Value.Attack.Reach, u.Value.Attack.Damage, u.Value.Attack.Damage, u.Value.Attack.Interval)),
+        .. Towers.Where(t => t.Value.Health > 0f).Select(t => new FieldFighter(t.Key, t.Key[..t.Key.IndexOf('_')],
+            TowerPlaces[t.Key].X, TowerPlaces[t.Key].Y, 0.5f, 0f, 0f, 0f, 0f)),
+    ];
 
     public void ShowEmote(int emote) => Emotes.Add(emote);
 }

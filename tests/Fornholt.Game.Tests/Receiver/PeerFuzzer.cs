@@ -53,7 +53,7 @@ internal sealed class PeerFuzzer
                 1.5f, (int)CardCatalogue.kindOf(card), 1.5f, -0.5f, id, id % 11, id % 3 == 0, false));
             sender.setTroopPosition(NumberText.Format(id), 1f + (id % 13 * 0.37f));
         }
-        foreach (var dead in (string[])["1015", "1016", "1017", "2001"])
+        foreach (var dead in (string[])["1001", "1003", "1005", "1016", "2001"])
             sender.addDestroyed(dead);
         for (var id = 2001; id <= 2005; id++)
             sender.setUnitHealth(NumberText.Format(id), 80f * (id - 2000));

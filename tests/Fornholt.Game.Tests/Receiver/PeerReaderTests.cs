@@ -141,6 +141,9 @@ public sealed class PeerReaderTests
     // Emotes 1..9.
     [InlineData("$$0$$null$$-1##0##0##0$$10$$0", "hit units  towers  result - emote 0")]
     [InlineData("$$0$$null$$-1##0##0##0$$x$$0", "hit units  towers  result - emote 0")]
+    [InlineData("$$0$$null$$-1##0##0##0$$05$$0", "hit units  towers  result - emote 0")]
+    [InlineData("$$0$$null$$-1##0##0##0$$+5$$0", "hit units  towers  result - emote 0")]
+    [InlineData("$$0$$null$$-1##0##0##0$$ 5$$0", "hit units  towers  result - emote 0")]
     [InlineData("$$0$$null$$-1##0##0##0$$9$$0", "hit units  towers  result - emote 9")]
     // Positions: only the sender's own troops, so never one of this side's units.
     [InlineData("$$2001##3##1000##3##1002##NaN##1003##4.5##$$0$$1", "position 2003:4.5 deaths ")]

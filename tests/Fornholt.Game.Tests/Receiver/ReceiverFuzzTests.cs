@@ -23,6 +23,9 @@ public sealed class ReceiverFuzzTests
         var fuzzer = new PeerFuzzer(w.Opponent, 20261226);
         for (var id = 1001; id <= 1010; id++)
             w.Field.Add(id, "player", -1f - ((id - 1001) * 0.5f), health: 500);
+        // The opponent's bar has filled before its first deploys arrive.
+        w.Harness.RunSeconds(10);
+        w.ReceiveSpawns();
         var ownX = w.Field.Units.ToDictionary(u => u.Key, u => u.Value.X);
         var copyX = new Dictionary<int, float>();
         var guardedChecks = 0;
@@ -65,12 +68,59 @@ public sealed class ReceiverFuzzTests
     }
 
     [Fact]
+    public void OnTheFakeField_WellFormedButImplausibleTexts_ChangeNothingTheFieldDoesNotBearOut()
+    {
+        using var w = new ReceiverWorld();
+        var fuzzer = new PeerFuzzer(w.Opponent, 424242);
+        var forger = new ImplausiblePeer(99);
+        for (var id = 1001; id <= 1010; id++)
+            w.Field.Add(id, "player", -1f - ((id - 1001) * 0.5f), health: 500);
+        var ownX = w.Field.Units.ToDictionary(u => u.Key, u => u.Value.X);
+        var start = w.Harness.Runtime.Clock.Time;
+
+        for (var n = 0; n < Messages / 5; n++)
+        {
+            // Every other text is well formed and claims what never happened; the rest are the usual noise.
+            var text = n % 2 == 0 ? forger.Next() : fuzzer.Next().Text;
+            w.Receive(text);
+
+            foreach (var (id, unit) in w.Field.Units)
+            {
+                Assert.True(float.IsFinite(unit.Health), $"unit {id} health {unit.Health} after '{text}'");
+                if (unit.Tag == "player")
+                    Assert.True(ownX[id] == unit.X && unit.Health <= unit.MaxHealth, $"unit {id} moved or above full after '{text}'");
+            }
+            // Nothing of the opponent's ever stood near the guarded units or this side's towers.
+            foreach (var id in PeerFuzzer.Guarded)
+                Assert.True(w.Field.Units.TryGetValue(id, out var unit) && unit.Health == 500f, $"guarded unit {id} touched by '{text}'");
+            foreach (var (name, tower) in w.Field.Towers.Where(t => t.Key.StartsWith("player", StringComparison.Ordinal)))
+                Assert.True(tower.Health == tower.MaxHealth, $"{name} at {tower.Health} after '{text}'");
+            // No crown has fallen on either side, so no result claiming one ends the battle.
+            Assert.False(UIHandling.isLevelComplete, $"battle ended by '{text}'");
+        }
+        // Copies are what holy water paid for, at their card's stats, and no wave came without a spawner.
+        var seconds = w.Harness.Runtime.Clock.Time - start;
+        Assert.InRange(w.Field.Copies.Count, 1, ImplausiblePeer.MostCopiesAfter(seconds));
+        Assert.All(w.Field.Copies, c =>
+        {
+            var card = new GameObject("card", active: false).AddComponent<cardDetail>();
+            card.cards_character_details(c.CardId);
+            Assert.True(c.Health <= LevelStat.Get(card.hit_point, c.Level, 0f) && c.Damage <= LevelStat.Get(card.damage_value, c.Level, 0f), $"copy {c.UnitId}");
+            Assert.False(c.IsChild);
+        });
+        Assert.True(w.Receiver.deploys.Dropped > w.Field.Copies.Count);
+        Assert.True(w.Receiver.allowance.Dropped > Messages / 50);
+        Assert.DoesNotContain(w.Field.Emotes, e => e is < 1 or > 9);
+    }
+
+    [Fact]
     public void OnALiveBattlefield_HostileTextsNeverThrow_NorCorruptHealth_NorMoveOrHurtGuardedUnits()
     {
         var field = TestField.Open(towers: true, alsoInScene: _ => new GameObject("EnemyHandling").AddComponent<EnemyHandling>());
         AdEngine_1.isOtherLeft = false;
         var opponent = new GameObject("OpponentSender", active: false).AddComponent<broadCasting_string>();
         var fuzzer = new PeerFuzzer(opponent, 77);
+        var forger = new ImplausiblePeer(78, targets: [1001, 1002, 1003, 1004, 1005]);
         var own = new List<character_handling>();
         for (var i = 0; i < 10; i++)
             own.Add(field.ReadyUnit(2 + i, "player", -6f + (i * 0.3f), lane: 1 + (i % 2)));
@@ -84,7 +134,8 @@ public sealed class ReceiverFuzzTests
 
         for (var n = 0; n < Messages; n++)
         {
-            var (text, mayNameGuarded) = fuzzer.Next();
+            // Every fourth text is a careful forgery against the units the field's copies fight.
+            var (text, mayNameGuarded) = n % 4 == 3 ? (forger.Next(), false) : fuzzer.Next();
             receiver.call_BackFromServer(ReceiverWorld.Stamp + text);
             // The opponent's result pauses the battle; it stays live for the texts that follow.
             UIHandling.isStopEveryThing = false;
@@ -108,7 +159,13 @@ public sealed class ReceiverFuzzTests
         foreach (var go in field.GameplayData.GetComponent<character_list>()!.allGeneratedEnemy)
         {
             if (go != null && go.GetComponent<character_handling>() is { } copy)
+            {
                 Assert.True(float.IsFinite(copy.currentHealth) && float.IsFinite(copy.Transform.Position.X));
+                // However the record overstated it, no copy has more than its card at its level.
+                var card = field.GameplayData.GetComponent<cardDetail>()!;
+                card.cards_character_details(copy.characterType);
+                Assert.True(copy.currentHealth <= LevelStat.Get(card.hit_point, copy.upgradedLevel, 0f), $"copy {copy.characterID} at {copy.currentHealth}");
+            }
         }
         Assert.All(field.Towers!.player.Concat(field.Towers.enemy), t => Assert.True(t == null || float.IsFinite(t.currentHealth)));
         Assert.NotEmpty(receiver.enemiesId);

@@ -53,7 +53,7 @@ public sealed class ReceiverWorld : IDisposable
 
     /// <summary>The opponent makes a troop of card 2 at level 1 in lane 1 under its id, at its x.</summary>
     public void OpponentMakes(int senderId, float x, int cardId = 2, int level = 1, int lane = 1, float health = 600) =>
-        Opponent.charGeneration_string.Add(broadCasting_string.spawnRecord(cardId, level, lane, health, 80, x, 1.5f,
+        Opponent.charGeneration_string.Add(broadCasting_string.spawnRecord(cardId, level, lane, health, 70, x, 1.5f,
             (int)CardCatalogue.kindOf(cardId), 0, 0, senderId, 7, false, false));
 
     public void Dispose() => MainPanelActivity.ctx = _previousHost;

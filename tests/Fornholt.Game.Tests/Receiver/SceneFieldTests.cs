@@ -25,8 +25,8 @@ public sealed class SceneFieldTests
         _field.RunFrames(1);
     }
 
-    private void OpponentMakes(int cardId, int id, float x, int lane = 2) =>
-        _opponent.charGeneration_string.Add(broadCasting_string.spawnRecord(cardId, 3, lane, 650, 90, x, 1.5f, (int)CardCatalogue.kindOf(cardId), 2f, 0.5f, id, 3, false, false));
+    private void OpponentMakes(int cardId, int id, float x, int lane = 2, float y = 1.5f) =>
+        _opponent.charGeneration_string.Add(broadCasting_string.spawnRecord(cardId, 3, lane, 650, 85, x, y, (int)CardCatalogue.kindOf(cardId), 2f, 0.5f, id, 3, false, false));
 
     [Fact]
     public void ACopy_IsTheOpponentsUnitMirrored_InTheEnemyLaneList()
@@ -35,7 +35,7 @@ public sealed class SceneFieldTests
         Receive(_opponent.spawnMessage());
 
         var copy = _field.Harness.Find<character_handling>("2004");
-        Assert.Equal(("enemy", -1, 2, 3, 650f, 90f, 2004), (copy.Tag, copy.movingDirection, copy.pathNo, copy.upgradedLevel, copy.currentHealth, copy.demage_value, copy.characterID));
+        Assert.Equal(("enemy", -1, 2, 3, 650f, 85f, 2004), (copy.Tag, copy.movingDirection, copy.pathNo, copy.upgradedLevel, copy.currentHealth, copy.demage_value, copy.characterID));
         Assert.Equal(-3.5f, copy.Transform.Position.X);
         Assert.Equal(LayerMask.NameToLayer("enemy"), copy.GameObject.Layer);
         var reach = UnitTable.Of(2)!.effectiveDistance;
@@ -59,24 +59,31 @@ public sealed class SceneFieldTests
     }
 
     [Fact]
-    public void Hits_ReachThisSidesUnitsAndTowers_AndTheResultLowersBothKings()
+    public void Hits_ReachThisSidesUnitsWithinTheOpponentsReach_AndTheResultLowersOnlyItsOwnKing()
     {
-        var own = _field.ReadyUnit(2, "player", -4f);
-        _field.RunFrames(1);
-        var full = own.maxHealth;
+        var own = _field.ReadyUnit(2, "player", -1f);
+        var far = _field.ReadyUnit(2, "player", -1f, lane: 2);
+        // Held where they stand, out of the opponent's towers' reach.
+        own.isFreeze = far.isFreeze = true;
+        // The opponent's troop walks into this side's unit on lane 1; nothing of the opponent's is near lane 2 or the towers.
+        OpponentMakes(2, 1001, 1.6f, lane: 1, y: own.Transform.Position.Y);
+        Receive(_opponent.spawnMessage());
+        _field.RunSeconds(2);
+        var (full, farFull) = (own.currentHealth, far.currentHealth);
         _opponent.setUnitHealth(NumberText.Format(own.characterID + 1000), full - 50f);
+        _opponent.setUnitHealth(NumberText.Format(far.characterID + 1000), farFull - 50f);
         _opponent.setTowerHealth("enemy_wall_2", 700f);
-        _opponent.setTowerHealth("enemy_wall_3", 99999f);
         Receive(_opponent.hitMessage());
 
-        Assert.Equal(full - 50f, own.currentHealth);
-        Assert.Equal(700f, _field.Towers!.tower("player", 2).currentHealth);
-        Assert.Equal(_field.Towers.tower("player", 3).maxHealth, _field.Towers.tower("player", 3).currentHealth);
+        Assert.Equal((full - 50f, farFull), (own.currentHealth, far.currentHealth));
+        Assert.Equal(_field.Towers!.tower("player", 2).maxHealth, _field.Towers.tower("player", 2).currentHealth);
 
-        broadCasting_string.levelCompleteInfo_string = "3##1500##0##0";
+        // No tower has fallen on either side: a result saying so ends the battle, but this side's king
+        // takes none of the damage the opponent claims for it.
+        broadCasting_string.levelCompleteInfo_string = "0##1500##0##0";
         Receive(_opponent.hitMessage());
         Assert.Equal(1500f, _field.Towers.tower("enemy", 1).currentHealth);
-        Assert.True(_field.Towers.tower("player", 1).isFallen);
+        Assert.Equal(_field.Towers.tower("player", 1).maxHealth, _field.Towers.tower("player", 1).currentHealth);
         Assert.True(UIHandling.isLevelComplete && UIHandling.isGettingFromEnemy);
     }
 }

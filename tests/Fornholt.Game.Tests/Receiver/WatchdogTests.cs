@@ -64,6 +64,38 @@ public sealed class WatchdogTests
         Assert.Equal((false, true), State(run));
     }
 
+    [Fact]
+    public void SilentTenSecondsPastTheBlock_TheOpponentCountsAsGone_AnyMessageHoldsThatOff()
+    {
+        var run = BattleRun.StartOnline();
+        run.Harness.RunSeconds(11.9);
+        Assert.False(AdEngine_1.isOtherLeft);
+        Assert.Equal((false, true), State(run));
+
+        // A message of any kind shows the opponent is there; only a keep-alive frees the cards.
+        var opponent = new GameObject("OpponentSender", active: false).AddComponent<broadCasting_string>();
+        run.FromOpponent(opponent.positionMessage());
+        run.Harness.RunSeconds(11.9);
+        Assert.False(AdEngine_1.isOtherLeft);
+        Assert.Equal((false, true), State(run));
+
+        run.Harness.RunSeconds(0.2);
+        Assert.True(AdEngine_1.isOtherLeft);
+        Assert.Equal((true, false), State(run));
+
+        // The battle goes on without it: a card is played, and a late text of the opponent's changes nothing.
+        var card = run.Hand.generated_cards_list.First(c => c.GetComponent<generate_characters>()!.canGenerate);
+        run.Harness.Drag("Cards_data/card_positions/" + card.Name, LanePoint);
+        run.Harness.RunSeconds(1.5);
+        var unit = Assert.Single(run.Harness.Find<character_list>("Gameplay_data").allGeneratedCharacter)!.GetComponent<character_handling>()!;
+        var health = unit.currentHealth;
+        opponent.setUnitHealth(NumberText.Format(unit.characterID + 1000), 1f);
+        run.FromOpponent(opponent.hitMessage());
+        run.Harness.RunSeconds(1);
+        Assert.Equal((true, false), State(run));
+        Assert.Equal(health, unit.currentHealth);
+    }
+
     [Theory]
     [InlineData("searching")]
     [InlineData("computer opponent")]

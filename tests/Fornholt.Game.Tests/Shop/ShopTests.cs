@@ -185,8 +185,8 @@ public sealed class ShopScreenTests
     /// <summary>The offer that holds the chest type, and its price at the player's arena.</summary>
     private static (string Offer, int Price) ChestOffer(ChestBed bed, int type)
     {
-        var offer = ((string[])[Items + "/item5/chest1", Items + "/item6/chest2"])
-            .Single(o => ChestParts.Text(bed.Game.Find(o).Transform, "chestType") == NumberText.Format(type));
+        var shop = bed.Game.Find<shopHandling>(Screen);
+        var offer = ChestBed.PathOf(new[] { shop.chest1_obj, shop.chest2_obj }.Single(o => ChestParts.Text(o.Transform, "chestType") == NumberText.Format(type)));
         return (offer, shopPrices.chestPrice(type, PlayerPrefs.GetInt(PrefKeys.ArenaOpen)));
     }
 
@@ -210,7 +210,19 @@ public sealed class ShopScreenTests
             // Sealed for its time, taps meanwhile go nowhere: not to the offers beneath.
             bed.TapWhere(offer + "/buyBtn");
             Assert.False(bed.Shown(Screen + "/confirmationPrompt"));
-            bed.Game.RunSeconds(2.4);
+            if (round == 2)
+            {
+                // Should the shop go meanwhile (as the home's back takes it down), its seal runs on to its end.
+                bed.Game.Find<homeHandling>("UI Root").backBtn();
+                bed.Game.RunSeconds(1);
+                bed.Game.Tap("UI Root/Home_panel/gems/buy_gems");
+                Assert.False(bed.Game.Find<TapBox>(panel + "/bg").Enabled);
+                bed.Game.RunSeconds(1.3);
+            }
+            else
+            {
+                bed.Game.RunSeconds(2.4);
+            }
             Assert.True(bed.Game.Find<TapBox>(panel + "/bg").Enabled);
             Assert.True(bed.Shown(panel + "/casketTapLabel"));
 

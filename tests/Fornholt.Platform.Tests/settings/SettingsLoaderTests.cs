@@ -100,6 +100,9 @@ public sealed class SettingsLoaderTests
     [InlineData("ads.net4", "-0.2")]
     [InlineData("ads.net6", "sometimes")]
     [InlineData("ads.seed", "seven")]
+    [InlineData("msaa", "4x")]
+    [InlineData("storeUrl", "file:///etc/passwd")]
+    [InlineData("storeUrl", "javascript:alert(1)")]
     public void ABadValue_IsReportedByName_AndTheValueBeforeItStays(string name, string value)
     {
         using var world = new SettingsWorld().WithFile("""
@@ -152,6 +155,8 @@ public sealed class SettingsLoaderTests
         { "FORNHOLT_ADS_SEED", "-12", s => s.Ads.Seed.ToString(System.Globalization.CultureInfo.InvariantCulture) },
         { "FORNHOLT_APP_ID", "4711", s => s.AppId },
         { "FORNHOLT_COMPARISON_TEXT", "no ads", s => s.ComparisonText },
+        { "FORNHOLT_MSAA", "True", s => s.Msaa },
+        { "FORNHOLT_STORE_URL", "https://store.example/fornholt?id=1", s => s.StoreAddress },
     };
 
     [Theory]
@@ -188,7 +193,8 @@ public sealed class SettingsLoaderTests
     public void ASettingHoldingThePassword_IsMaskedWhereTheSettingsArePrinted()
     {
         using var world = new SettingsWorld().WithFile($$"""
-            { "smtp": { "host": "mail.example", "password": "{{Password}}", "user": "{{Password}}", "sender": "{{Password}}", "recipient": "support@fornholt.test" } }
+            { "smtp": { "host": "mail.example", "password": "{{Password}}", "user": "{{Password}}", "sender": "{{Password}}", "recipient": "support@fornholt.test" },
+              "appId": "{{Password}}", "comparisonText": "{{Password}}" }
             """);
 
         var printed = world.Load().ToString();
@@ -197,5 +203,6 @@ public sealed class SettingsLoaderTests
         Assert.Contains($"User = {SettingText.Mask}", printed, StringComparison.Ordinal);
         Assert.Contains($"Sender = {SettingText.Mask}", printed, StringComparison.Ordinal);
         Assert.Contains("Recipient = support@fornholt.test", printed, StringComparison.Ordinal);
+        Assert.Contains($"AppId = {SettingText.Mask}", printed, StringComparison.Ordinal);
     }
 }

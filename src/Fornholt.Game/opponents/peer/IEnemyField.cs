@@ -28,6 +28,9 @@ public interface IEnemyField
     /// <summary>Makes the copy from its card's enemy template and registers it in the enemy lane list.</summary>
     void MakeCopy(in EnemyCopy copy);
 
+    /// <summary>Every unit and standing tower of both sides, as they stand now.</summary>
+    IReadOnlyList<FieldFighter> Fighters();
+
     /// <summary>Shows the opponent's emote 1..9.</summary>
     void ShowEmote(int emote);
 }

@@ -100,7 +100,6 @@ public static class PeerReader
     private static bool TryReadCrowns(string text, out int crowns) =>
         NumberText.TryParseInt(text, out crowns) && crowns is >= 0 and <= UIHandling.MaxCrowns;
 
-    /// <summary>The emote 1..9, or 0 for none and for anything else.</summary>
-    private static int ReadEmote(string part) =>
-        NumberText.TryParseInt(part, out var emote) && emote is >= 1 and <= 9 ? emote : 0;
+    /// <summary>The emote "1".."9" as it is written, one digit; 0 for none and for anything else ("05", "+5").</summary>
+    private static int ReadEmote(string part) => part is [>= '1' and <= '9'] ? part[0] - '0' : 0;
 }

@@ -16,6 +16,10 @@ public static class PeerTowers
         ["enemy_wall_3"] = "player_wall_3",
     };
 
+    /// <summary>The six towers, this side's first.</summary>
+    public static IReadOnlyList<string> All { get; } =
+        ["player_wall_1", "player_wall_2", "player_wall_3", "enemy_wall_1", "enemy_wall_2", "enemy_wall_3"];
+
     public const string PlayerKing = "player_wall_1";
     public const string EnemyKing = "enemy_wall_1";
 

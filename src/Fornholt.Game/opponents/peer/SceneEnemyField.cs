@@ -16,7 +16,7 @@ public sealed class SceneEnemyField(EnemyHandling receiver) : IEnemyField
     public const string ThrowPoint = "bomb_throwPos";
 
     public FieldUnit? Unit(int unitId) =>
-        unitOf(unitId) is { } u ? new FieldUnit(u.Tag, u.Transform.Position.X, u.currentHealth, fullHealth(u)) : null;
+        unitOf(unitId) is { } u ? new FieldUnit(u.Tag, u.Transform.Position.X, u.currentHealth, fullHealth(u), u.Card_Type == card_type.spell_card) : null;
 
     public void SetHealth(int unitId, float health)
     {
@@ -77,6 +77,61 @@ public sealed class SceneEnemyField(EnemyHandling receiver) : IEnemyField
         // Registered for the lane's stacking; the copy keeps the sender's place and drawing order.
         if (receiver.char_list is { } lanes)
             lanes.check_character_Position(lanes.allGeneratedEnemy, copy.CardId, go, out _, copy.Lane);
+    }
+
+    public IReadOnlyList<FieldFighter> Fighters()
+    {
+        var fighters = new List<FieldFighter>();
+        if (receiver.char_list is { } lanes)
+        {
+            foreach (var go in lanes.allGeneratedCharacter.Concat(lanes.allGeneratedEnemy))
+            {
+                if (go != null && go!.GetComponent<character_handling>() is { } unit)
+                    fighters.Add(fighterOf(unit));
+            }
+        }
+        foreach (var name in PeerTowers.All)
+        {
+            if (towerOf(name) is { } tower)
+                fighters.Add(fighterOf(tower));
+        }
+        return fighters;
+    }
+
+    // A unit hits once it stands; a charger's hit may be doubled, a ramping one's grows by 10 a shot.
+    // A spell deals its damage where it lands, not by reach; a tower's bolt can still strike it.
+    private static FieldFighter fighterOf(character_handling unit)
+    {
+        var hit = unit.isPlayerReady && unit.Card_Type != card_type.spell_card ? (unit.demage_value * (unit.chargeRange > 0f ? 2f : 1f)) + (unit.isIncrementalDamage ? 10f : 0f) : 0f;
+        var blast = unit.isDeathDamage ? unit.deathDamageValue : 0f;
+        var interval = CardCatalogue.Find(unit.characterType) is { HitSpeed: > 0f } card ? card.HitSpeed : 1f;
+        var at = unit.Transform.Position;
+        return new FieldFighter(unit.Name, unit.Tag, at.X, at.Y, halfSize(unit.GameObject), unit.effectiveDistance, hit, hit + blast, interval);
+    }
+
+    private static FieldFighter fighterOf(buildingsHealth tower)
+    {
+        var reach = 0f;
+        var damage = 0f;
+        foreach (var shooter in (GameObject?[])[tower.towerPlayer1, tower.towerPlayer2])
+        {
+            if (SceneObjects.componentOf<TowerCharacter>(shooter) is { } archer)
+            {
+                reach = Math.Max(reach, archer.effectiveDistance);
+                damage = Math.Max(damage, archer.demage_value);
+            }
+        }
+        var interval = tower.isMainBuilding ? TowerCharacter.KingFireInterval : ArenaTowers.ArcherShotInterval;
+        var at = tower.Transform.Position;
+        return new FieldFighter(tower.Name, tower.Tag, at.X, at.Y, halfSize(tower.GameObject), reach, damage, damage, interval);
+    }
+
+    private static float halfSize(GameObject go)
+    {
+        if (go.GetComponent<BoxCollider>() is not { } box)
+            return 0f;
+        var size = box.Size * go.Transform.LossyScale;
+        return Math.Max(Math.Abs(size.X), Math.Abs(size.Y)) / 2f;
     }
 
     public void ShowEmote(int emote)
