@@ -14,23 +14,6 @@ namespace Fornholt.Desktop.Tests;
 [Collection("Game")]
 public sealed class SceneLintTests
 {
-    /// <summary>
-    /// Missing from the built game today: the home tour lifts these parts of the home and chest screens,
-    /// which are being rebuilt. Each entry goes once its screen holds it.
-    /// </summary>
-    private static readonly Dictionary<string, string> PendingUntilTheirScreensAreBuilt = new(StringComparer.Ordinal)
-    {
-        ["btn/Label1"] = "the home tour lifts the home buttons' second caption",
-        ["icon/chest"] = "the home tour lifts the chest button's icon",
-        ["icon/glow"] = "the home tour lifts the chest button's glow",
-        ["BattleSlot/battle_info"] = "the home tour lifts the chest screen's battle slot",
-        ["BattleSlot/chest/chestIcon/center"] = "the home tour lifts the chest screen's battle slot",
-        ["BattleSlot/chestLabel"] = "the home tour lifts the chest screen's battle slot",
-        ["BattleSlot/chestLabel/Label1"] = "the home tour lifts the chest screen's battle slot",
-        ["BattleSlot/beforeOpen/crownIcon"] = "the home tour lifts the chest screen's battle slot",
-        ["BattleSlot/beforeOpen/Label"] = "the home tour lifts the chest screen's battle slot",
-    };
-
     /// <summary>Children the game uses where a template has them and plays on without.</summary>
     private static readonly Dictionary<string, string> UsedWhenPresent = new(StringComparer.Ordinal)
     {
@@ -98,7 +81,7 @@ public sealed class SceneLintTests
     private static bool Excused(ObjectLookups.Lookup lookup)
     {
         var key = lookup.IsHead ? lookup.Path + "…" : lookup.Path;
-        return PendingUntilTheirScreensAreBuilt.ContainsKey(key) || UsedWhenPresent.ContainsKey(key) || NotObjectPaths.Contains(lookup.Path);
+        return UsedWhenPresent.ContainsKey(key) || NotObjectPaths.Contains(lookup.Path);
     }
 
     private static bool Receives(GameObject target, string method) =>
