@@ -10,7 +10,8 @@ namespace Fornholt.Platform.Host;
 /// The game service's JSON calls: sign-in by install id and display name, the cloud snapshot,
 /// achievements and the leaderboard. Every call answers null or false on any failure (no answer, a
 /// refusal, a body that does not read) and writes why to the log; nothing throws to the caller. A
-/// refused token is forgotten, so the host then reads as signed out.
+/// refused token is forgotten, so the host then reads as signed out. Closing the client (the game
+/// exits) cancels the calls still under way; they answer null without a word, as nothing is wrong.
 /// </summary>
 public sealed class GameServicesClient : IDisposable
 {
@@ -21,6 +22,7 @@ public sealed class GameServicesClient : IDisposable
     private readonly HttpClient _http;
     private readonly Uri _base;
     private readonly Action<string> _log;
+    private readonly CancellationTokenSource _closing = new();
     private volatile string? _token;
 
     public GameServicesClient(Uri serverAddress, Action<string> log, HttpMessageHandler? handler = null)
@@ -82,11 +84,20 @@ public sealed class GameServicesClient : IDisposable
         return room.Uri;
     }
 
-    public void Dispose() => _http.Dispose();
+    /// <summary>Cancels the calls under way before the transport goes, so none of them reports the closing as a failure.</summary>
+    public void Close() => _closing.Cancel();
+
+    public void Dispose()
+    {
+        Close();
+        _http.Dispose();
+    }
 
     private async Task<T?> CallAsync<T>(HttpMethod method, string path, object? body, bool signedIn = true)
         where T : class
     {
+        if (_closing.IsCancellationRequested)
+            return null;
         var token = _token;
         if (signedIn && token is null)
         {
@@ -100,7 +111,7 @@ public sealed class GameServicesClient : IDisposable
                 request.Headers.Authorization = new AuthenticationHeaderValue("Bearer", token);
             if (body is not null)
                 request.Content = JsonContent.Create(body, options: Json);
-            using var reply = await _http.SendAsync(request).ConfigureAwait(false);
+            using var reply = await _http.SendAsync(request, _closing.Token).ConfigureAwait(false);
             if (reply.StatusCode == HttpStatusCode.Unauthorized && signedIn)
                 Interlocked.CompareExchange(ref _token, null, token);
             if (!reply.IsSuccessStatusCode)
@@ -108,7 +119,11 @@ public sealed class GameServicesClient : IDisposable
                 _log($"game service: {method} /{path} answered {(int)reply.StatusCode}");
                 return null;
             }
-            return await reply.Content.ReadFromJsonAsync<T>(Json).ConfigureAwait(false);
+            return await reply.Content.ReadFromJsonAsync<T>(Json, _closing.Token).ConfigureAwait(false);
+        }
+        catch (Exception e) when (e is OperationCanceledException or ObjectDisposedException && _closing.IsCancellationRequested)
+        {
+            return null;
         }
         catch (Exception e) when (e is HttpRequestException or TaskCanceledException or JsonException or NotSupportedException)
         {
