@@ -37,6 +37,7 @@ public sealed class DamagedFilesTests : IDisposable
         { "foreign schema", "could not be read", "prefs.db.corrupt-1", "54321", "777", "5", Name },
         { "0 bytes", "the file is empty, 0 bytes", "prefs.db.corrupt-1", "54321", "777", "5", Name },
         { "wrong-type row", "", "", "54321", "777", "5", Name },
+        { "unreadable text row", "Total_Cash restored from GameData.txt", "row:Total_Cash", "54321", "777", "5", Name },
         { "out-of-range row", "Total_Gem restored from GameData.txt", "row:Total_Gem", "54321", "777", "5", Name },
         { "out-of-range row, no save file", "There is no GameData.txt", "row:Total_Gem", "54321", "1099511627776", "5", Name },
         { "random bytes, save file cut", "GameData.txt does not restore", "prefs.db.corrupt-1", "1000", "75", "1", "" },
@@ -159,6 +160,9 @@ public sealed class DamagedFilesTests : IDisposable
             case "wrong-type row":
                 Sql(Prefs, "UPDATE preferences SET value = '54321' WHERE key = 'Total_Cash'");
                 return [];
+            case "unreadable text row":
+                Sql(Prefs, "UPDATE preferences SET value = '54k' WHERE key = 'Total_Cash'");
+                return "54k"u8.ToArray();
             case "out-of-range row":
             case "out-of-range row, no save file":
                 if (damage.EndsWith("no save file", StringComparison.Ordinal))

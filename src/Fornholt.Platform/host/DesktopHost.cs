@@ -24,6 +24,8 @@ public sealed class DesktopHost : IMainPanelActivity, IAsyncDisposable
     private readonly IHostSurface _surface;
     private readonly Action<string> _log;
     private readonly Lock _gate = new();
+    private readonly HashSet<Task> _underWay = [];
+    private bool _closed;
     private List<AchievementAnswer> _achievements = [];
     private int _achievementLoads;
     private RoomConnection? _room;
@@ -246,18 +248,34 @@ public sealed class DesktopHost : IMainPanelActivity, IAsyncDisposable
     /// <summary>Whole seconds until the notification of this id is due, "0" when none is pending.</summary>
     public string getCallBackOfNotification(int id) => _notifications.SecondsLeft(id).ToString(CultureInfo.InvariantCulture);
 
+    /// <summary>
+    /// The last save still goes out; then whatever else is under way (a sign-in, an achievement) is
+    /// cancelled and waited for, so that nothing runs on, or reports the closing as a fault, after the host is gone.
+    /// </summary>
     public async ValueTask DisposeAsync()
     {
         _notifications.Dispose();
         await _uploads.FlushAsync(GameServicesClient.Timeout).ConfigureAwait(false);
         RoomConnection? room;
+        Task[] underWay;
         lock (_gate)
         {
+            _closed = true;
             room = _room;
             _room = null;
+            underWay = [.. _underWay];
         }
+        _services.Close();
         if (room is not null)
             await room.DisposeAsync().ConfigureAwait(false);
+        try
+        {
+            await Task.WhenAll(underWay).WaitAsync(GameServicesClient.Timeout).ConfigureAwait(false);
+        }
+        catch (TimeoutException)
+        {
+            _log("host: a request was still under way when the game closed");
+        }
         _services.Dispose();
     }
 
@@ -311,16 +329,32 @@ public sealed class DesktopHost : IMainPanelActivity, IAsyncDisposable
 
     private void Post(string method, string text) => _options.Post(HostMessages.Engine, method, text);
 
-    /// <summary>Runs network work off the main thread; a fault there is written to the log, never lost silently.</summary>
-    private void Background(Func<Task> work) => _ = Task.Run(async () =>
+    /// <summary>Runs network work off the main thread; a fault there is written to the log, never lost silently. Nothing new starts once the host is closing.</summary>
+    private void Background(Func<Task> work)
     {
-        try
+        lock (_gate)
         {
-            await work().ConfigureAwait(false);
+            if (_closed)
+                return;
+            var task = Task.Run(async () =>
+            {
+                try
+                {
+                    await work().ConfigureAwait(false);
+                }
+                catch (Exception e)
+                {
+                    _log("host: " + e.Message);
+                }
+            });
+            _underWay.Add(task);
+            _ = task.ContinueWith(Finished, TaskScheduler.Default);
         }
-        catch (Exception e)
-        {
-            _log("host: " + e.Message);
-        }
-    });
+    }
+
+    private void Finished(Task task)
+    {
+        lock (_gate)
+            _underWay.Remove(task);
+    }
 }

@@ -3,6 +3,7 @@ using System.Net;
 using System.Net.Http.Headers;
 using System.Net.Http.Json;
 using System.Text.Json;
+using Fornholt.Platform.Web;
 
 namespace Fornholt.Platform.Host;
 
@@ -10,7 +11,8 @@ namespace Fornholt.Platform.Host;
 /// The game service's JSON calls: sign-in by install id and display name, the cloud snapshot,
 /// achievements and the leaderboard. Every call answers null or false on any failure (no answer, a
 /// refusal, a body that does not read) and writes why to the log; nothing throws to the caller. A
-/// refused token is forgotten, so the host then reads as signed out.
+/// refused token is forgotten, so the host then reads as signed out. Closing the client (the game
+/// exits) cancels the calls still under way; they answer null without a word, as nothing is wrong.
 /// </summary>
 public sealed class GameServicesClient : IDisposable
 {
@@ -21,6 +23,7 @@ public sealed class GameServicesClient : IDisposable
     private readonly HttpClient _http;
     private readonly Uri _base;
     private readonly Action<string> _log;
+    private readonly CancellationTokenSource _closing = new();
     private volatile string? _token;
 
     public GameServicesClient(Uri serverAddress, Action<string> log, HttpMessageHandler? handler = null)
@@ -29,7 +32,7 @@ public sealed class GameServicesClient : IDisposable
         ArgumentNullException.ThrowIfNull(log);
         _base = new Uri(serverAddress.AbsoluteUri.TrimEnd('/') + "/");
         _log = log;
-        _http = handler is null ? new HttpClient() : new HttpClient(handler, disposeHandler: false);
+        _http = handler is null ? new HttpClient(ServerTransport.Create()) : new HttpClient(handler, disposeHandler: false);
         _http.Timeout = Timeout;
     }
 
@@ -82,11 +85,20 @@ public sealed class GameServicesClient : IDisposable
         return room.Uri;
     }
 
-    public void Dispose() => _http.Dispose();
+    /// <summary>Cancels the calls under way before the transport goes, so none of them reports the closing as a failure.</summary>
+    public void Close() => _closing.Cancel();
+
+    public void Dispose()
+    {
+        Close();
+        _http.Dispose();
+    }
 
     private async Task<T?> CallAsync<T>(HttpMethod method, string path, object? body, bool signedIn = true)
         where T : class
     {
+        if (_closing.IsCancellationRequested)
+            return null;
         var token = _token;
         if (signedIn && token is null)
         {
@@ -100,7 +112,7 @@ public sealed class GameServicesClient : IDisposable
                 request.Headers.Authorization = new AuthenticationHeaderValue("Bearer", token);
             if (body is not null)
                 request.Content = JsonContent.Create(body, options: Json);
-            using var reply = await _http.SendAsync(request).ConfigureAwait(false);
+            using var reply = await _http.SendAsync(request, _closing.Token).ConfigureAwait(false);
             if (reply.StatusCode == HttpStatusCode.Unauthorized && signedIn)
                 Interlocked.CompareExchange(ref _token, null, token);
             if (!reply.IsSuccessStatusCode)
@@ -108,7 +120,11 @@ public sealed class GameServicesClient : IDisposable
                 _log($"game service: {method} /{path} answered {(int)reply.StatusCode}");
                 return null;
             }
-            return await reply.Content.ReadFromJsonAsync<T>(Json).ConfigureAwait(false);
+            return await reply.Content.ReadFromJsonAsync<T>(Json, _closing.Token).ConfigureAwait(false);
+        }
+        catch (Exception e) when (e is OperationCanceledException or ObjectDisposedException && _closing.IsCancellationRequested)
+        {
+            return null;
         }
         catch (Exception e) when (e is HttpRequestException or TaskCanceledException or JsonException or NotSupportedException)
         {

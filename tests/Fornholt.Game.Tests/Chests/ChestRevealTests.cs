@@ -257,10 +257,10 @@ public sealed class ChestRevealTests
         bed.OpenScreen();
         Prefs.SetBool(PrefKeys.IsHomeTutorial, true);
         // The tour shows its chest on the screen; the player taps it.
-        var button = bed.Chests.Transform.Find("tutorial_chest")!.GameObject;
+        var button = bed.Chests.Transform.Find("Quest_chestSlot/tutorialChestSlot")!.GameObject;
         button.SetActive(true);
 
-        bed.Game.Tap(ChestBed.Screen + "/tutorial_chest");
+        bed.Game.Tap(ChestBed.Screen + "/Quest_chestSlot/tutorialChestSlot");
         bed.Game.RunSeconds(2.4);
         var titles = new List<string>();
         for (var tap = 0; tap < 3; tap++)

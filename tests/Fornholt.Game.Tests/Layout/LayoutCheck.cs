@@ -42,12 +42,17 @@ internal static class LayoutCheck
         {
             for (var j = i + 1; j < labels.Count; j++)
             {
+                // A label inside another is its face over its shadow: meant to lie on it.
+                if (IsInside(labels[i].Path, labels[j].Path) || IsInside(labels[j].Path, labels[i].Path))
+                    continue;
                 if (Intersect(labels[i].Rect, labels[j].Rect) is { } both && both.MaxX - both.MinX > 2f && both.MaxY - both.MinY > 2f)
                     found.Add(labels[i].Path + "  ×  " + labels[j].Path);
             }
         }
         return found;
     }
+
+    private static bool IsInside(string inner, string outer) => inner.StartsWith(outer + "/", StringComparison.Ordinal);
 
     /// <summary>The enabled tap boxes of the buttons under <paramref name="root"/> that are shown.</summary>
     public static List<Box> Buttons(Transform root) =>

@@ -195,6 +195,41 @@ public sealed class DesktopHostTests : IDisposable
         Assert.Equal("0", host.getCallBackOfNotification(111));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task Closing_WithASignInUnderWay_CancelsItQuietly(bool requestSent)
+    {
+        // A service that never answers: the sign-in is still out when the window closes.
+        var sent = new TaskCompletionSource();
+        using var silent = new StubHandler(async (_, cancel) =>
+        {
+            sent.TrySetResult();
+            await Task.Delay(Timeout.Infinite, cancel);
+            throw new InvalidOperationException("unreachable");
+        });
+        var log = new List<string>();
+        var answers = new RecordedPosts();
+        var host = new DesktopHost(new DesktopHostOptions(Nowhere, InstallId.New(), _folder.Path)
+        {
+            DisplayName = static () => "Alice",
+            Post = answers.Post,
+            Log = line => { lock (log) log.Add(line); },
+            Handler = silent,
+        });
+
+        host.onSignInButtonClicked();
+        if (requestSent)
+            await sent.Task.WaitAsync(TimeSpan.FromSeconds(15));
+        await host.DisposeAsync().AsTask().WaitAsync(TimeSpan.FromSeconds(15));
+
+        // The sign-in still ends with its answer, and nothing about the closing reaches the log.
+        Eventually.Holds(() => !answers.Calls.IsEmpty, what: "the sign-in's answer");
+        lock (log)
+            Assert.Empty(log);
+        Assert.False(host.isLogin());
+    }
+
     private DesktopHost NewHost(Uri server, string name, HostPost? post = null, IHostSurface? surface = null, string? installId = null) =>
         NewHost(server, () => name, post, surface, installId);
 
