@@ -37,7 +37,7 @@ public sealed class LocalServer : IAsyncDisposable
         Address = new Uri($"http://{IPAddress.Loopback}:{port}/");
         var options = new GameServerOptions { Port = port };
         _options = dataDirectory is null ? options : options with { DataDirectory = dataDirectory };
-        Handler = new StartingHandler(this) { InnerHandler = new SocketsHttpHandler() };
+        Handler = new StartingHandler(this) { InnerHandler = ServerTransport.Create() };
     }
 
     public Uri Address { get; }

@@ -101,7 +101,6 @@ public static class WindowRunner
                 awake.Follow(Screen.SleepTimeout);
             audio?.Pump();
             queue.CollectFrom(session.Runtime);
-            textures.Prepare(queue);
             var last = ++frames >= options.Frames;
             // Minimised, the frame draws nothing, but the window still gets its events and its pace.
             if (screen.Begin())
@@ -121,11 +120,6 @@ public static class WindowRunner
             }
             if (last)
                 return 0;
-            // Once the first frame shows, every family of sprites is painted into the disk cache behind
-            // it, so a battle's troops, spells and arena are read back, not painted, when they first come.
-            // A screenshot ends too soon to use them.
-            if (frames == 1 && !shooting)
-                textures.PaintAhead(SpriteBook.Game.Samples);
         }
         return 0;
     }

@@ -163,10 +163,13 @@ public sealed class GameServer : IAsyncDisposable
         builder.Services.Configure<HostOptions>(o => o.ShutdownTimeout = TimeSpan.FromSeconds(5));
         // Stop signals belong to the program that runs the server (Program.cs handles its own).
         builder.Services.AddSingleton<IHostLifetime, CallerLifetime>();
-        builder.Services.ConfigureHttpJsonOptions(o => o.SerializerOptions.Encoder = ServerFrame.Json.Encoder);
+        builder.Services.ConfigureHttpJsonOptions(o =>
+        {
+            o.SerializerOptions.Encoder = ServerFrame.Json.Encoder;
+            // A number sent as a string is a malformed call, not a number.
+            o.SerializerOptions.NumberHandling = JsonNumberHandling.Strict;
+        });
         builder.Services.Configure<RouteHandlerOptions>(o => o.ThrowOnBadRequest = true);
-        // A number sent as a string is a malformed call, not a number.
-        builder.Services.ConfigureHttpJsonOptions(o => o.SerializerOptions.NumberHandling = JsonNumberHandling.Strict);
         var caps = ConnectionCaps.ForDescriptors(DescriptorLimit.RaiseToHard());
         // One address never holds more than half of what the server takes, so others always find room.
         var guard = new ConnectionGuard(Math.Min(_options.MaxConnectionsPerAddress, Math.Max(1, caps.Open / 2)));

@@ -26,7 +26,7 @@ public sealed record RoomLimits
     /// </summary>
     public TimeSpan PingInterval { get; init; } = TimeSpan.FromSeconds(2);
 
-    public TimeSpan PingTimeout { get; init; } = TimeSpan.FromSeconds(6);
+    public TimeSpan PingTimeout { get; init; } = TimeSpan.FromSeconds(8);
 
     /// <summary>How long an arena gathers arrivals, once two players wait, before it pairs them at random.</summary>
     public TimeSpan GatherWindow { get; init; } = TimeSpan.FromMilliseconds(500);

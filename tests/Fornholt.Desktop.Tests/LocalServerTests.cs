@@ -37,6 +37,20 @@ public sealed class LocalServerTests : IDisposable
     }
 
     [Fact]
+    public async Task DamagedDatabase_IsToldAsSuch_NotAsATakenPort()
+    {
+        Directory.CreateDirectory(_folder);
+        await File.WriteAllTextAsync(Path.Combine(_folder, Fornholt.Server.GameServer.DatabaseFileName), "not the server's tables");
+
+        await using var server = await LocalServer.StartAsync(_log.Add, FreePorts.Next(), _folder);
+
+        Assert.False(server.IsOwned);
+        var line = Assert.Single(_log);
+        Assert.Contains("is damaged", line, StringComparison.Ordinal);
+        Assert.DoesNotContain("taken", line, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public async Task PortHeldBySomethingElse_GivesTheAddressWithAClearLine()
     {
         var holder = new TcpListener(IPAddress.Loopback, 0);

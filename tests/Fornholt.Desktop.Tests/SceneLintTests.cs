@@ -1,6 +1,8 @@
 using System.Reflection;
 using Fornholt.Engine;
 using Fornholt.Game;
+using Fornholt.Platform.Host;
+using Fornholt.TestSupport;
 
 namespace Fornholt.Desktop.Tests;
 
@@ -12,23 +14,6 @@ namespace Fornholt.Desktop.Tests;
 [Collection("Game")]
 public sealed class SceneLintTests
 {
-    /// <summary>
-    /// Missing from the built game today: the home tour lifts these parts of the home and chest screens,
-    /// which are being rebuilt. Each entry goes once its screen holds it.
-    /// </summary>
-    private static readonly Dictionary<string, string> PendingUntilTheirScreensAreBuilt = new(StringComparer.Ordinal)
-    {
-        ["btn/Label1"] = "the home tour lifts the home buttons' second caption",
-        ["icon/chest"] = "the home tour lifts the chest button's icon",
-        ["icon/glow"] = "the home tour lifts the chest button's glow",
-        ["BattleSlot/battle_info"] = "the home tour lifts the chest screen's battle slot",
-        ["BattleSlot/chest/chestIcon/center"] = "the home tour lifts the chest screen's battle slot",
-        ["BattleSlot/chestLabel"] = "the home tour lifts the chest screen's battle slot",
-        ["BattleSlot/chestLabel/Label1"] = "the home tour lifts the chest screen's battle slot",
-        ["BattleSlot/beforeOpen/crownIcon"] = "the home tour lifts the chest screen's battle slot",
-        ["BattleSlot/beforeOpen/Label"] = "the home tour lifts the chest screen's battle slot",
-    };
-
     /// <summary>Children the game uses where a template has them and plays on without.</summary>
     private static readonly Dictionary<string, string> UsedWhenPresent = new(StringComparer.Ordinal)
     {
@@ -76,10 +61,27 @@ public sealed class SceneLintTests
         Assert.True(deaf.Count == 0, "Buttons whose message nothing takes:\n" + string.Join('\n', deaf));
     }
 
+    /// <summary>The host calls back by object and method name; each callback reaches "Engine" as the start-up scene builds it.</summary>
+    [Fact]
+    public void EveryHostCallback_HasAReceiverOnEngine()
+    {
+        var game = GameHarness.Boot(scenes: SceneTable.All);
+        game.LoadScene(SceneTable.FirstScene);
+        var engine = game.Find(HostMessages.Engine);
+        var callbacks = typeof(HostMessages).GetFields(BindingFlags.Public | BindingFlags.Static)
+            // The host's word that a snapshot was saved changes nothing in the game: nobody takes it.
+            .Where(f => f.IsLiteral && f.Name is not (nameof(HostMessages.Engine) or nameof(HostMessages.Yes) or nameof(HostMessages.Saved)))
+            .Select(f => (string)f.GetRawConstantValue()!)
+            .ToList();
+
+        Assert.NotEmpty(callbacks);
+        Assert.DoesNotContain(callbacks, method => !Receives(engine, method));
+    }
+
     private static bool Excused(ObjectLookups.Lookup lookup)
     {
         var key = lookup.IsHead ? lookup.Path + "…" : lookup.Path;
-        return PendingUntilTheirScreensAreBuilt.ContainsKey(key) || UsedWhenPresent.ContainsKey(key) || NotObjectPaths.Contains(lookup.Path);
+        return UsedWhenPresent.ContainsKey(key) || NotObjectPaths.Contains(lookup.Path);
     }
 
     private static bool Receives(GameObject target, string method) =>

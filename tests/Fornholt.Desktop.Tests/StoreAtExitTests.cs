@@ -30,7 +30,10 @@ public sealed class StoreAtExitTests : IDisposable
     {
         string[] args = signal is null ? ["--headless", "--frames", "30"] : ["--headless"];
 
-        var exit = await RunUntilStopped("dotnet", [ProgramProcess.ProgramDll, .. args, "--data-dir", Data, .. ProgramProcess.NoServer], signal);
+        // A test run started in the background or under nohup hands INT and HUP on ignored, and an
+        // ignored signal stays ignored in the program; env (which becomes the program, keeping its id)
+        // gives them back their default handling, as a program started from a terminal has.
+        var exit = await RunUntilStopped("env", ["--default-signal=HUP,INT,TERM", "dotnet", ProgramProcess.ProgramDll, .. args, "--data-dir", Data, .. ProgramProcess.NoServer], signal);
 
         Assert.Equal(exitCode, exit);
         AssertPrefsDbAloneHoldsEveryRow();
@@ -112,7 +115,7 @@ public sealed class StoreAtExitTests : IDisposable
         {
             if (stop is not null)
             {
-                var target = file == "dotnet" ? program.Id.ToString(CultureInfo.InvariantCulture) : await said.Task.WaitAsync(Patience);
+                var target = file == "env" ? program.Id.ToString(CultureInfo.InvariantCulture) : await said.Task.WaitAsync(Patience);
                 await WaitForDefaults();
                 await stop(target);
             }

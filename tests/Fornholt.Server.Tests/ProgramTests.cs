@@ -1,5 +1,8 @@
+using System.Net;
+using System.Net.Http.Json;
 using System.Net.Sockets;
 using System.Text;
+using System.Text.Json;
 
 namespace Fornholt.Server.Tests;
 
@@ -64,6 +67,45 @@ public sealed class ProgramTests : IDisposable
         catch (Exception e) when (e is SocketException or IOException or OperationCanceledException or InvalidOperationException)
         {
             // Cut, refused or still waiting to be taken in: none of them is busy with a request.
+        }
+    }
+
+    [Fact]
+    public async Task RoomSocketsPastWhatTheDescriptorsAllow_AreRefusedWithAnError_AndTheServerGoesOn()
+    {
+        await using var server = ServerProcess.Start(["--Server:Port", "0", "--Server:DataDirectory", _folder], openFiles: 400);
+        var address = await server.AddressAsync();
+        using var http = new HttpClient { BaseAddress = address, Timeout = TimeSpan.FromSeconds(10) };
+
+        // Two addresses, so that the cap per address is not what refuses them.
+        var taken = new List<SilentRoomSocket>();
+        var refusals = new List<string>();
+        try
+        {
+            for (var i = 0; i < 60; i++)
+            {
+                var signIn = await http.PostAsJsonAsync("v1/signin", new { installId = Guid.NewGuid().ToString("N"), displayName = "P" + i });
+                var token = (await signIn.EnsureSuccessStatusCode().Content.ReadFromJsonAsync<JsonElement>()).GetProperty("token").GetString()!;
+                var (answer, socket) = await SilentRoomSocket.TryConnectAsync(address, token, i, IPAddress.Parse(i % 2 == 0 ? "127.0.0.1" : "127.0.0.2"));
+                if (socket is not null)
+                    taken.Add(socket);
+                else
+                    refusals.Add(answer);
+            }
+
+            Assert.NotEmpty(taken);
+            Assert.NotEmpty(refusals);
+            Assert.All(refusals, answer =>
+            {
+                Assert.StartsWith("HTTP/1.1 503", answer, StringComparison.Ordinal);
+                Assert.Contains("\"error\":", answer, StringComparison.Ordinal);
+            });
+            Assert.EndsWith("#", await http.GetStringAsync("android/timestamp.aspx"), StringComparison.Ordinal);
+        }
+        finally
+        {
+            foreach (var socket in taken)
+                await socket.DisposeAsync();
         }
     }
 

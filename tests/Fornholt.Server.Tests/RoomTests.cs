@@ -234,7 +234,7 @@ public class RoomTests
         await using var server = await RunningServer.StartAsync();
         await using var ghost = await SilentRoomSocket.ConnectAsync(server, await server.SignInAsync("Ghost"), 2);
 
-        // Pings go out every 2 s and wait 6 s for the answer (before, a ghost held its place for half a
+        // Pings go out every 2 s and wait 8 s for the answer (before, a ghost held its place for half a
         // minute); the rest leaves room for a busy machine.
         Assert.True(await ghost.DroppedByServerAsync(TimeSpan.FromSeconds(20)));
 

@@ -90,7 +90,10 @@ public sealed class RunningServer : IAsyncDisposable
     private async Task OpenAsync()
     {
         Address = await _server.StartAsync();
-        Http = new HttpClient { BaseAddress = Address, Timeout = TimeSpan.FromSeconds(10) };
+        // The server closes a connection idle for 10 s; a request sent on a pooled one just then fails,
+        // so the test client, like the game's, lets idle connections go sooner.
+        var transport = new SocketsHttpHandler { PooledConnectionIdleTimeout = TimeSpan.FromSeconds(5) };
+        Http = new HttpClient(transport) { BaseAddress = Address, Timeout = TimeSpan.FromSeconds(10) };
     }
 
     private async Task CloseAsync()

@@ -1,3 +1,4 @@
+using System.Net;
 using System.Net.Sockets;
 using System.Text;
 
@@ -18,13 +19,24 @@ public sealed class SilentRoomSocket : IAsyncDisposable
 
     public static async Task<SilentRoomSocket> ConnectAsync(RunningServer server, string token, int arena)
     {
-        var tcp = new TcpClient();
+        var (head, socket) = await TryConnectAsync(server.Address, token, arena, IPAddress.Loopback);
+        Assert.True(socket is not null, head);
+        return socket;
+    }
+
+    /// <summary>
+    /// Makes the hand-shake from the given loopback address; the socket when the server took it, else
+    /// null and the server's answer (status line, headers and body).
+    /// </summary>
+    public static async Task<(string Answer, SilentRoomSocket? Socket)> TryConnectAsync(Uri server, string token, int arena, IPAddress from)
+    {
+        var tcp = new TcpClient(new IPEndPoint(from, 0));
         try
         {
             using var timeout = new CancellationTokenSource(Patience);
-            await tcp.ConnectAsync(server.Address.Host, server.Address.Port, timeout.Token);
+            await tcp.ConnectAsync(server.Host, server.Port, timeout.Token);
             var stream = tcp.GetStream();
-            var request = $"GET /v1/rooms/quick?arena={arena} HTTP/1.1\r\nHost: {server.Address.Authority}\r\n" +
+            var request = $"GET /v1/rooms/quick?arena={arena} HTTP/1.1\r\nHost: {server.Authority}\r\n" +
                 "Upgrade: websocket\r\nConnection: Upgrade\r\nSec-WebSocket-Version: 13\r\n" +
                 $"Sec-WebSocket-Key: {Convert.ToBase64String(Guid.NewGuid().ToByteArray())}\r\nAuthorization: Bearer {token}\r\n\r\n";
             await stream.WriteAsync(Encoding.ASCII.GetBytes(request), timeout.Token);
@@ -36,8 +48,12 @@ public sealed class SilentRoomSocket : IAsyncDisposable
                     throw new IOException("the server closed the hand-shake");
                 head.Append((char)one[0]);
             }
-            Assert.StartsWith("HTTP/1.1 101", head.ToString(), StringComparison.Ordinal);
-            return new SilentRoomSocket(tcp);
+            if (head.ToString().StartsWith("HTTP/1.1 101", StringComparison.Ordinal))
+                return (head.ToString(), new SilentRoomSocket(tcp));
+            var body = new byte[4096];
+            var read = await stream.ReadAsync(body, timeout.Token);
+            tcp.Dispose();
+            return (head + Encoding.UTF8.GetString(body, 0, read), null);
         }
         catch
         {

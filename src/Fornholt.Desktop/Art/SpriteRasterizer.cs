@@ -5,10 +5,10 @@ using Fornholt.Game.Art;
 namespace Fornholt.Desktop.Art;
 
 /// <summary>
-/// Paints a sprite recipe into pixels, layer by layer, with smooth edges. Each recipe is painted so
-/// that its longer side has about <see cref="TargetSide"/> pixels (2 to 8 per unit), larger than it is
-/// usually drawn, so it stays sharp when drawn big and mipmaps keep it smooth when drawn small. Without a
-/// glyph source the text layers are left out.
+/// Paints a sprite recipe into pixels, layer by layer, with smooth edges: at the pixels per unit it is
+/// drawn at, or at its full size, where its longer side has about <see cref="TargetSide"/> pixels (2 to
+/// 8 per unit), large enough to stay sharp however big it is drawn; mipmaps keep it smooth when drawn
+/// small. Without a glyph source the text layers are left out.
 /// </summary>
 public sealed class SpriteRasterizer(IGlyphSource? glyphs)
 {
@@ -33,9 +33,13 @@ public sealed class SpriteRasterizer(IGlyphSource? glyphs)
         return MathF.Min(Math.Clamp(TargetSide / longest, MinScale, MaxScale), MaxSide / longest);
     }
 
-    public PixelImage Paint(SpriteRecipe recipe)
+    public PixelImage Paint(SpriteRecipe recipe) => Paint(recipe, ScaleFor(recipe));
+
+    /// <summary>Paints at the given pixels per unit (at most <see cref="ScaleFor"/>), as the sprite is drawn.</summary>
+    public PixelImage Paint(SpriteRecipe recipe, float scale)
     {
-        var scale = ScaleFor(recipe);
+        ArgumentNullException.ThrowIfNull(recipe);
+        scale = float.IsFinite(scale) && scale > 0f ? MathF.Min(scale, ScaleFor(recipe)) : ScaleFor(recipe);
         var image = new PixelImage(Side(recipe.Width, scale), Side(recipe.Height, scale), scale);
         foreach (var layer in recipe.Layers)
         {

@@ -1,92 +1,147 @@
 using System.Collections.Concurrent;
+using System.Numerics;
 using Fornholt.Desktop.Art;
-using Fornholt.Engine;
 using Fornholt.Game.Art;
 using Raylib_cs;
 
 namespace Fornholt.Desktop.Rendering;
 
 /// <summary>
-/// The sprites on the graphics card, by name, each painted once and kept for the rest of the run.
-/// Painting happens on the thread pool, many sprites side by side: before a frame is drawn, every
-/// sprite of its draw list not yet on the card is painted at once (or read back from the disk cache),
-/// so the first frame waits for the slowest sprite rather than for all of them one after another.
-/// Only the upload to the card happens on the window's thread; no painted pixels are kept after it.
+/// The sprites on the graphics card, by name, each painted at the size it is drawn. Before a frame is
+/// drawn the renderer tells what each sprite of it needs (<see cref="Need"/>); <see cref="PrepareNeeded"/>
+/// then paints every sprite not yet on the card at once, side by side on the thread pool (or reads it
+/// back from the disk cache), so the first frame waits for the slowest sprite rather than for all of
+/// them one after another. A sprite drawn bigger than it was painted is painted again behind the
+/// frames and swapped in when ready. Only the uploads happen on the window's thread; no painted pixels
+/// are kept after them.
 /// </summary>
 public sealed unsafe class SpriteTextures(SpriteBook book, SpriteRasterizer painter, SpriteCache? disk = null) : IDisposable
 {
+    /// <summary>The least pixels per unit a sprite is painted at: below it the mipmaps take over.</summary>
+    public const float LeastScale = 0.5f;
+
+    // Painted a little over the drawn size: painted at just that size, the soft edge of a tile shows as
+    // a seam between tiles, and an edge looks a touch blurred.
+    private const float Headroom = 1.5f;
+
     private readonly Dictionary<string, SpriteTexture> _textures = new(StringComparer.Ordinal);
-    private readonly ConcurrentDictionary<string, Task<Painted>> _painting = new(StringComparer.Ordinal);
-    private readonly List<string> _wanted = [];
-    private Task? _ahead;
+    private readonly Dictionary<string, Outline> _outlines = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, float> _wanted = new(StringComparer.Ordinal);
+    private readonly ConcurrentDictionary<(string Name, float Scale), Task<Painted>> _painting = new();
+    private readonly List<(string Name, float Scale)> _waits = [];
 
     public int Count => _textures.Count;
 
-    /// <summary>The sprite's texture, painted now (and waited for) when no frame has asked for it before.</summary>
+    /// <summary>The sprite's texture; one no frame has asked for before is painted now, at its full size.</summary>
     public SpriteTexture Get(string name)
     {
         if (_textures.TryGetValue(name, out var found))
             return found;
-        var painted = Painting(name).GetAwaiter().GetResult();
-        _painting.TryRemove(name, out _);
-        found = Upload(painted);
+        return Take(name, OutlineOf(name).MostScale);
+    }
+
+    /// <summary>
+    /// Notes that this frame draws the sprite this big, in virtual pixels (zero: at its recipe's size),
+    /// with the window showing <paramref name="zoom"/> pixels for each. A sliced sprite keeps its edges
+    /// at one unit a virtual pixel, or in the world as scaled with the sprite.
+    /// </summary>
+    public void Need(string name, Vector2 drawn, bool world, float zoom)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        var outline = OutlineOf(name);
+        var perUnit = drawn == Vector2.Zero || (outline.Sliced && !world)
+            ? 1f
+            : outline.Sliced
+                ? MathF.Min(drawn.X / outline.Width, drawn.Y / outline.Height)
+                : MathF.Max(drawn.X / outline.Width, drawn.Y / outline.Height);
+        var scale = Step(perUnit * zoom * Headroom, outline.MostScale);
+        if (!_wanted.TryGetValue(name, out var had) || scale > had)
+            _wanted[name] = scale;
+    }
+
+    /// <summary>Paints what the frame needs: waits for sprites not yet on the card, repaints bigger ones behind the frames.</summary>
+    public void PrepareNeeded()
+    {
+        _waits.Clear();
+        foreach (var (name, scale) in _wanted)
+        {
+            var onCard = _textures.TryGetValue(name, out var texture);
+            if (onCard && texture.TexelsPerUnit >= scale * 0.999f)
+                continue;
+            _ = Painting(name, scale);
+            if (!onCard)
+                _waits.Add((name, scale));
+        }
+        _wanted.Clear();
+        foreach (var (name, scale) in _waits)
+            Take(name, scale);
+        foreach (var ((name, scale), task) in _painting)
+        {
+            if (!task.IsCompleted)
+                continue;
+            if (!_textures.TryGetValue(name, out var texture) || texture.TexelsPerUnit < scale)
+                Take(name, scale);
+            else
+                _painting.TryRemove((name, scale), out _);
+        }
+    }
+
+    private SpriteTexture Take(string name, float scale)
+    {
+        var painted = Painting(name, scale).GetAwaiter().GetResult();
+        _painting.TryRemove((name, scale), out _);
+        if (_textures.TryGetValue(name, out var old))
+            Raylib.UnloadTexture(old.Texture);
+        var found = Upload(painted);
         _textures[name] = found;
         return found;
     }
 
-    /// <summary>Paints every sprite of the draw list that is not on the card yet, side by side, and uploads them.</summary>
-    public void Prepare(RenderQueue queue)
-    {
-        ArgumentNullException.ThrowIfNull(queue);
-        _wanted.Clear();
-        for (var i = 0; i < queue.Count; i++)
-        {
-            if (queue[i].Sprite is { } name && !_textures.ContainsKey(name) && !_painting.ContainsKey(name))
-            {
-                _ = Painting(name);
-                _wanted.Add(name);
-            }
-        }
-        foreach (var name in _wanted)
-            Get(name);
-    }
-
-    /// <summary>
-    /// Paints the sprites into the disk cache in the background, a few at a time, so that when a frame
-    /// first asks for one it is read back instead of painted. Without a disk cache there is nowhere to
-    /// keep them (pixels are not held in memory), and nothing is done.
-    /// </summary>
-    public void PaintAhead(IReadOnlyList<string> names)
-    {
-        ArgumentNullException.ThrowIfNull(names);
-        if (disk is null || _ahead is not null)
-            return;
-        var options = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 4) };
-        _ahead = Task.Run(() => Parallel.ForEach(names, options, name => _ = Load(name, keep: false)));
-    }
-
-    private Task<Painted> Painting(string name) =>
-        _painting.GetOrAdd(name, static (n, self) => Task.Run(() => self.Load(n, keep: true)), this);
+    private Task<Painted> Painting(string name, float scale) =>
+        _painting.GetOrAdd((name, scale), static (key, self) => Task.Run(() => self.Load(key.Name, key.Scale)), this);
 
     /// <summary>The painted sprite from the disk cache, else painted now (and kept on disk for the next run).</summary>
-    private Painted Load(string name, bool keep)
+    private Painted Load(string name, float scale)
     {
         var recipe = book.Get(name);
-        var key = disk is null ? null : SpriteCache.KeyOf(RecipeText.Of(recipe), painter.Identity);
+        var key = disk is null ? null : SpriteCache.KeyOf(RecipeText.Of(recipe), FormattableString.Invariant($"{painter.Identity}, {scale} pixels a unit"));
         var pixels = key is null ? null : disk!.TryLoad(key);
         if (pixels is null)
         {
-            var image = painter.Paint(recipe);
+            var image = painter.Paint(recipe, scale);
             pixels = new PaintedSprite(image.Width, image.Height, image.Scale, image.ToRgba8());
             if (key is not null)
                 disk!.Store(key, pixels);
         }
-        return new Painted(recipe, keep ? pixels : null);
+        return new Painted(recipe, pixels);
+    }
+
+    private Outline OutlineOf(string name)
+    {
+        if (!_outlines.TryGetValue(name, out var outline))
+        {
+            var recipe = book.Get(name);
+            outline = new Outline(MathF.Max(recipe.Width, 1e-3f), MathF.Max(recipe.Height, 1e-3f), recipe.Slice is not null, SpriteRasterizer.ScaleFor(recipe));
+            _outlines[name] = outline;
+        }
+        return outline;
+    }
+
+    /// <summary>
+    /// The pixels per unit to paint at for a sprite drawn at <paramref name="perUnit"/>: the next step of
+    /// √2 up, so a sprite that grows is repainted a few times at most, and never above the full size.
+    /// </summary>
+    public static float Step(float perUnit, float most)
+    {
+        if (!float.IsFinite(perUnit) || perUnit <= LeastScale)
+            return MathF.Min(LeastScale, most);
+        var steps = MathF.Ceiling(2f * MathF.Log2(perUnit / LeastScale) - 1e-4f);
+        return MathF.Min(LeastScale * MathF.Pow(2f, steps / 2f), most);
     }
 
     private static SpriteTexture Upload(Painted painted)
     {
-        var (recipe, pixels) = (painted.Recipe, painted.Pixels!);
+        var (recipe, pixels) = (painted.Recipe, painted.Pixels);
         Texture2D texture;
         fixed (byte* data = pixels.Rgba)
         {
@@ -108,11 +163,13 @@ public sealed unsafe class SpriteTextures(SpriteBook book, SpriteRasterizer pain
 
     public void Dispose()
     {
-        // A painting still running ahead writes only to the disk cache; it is left to finish or to stop with the process.
         foreach (var t in _textures.Values)
             Raylib.UnloadTexture(t.Texture);
         _textures.Clear();
     }
 
-    private sealed record Painted(SpriteRecipe Recipe, PaintedSprite? Pixels);
+    private sealed record Painted(SpriteRecipe Recipe, PaintedSprite Pixels);
+
+    /// <summary>A recipe's size in units, whether it is sliced, and the pixels per unit of its full size.</summary>
+    private readonly record struct Outline(float Width, float Height, bool Sliced, float MostScale);
 }

@@ -25,11 +25,6 @@ public partial class homeHandling
     public const string DeckPath = "CurrentCard_decks/Horizontal/Decks";
     public const string Deck1Path = DeckPath + "/UIWrap Content/Deck1";
 
-    private static readonly string[] chestButtonParts = ["", "btn", "btn/Label", "btn/Label1", "icon", "icon/chest", "icon/glow"];
-
-    // The card button's picture is its "icon": left under the cover, the button would come up without it.
-    private static readonly string[] cardButtonParts = ["", "btn", "btn/Label", "btn/Label1", "icon", "eye1", "eye2", "card_bg", "card_bg/no"];
-
     /// <summary>Taps on a two-text hint: the first swaps its text, the second moves on.</summary>
     public int tapCount;
 
@@ -167,19 +162,21 @@ public partial class homeHandling
         liftAboveCover(obj_true);
     }
 
+    // The button comes up whole, with its caption, picture and badge: a part left under the cover would
+    // vanish behind the button's own lifted face.
     private void liftAboveCover(GameObject button)
     {
         switch (button.Name)
         {
             case "Chest_btn":
-                addDepth(button.Transform, chestButtonParts, CoverLift);
+                liftSubtree(button.Transform, CoverLift);
                 break;
             case "Card_btn":
-                addDepth(button.Transform, cardButtonParts, CoverLift);
+                liftSubtree(button.Transform, CoverLift);
                 // The chest button had its turn; it goes back under the cover.
                 var chest = findHomeButton("Chest_btn");
                 if (chest != null)
-                    addDepth(chest.Transform, chestButtonParts, -CoverLift);
+                    liftSubtree(chest.Transform, -CoverLift);
                 break;
         }
     }
@@ -267,12 +264,6 @@ public partial class homeHandling
         var box = t == null ? null : t.GetComponent<TapBox>();
         if (box != null)
             box.Enabled = enabled;
-    }
-
-    private static void addDepth(Transform root, string[] paths, int by)
-    {
-        foreach (var path in paths)
-            addDepth(path.Length == 0 ? root : root.Find(path), by);
     }
 
     private static void addDepth(Transform? t, int by)

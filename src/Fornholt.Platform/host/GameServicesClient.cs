@@ -3,6 +3,7 @@ using System.Net;
 using System.Net.Http.Headers;
 using System.Net.Http.Json;
 using System.Text.Json;
+using Fornholt.Platform.Web;
 
 namespace Fornholt.Platform.Host;
 
@@ -31,7 +32,7 @@ public sealed class GameServicesClient : IDisposable
         ArgumentNullException.ThrowIfNull(log);
         _base = new Uri(serverAddress.AbsoluteUri.TrimEnd('/') + "/");
         _log = log;
-        _http = handler is null ? new HttpClient() : new HttpClient(handler, disposeHandler: false);
+        _http = handler is null ? new HttpClient(ServerTransport.Create()) : new HttpClient(handler, disposeHandler: false);
         _http.Timeout = Timeout;
     }
 

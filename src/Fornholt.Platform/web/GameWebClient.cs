@@ -47,7 +47,7 @@ public sealed class GameWebClient : IGameWebClient, IDisposable
             new("appname", facts.AppName ?? ""),
             new("language", facts.Language ?? ""),
         ];
-        _http = handler is null ? new HttpClient() : new HttpClient(handler, disposeHandler: false);
+        _http = handler is null ? new HttpClient(ServerTransport.Create()) : new HttpClient(handler, disposeHandler: false);
         _http.Timeout = settings.Timeout;
         _http.MaxResponseContentBufferSize = MaxReplyBytes;
     }

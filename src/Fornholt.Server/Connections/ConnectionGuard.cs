@@ -7,10 +7,12 @@ namespace Fornholt.Server.Connections;
 
 /// <summary>
 /// Caps the connections one client address holds at once, so that one machine cannot take every
-/// connection the server has. When an address is at its cap, its oldest connection that is not in the
-/// middle of a request (one idling between requests, or one that has not finished its first) is closed
-/// to make room, so idle connections cannot lock out the address's next real request; only when all of
-/// them are busy is the new connection refused.
+/// connection the server has. The newest connection always gets in: when the address is at its cap,
+/// one of its older connections is closed to make room, the oldest of those idling after an answer
+/// first, then the oldest that has not sent a whole request yet, then the oldest in the middle of a
+/// plain request. A flood from one address thus pushes out its own connections, never lasts longer
+/// than the flood, and cannot lock out the address's next real request. Room sockets are never closed
+/// for this; only when the address holds nothing else is the new connection refused.
 /// </summary>
 internal sealed class ConnectionGuard(int perAddress)
 {
@@ -36,9 +38,9 @@ internal sealed class ConnectionGuard(int perAddress)
                 _byAddress[address] = list = new LinkedList<Tracked>();
             if (list.Count >= perAddress)
             {
-                evicted = FirstIdle(list);
+                evicted = ToClose(list);
                 if (evicted is null)
-                    return; // every connection of the address is busy: this one is closed unanswered
+                    return; // the address holds nothing but room sockets: this one is closed unanswered
                 list.Remove(evicted.Node!);
             }
             tracked.Node = list.AddLast(tracked);
@@ -61,7 +63,10 @@ internal sealed class ConnectionGuard(int perAddress)
         }
     };
 
-    /// <summary>The HTTP middleware: marks the request's connection busy while the request runs (a room socket, for its whole life).</summary>
+    /// <summary>
+    /// The HTTP middleware: marks the request's connection busy while the request runs, and a room
+    /// socket's connection as one never to close.
+    /// </summary>
     public static async Task MarkBusyAsync(HttpContext context, RequestDelegate next)
     {
         var tracked = context.Features.Get<IConnectionItemsFeature>()?.Items.TryGetValue(ItemKey, out var item) == true
@@ -72,6 +77,8 @@ internal sealed class ConnectionGuard(int perAddress)
             await next(context);
             return;
         }
+        if (context.WebSockets.IsWebSocketRequest)
+            Volatile.Write(ref tracked.Room, true);
         Interlocked.Increment(ref tracked.Busy);
         try
         {
@@ -79,18 +86,28 @@ internal sealed class ConnectionGuard(int perAddress)
         }
         finally
         {
+            Volatile.Write(ref tracked.Answered, true);
             Interlocked.Decrement(ref tracked.Busy);
         }
     }
 
-    private static Tracked? FirstIdle(LinkedList<Tracked> list)
+    private static Tracked? ToClose(LinkedList<Tracked> list)
     {
+        Tracked? unanswered = null;
+        Tracked? busy = null;
         for (var node = list.First; node is not null; node = node.Next)
         {
-            if (Volatile.Read(ref node.Value.Busy) == 0)
-                return node.Value;
+            var tracked = node.Value;
+            if (Volatile.Read(ref tracked.Room))
+                continue;
+            if (Volatile.Read(ref tracked.Busy) != 0)
+                busy ??= tracked;
+            else if (Volatile.Read(ref tracked.Answered))
+                return tracked;
+            else
+                unanswered ??= tracked;
         }
-        return null;
+        return unanswered ?? busy;
     }
 
     private sealed class Tracked(ConnectionContext connection)
@@ -98,5 +115,7 @@ internal sealed class ConnectionGuard(int perAddress)
         public readonly ConnectionContext Connection = connection;
         public LinkedListNode<Tracked>? Node;
         public int Busy;
+        public bool Answered;
+        public bool Room;
     }
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Net.WebSockets;
 using Fornholt.Server.Accounts;
 using Fornholt.Server.Api;
 using Microsoft.AspNetCore.Builder;
@@ -23,9 +24,22 @@ internal static class RoomEndpoint
                 return Results.Json(new ApiError($"arena must be 0 to {MaxArena}"), statusCode: StatusCodes.Status400BadRequest);
 
             var account = context.SignedInAccount();
-            using var socket = await context.WebSockets.AcceptWebSocketAsync();
-            var player = new RoomPlayer(Secrets.NewPublicId(), account.DisplayName);
-            await new RoomSession(socket, account.Id, player, arena, matchmaker, limits, clock).RunAsync(context.RequestAborted);
+            WebSocket socket;
+            try
+            {
+                socket = await context.WebSockets.AcceptWebSocketAsync();
+            }
+            catch (InvalidOperationException) when (!context.Response.HasStarted)
+            {
+                // The listener holds as many room sockets as the server's descriptors allow.
+                return Results.Json(new ApiError("the server has no room for another game now; try again later"),
+                    statusCode: StatusCodes.Status503ServiceUnavailable);
+            }
+            using (socket)
+            {
+                var player = new RoomPlayer(Secrets.NewPublicId(), account.DisplayName);
+                await new RoomSession(socket, account.Id, player, arena, matchmaker, limits, clock).RunAsync(context.RequestAborted);
+            }
             return Results.Empty;
         });
     }

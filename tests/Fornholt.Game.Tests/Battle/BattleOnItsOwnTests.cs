@@ -35,7 +35,7 @@ public class BattleOnItsOwnTests
     public void CancelledInTheShortSearch_NoComputerComes()
     {
         var run = BattleRun.Start();
-        run.Ui.cancelGame();
+        run.Harness.Tap("UI Root/connected_panel/cancelBtn");
         run.Harness.RunSeconds(5);
 
         Assert.False(AdEngine_1.isAIActivated || AdEngine_1.game_start);

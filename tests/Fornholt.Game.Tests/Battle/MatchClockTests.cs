@@ -242,7 +242,7 @@ public class MatchClockTests
     public void Cancel_EndsTheSearchBeforeAnOpponent_ButNotOnceOneIsFixed()
     {
         var run = BattleRun.Start();
-        run.Ui.cancelGame();
+        run.Harness.Tap("UI Root/connected_panel/cancelBtn");
         Assert.False(AdEngine_1.isStartWaitingTime);
         Assert.Equal(1, run.Host.CountOf("leaveRoom"));
         run.Harness.RunFrames(300);
@@ -251,6 +251,8 @@ public class MatchClockTests
 
         var fixedRun = BattleRun.Start();
         fixedRun.RunToOpponent();
+        // The button is gone once the opponent is fixed; a tap already on its way still reaches the handler.
+        Assert.False(fixedRun.Shows("UI Root/connected_panel/cancelBtn"));
         fixedRun.Ui.cancelGame();
         Assert.Equal(0, fixedRun.RoomLeavesSinceOpponent);
         Assert.Empty(fixedRun.TimesOf("SoundController.PlayCancelBtnSound"));

@@ -24,9 +24,9 @@ internal sealed class DeployTable
     public broadCasting_string Outbox => Run.Harness.Find<broadCasting_string>("Gameplay_data");
 
     /// <summary>The battle with the tutorial's order (no shuffle off the tutorial, so the deck is dealt by a seed).</summary>
-    public static DeployTable Open(string deck = Deck, int level = 1, int xpLevel = 1, Action<MemoryPreferenceStore>? prefs = null, Action? neighbours = null)
+    public static DeployTable Open(string deck = Deck, int level = 1, int xpLevel = 1, Action<MemoryPreferenceStore>? prefs = null)
     {
-        var run = BattleRun.Start(neighbours: neighbours, prefs: s =>
+        var run = BattleRun.Start(prefs: s =>
         {
             s.SetInt(PrefKeys.Selected_Pack, 2);
             s.SetString(PrefKeys.Cards_Pack(2), deck);

@@ -14,23 +14,15 @@ public class BattleSoundTests
 
     private static int Heard(string clip) => Played.Count(p => p.Clip == clip);
 
-    /// <summary>The persistent sound controller the start-up scene leaves, which makes the sound book's clips.</summary>
-    private static void SoundController()
-    {
-        var engine = new GameObject("Engine");
-        EngineObject.DontDestroyOnLoad(engine);
-        SoundControllerBuilder.Build(engine);
-    }
-
     private static DeployTable Battle(params int[] hand)
     {
-        var t = DeployTable.Open(neighbours: SoundController);
+        var t = DeployTable.Open();
         t.Deal(hand);
         return t;
     }
 
     [Fact]
-    public void AWalkingTroop_StepsToItsWalk_WhileItsDeploySoundDoesNotDrownTheFirstSteps()
+    public void AWalkingTroop_StepsToItsWalk_OnceItsDeploySoundIsOver()
     {
         var t = Battle(Olympus, 23, 16, 101, 5);
         var deployTime = t.Card(Olympus).deploy_time;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fornholt.Engine;
+using Fornholt.Game.Art;
 
 namespace Fornholt.Game;
 
@@ -14,6 +15,9 @@ public static class BattleScene
     public static void Build(int arena)
     {
         var look = ArenaLook.For(arena);
+        // The units, towers and result panel take their clips as they are built; a battle opened without
+        // the start-up's sound controller has them all the same.
+        SoundBook.RegisterAll();
         // The tower strength and the card counts are set at start-up; a battle opened on its own sets
         // them here, so the player's towers do not stand with no health at all and the computer
         // opponent finds the player's cards.
