@@ -16,6 +16,12 @@ public static class ChestLooks
     /// <summary>The home tour's chest looks like a gold one.</summary>
     public const int TutorialChestType = 2;
 
+    /// <summary>
+    /// Where the reveal's "Tap the casket!" stands: under the casket (280 x 252 about y -190), clear of
+    /// its base, since the cards come out above it.
+    /// </summary>
+    public const float TapHintY = -336f;
+
     public static string Closed(int type) => "chest_" + NumberText.Format(type);
 
     public static string Opened(int type) => Closed(type) + "_open";

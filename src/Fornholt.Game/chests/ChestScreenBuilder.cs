@@ -190,7 +190,7 @@ public static class ChestScreenBuilder
         var bg = HomeKit.Sheet(p, "bg", Palette.Night.WithAlpha(0.94f), 0).GameObject;
         bg.AddComponent(new UiButton { Target = screen, Method = nameof(chestScreenHandling.openSelectedChest) });
         HomeKit.Sprite(p, "chest", "", 0f, -190f, 280f, 252f, 2).Enabled = false;
-        tapHint = HomeKit.Text(p, "casketTapLabel", "Tap the casket!", 0f, -290f, 36f, 6, Palette.Gold).GameObject;
+        tapHint = HomeKit.Text(p, "casketTapLabel", "Tap the casket!", 0f, ChestLooks.TapHintY, 36f, 6, Palette.Gold).GameObject;
         tapHint.SetActive(false);
 
         var summary = HomeKit.Node(p, "afterAllOpen", active: false).Transform;
