@@ -65,6 +65,10 @@ public partial class PayoutTests
         Assert.True(run.Shows("playerData/shine1"));
         Assert.Single(run.TimesOf("SoundController.PlaylevelwinSound"));
         Assert.Single(run.TimesOf("wendrakel_engine.UnHide_Ads"));
+        // The banner comes back with the result: the panel's buttons stand clear of its strip.
+        var buttons = Layout.LayoutCheck.Buttons(run.Harness.Find("LevelComplete").Transform).Where(static b => !Layout.LayoutCheck.IsBackdrop(b.Rect));
+        Assert.Contains(buttons, static b => b.Path.EndsWith("video_gameover", StringComparison.Ordinal));
+        Assert.Empty(buttons.Where(static b => Layout.LayoutCheck.Intersect(b.Rect, Layout.LayoutCheck.Banner) is not null).Select(static b => b.Path));
     }
 
     [Fact]

@@ -14,6 +14,7 @@ public static class BattleUi
 {
     private const float Top = Screen.VirtualHeight / 2f;
     private const float Right = Screen.VirtualWidth / 2f;
+    private const float ResultButtonsY = -240f;
 
     private static readonly Color Blue = Palette.PlayerBlue;
     private static readonly Color Red = Palette.EnemyRed;
@@ -164,8 +165,9 @@ public static class BattleUi
         Reward(e, "coinImg", -110f, "icon_coin");
         Reward(e, "trophyImg", 110f, "icon_trophy");
 
-        Button(p, "homeBtn", 0f, -280f, 220f, 72f, "button_blue", "OK", controller, nameof(UIHandling.relaod_btn));
-        ui.resultVideoButton = Button(p, "video_gameover", 330f, -280f, 300f, 72f, "button_green", "Watch video", null, "");
+        // The banner comes back with the result along the bottom edge: the buttons stand above its strip.
+        Button(p, "homeBtn", 0f, ResultButtonsY, 220f, 72f, "button_blue", "OK", controller, nameof(UIHandling.relaod_btn));
+        ui.resultVideoButton = Button(p, "video_gameover", 330f, ResultButtonsY, 300f, 72f, "button_green", "Watch video", null, "");
         ui.resultVideoButton.SetActive(false);
         return panel;
     }
