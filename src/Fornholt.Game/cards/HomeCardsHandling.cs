@@ -319,7 +319,9 @@ public partial class HomeCardsHandling : Component
         var face = go.Transform.Find("card")?.GetComponent<UiSprite>();
         if (face != null && catalogueIndex <= cardsImg.Length)
             face.SpriteName = cardsImg[catalogueIndex - 1];
-        return go.GetComponent<cardDetail>()!;
+        var tile = go.GetComponent<cardDetail>()!;
+        tile.showCard();
+        return tile;
     }
 
     private void hold(cardDetail tile)

@@ -48,6 +48,18 @@ public partial class cardDetail
 
     protected override void Start()
     {
+        // The cards screen draws its tiles as it makes them; any other tile draws itself here.
+        if (card_no == 0)
+            showCard();
+    }
+
+    /// <summary>
+    /// Reads the card its name ("card" + id) gives and draws it: picture, cost, level, copies and marks.
+    /// The cards screen calls this as it makes the tile, so the frame that first shows the screen (a
+    /// long one when its pictures are painted then) never shows a tile that has not drawn its card yet.
+    /// </summary>
+    public void showCard()
+    {
         deploy_time = 1f;
         isCanMove = false;
         character_name = "char";

@@ -26,6 +26,26 @@ public class DeckEditorTests
     }
 
     [Fact]
+    public void TheFrameThatFirstShowsTheScreen_AlreadyShowsEveryCardAsStored()
+    {
+        // That frame can be a long one, while the cards' pictures are painted: it must not show template tiles.
+        using var home = HomeTestbed.Open(static () =>
+        {
+            CardsBed.Unlock(3);
+            PlayerPrefs.SetInt(PrefKeys.card_totalCollectedCard(2), 3);
+        });
+        home.Game.Tap(HomeTestbed.HomePanel + "/Card_btn");
+
+        Assert.True(home.Shown(CardsBed.Screen));
+        Assert.Equal("3", home.Label(CardsBed.DeckTile(1, 2) + "/cost_value"));
+        Assert.Equal("3/2", home.Label(CardsBed.DeckTile(1, 2) + "/normal_bar/nextCardUpgrade_value"));
+        Assert.Equal("locked_card6", home.Game.Find<UiSprite>(CardsBed.DeckTile(7, 6) + "/card").SpriteName);
+        Assert.Equal("card3_face", home.Game.Find<UiSprite>(CardsBed.GridTile(1, 3) + "/card").SpriteName);
+        Assert.Equal("1/2", home.Label(CardsBed.GridTile(1, 3) + "/normal_bar/nextCardUpgrade_value"));
+        Assert.Equal("locked_card1", home.Game.Find<UiSprite>(CardsBed.GridTile(2, 1) + "/card").SpriteName);
+    }
+
+    [Fact]
     public void FirstRun_Replace_WobblesNothing_AndShowsTheHint()
     {
         using var bed = CardsBed.Open();
