@@ -26,6 +26,7 @@ public static class ShopScreenBuilder
     private const float VideoX = 480f;
     private const float Chest1X = 1100f;
     private const float Chest2X = 1400f;
+    private const float OfferHalfWidth = 100f;
     private const int PromptDepth = 20;
     private const int RevealDepth = 30;
 
@@ -40,9 +41,6 @@ public static class ShopScreenBuilder
         HomeKit.Button(s, "back_btn", "icon_back", -580f, TitleY, 72f, 72f, 3, home, nameof(homeHandling.backBtn));
 
         var items = Strip(s);
-        HomeKit.Text(items, "daily_title", "Daily offers", 10f, TitleRowY, 32f, 3, Palette.Gold);
-        HomeKit.Text(items, "video_title", "Free", VideoX + 68f, TitleRowY, 32f, 3, Palette.Gold);
-        HomeKit.Text(items, "chest_title", "Caskets", 1250f, TitleRowY, 32f, 3, Palette.Gold);
         var shop = new shopHandling
         {
             card1_obj = CardOffer(Item(items, 1, -100f), 1, screen),
@@ -56,6 +54,10 @@ public static class ShopScreenBuilder
         };
         VideoRow(Item(items, 3, VideoX), "coin_row", nameof(shopVideoCalls.WV_coin), "icon_coin", AdCoVideoAdCalling.shopCoins, 80f, screen);
         VideoRow(Item(items, 4, VideoX), "gem_row", nameof(shopVideoCalls.WV_gem), "icon_gem", AdCoVideoAdCalling.shopGems, -100f, screen);
+        SectionTitle(items, "daily_title", "Daily offers", 105f, OfferHalfWidth, OfferHalfWidth, 1, 2);
+        // A video row is its picture with its button to the right.
+        SectionTitle(items, "video_title", "Free", 40f, 55f, 205f, 3, 4);
+        SectionTitle(items, "chest_title", "Caskets", 78f, OfferHalfWidth, OfferHalfWidth, 5, 6);
         shop.confirmationPrompt = BuyPrompt(s, screen);
         shop.videoOfferPrompt = VideoPrompt(s, screen);
         shop.ChestOpenPanel = OpenPanel(s, screen, out shop.casketTapLabel);
@@ -88,6 +90,19 @@ public static class ShopScreenBuilder
         return items.Transform;
     }
 
+    /// <summary>The title over items <paramref name="k"/> of the strip; <paramref name="halfWidth"/> is half its text's width.</summary>
+    private static void SectionTitle(Transform items, string name, string text, float halfWidth, float reachLeft, float reachRight, params int[] k)
+    {
+        var title = HomeKit.Text(items, name, text, 0f, TitleRowY, 32f, 3, Palette.Gold).GameObject;
+        title.AddComponent(new SectionTitle
+        {
+            items = [.. k.Select(n => items.Find("item" + NumberText.Format(n))!)],
+            halfWidth = halfWidth,
+            reachLeft = reachLeft,
+            reachRight = reachRight,
+        });
+    }
+
     /// <summary>Item k of the strip: a holder that pops when the shop opens on its section.</summary>
     private static Transform Item(Transform items, int k, float x)
     {
@@ -101,7 +116,7 @@ public static class ShopScreenBuilder
 
     private static GameObject Offer(Transform item, string name)
     {
-        var offer = HomeKit.Sprite(item, name, "panel_dark", 0f, 0f, 200f, 330f, 2).GameObject;
+        var offer = HomeKit.Sprite(item, name, "panel_dark", 0f, 0f, 2f * OfferHalfWidth, 330f, 2).GameObject;
         HomeKit.Squeeze(offer, "btnClick1");
         return offer;
     }

@@ -12,10 +12,10 @@ public sealed class PanelEntranceTests
     private const string ShopItems = HomeTestbed.Root + "/Shop_Screen/ShopPrompt/Horizontal/Items";
 
     [Theory]
-    [InlineData("Shop_btn", 0f, "123456")]
-    [InlineData("coins/buy_coins", ShopScreenBuilder.CoinsSection, "34")]
-    [InlineData("gems/buy_gems", ShopScreenBuilder.GemsSection, "56")]
-    public void ShopButtons_OpenTheShopAtTheirSection_AndAnimateItsItems(string button, float scroll, string animated)
+    [InlineData("Shop_btn", 0f, "123456", new[] { "daily_title", "video_title" })]
+    [InlineData("coins/buy_coins", ShopScreenBuilder.CoinsSection, "34", new[] { "daily_title", "video_title", "chest_title" })]
+    [InlineData("gems/buy_gems", ShopScreenBuilder.GemsSection, "56", new[] { "video_title", "chest_title" })]
+    public void ShopButtons_OpenTheShopAtTheirSection_AndAnimateItsItems(string button, float scroll, string animated, string[] titlesInSight)
     {
         using var bed = HomeTestbed.Open();
 
@@ -35,6 +35,14 @@ public sealed class PanelEntranceTests
             // The section asked for is in sight, with room for what it shows.
             if (animated.Length == 2 && chosen)
                 Assert.InRange(item.Transform.Position.X, clip.MinX + 100f, clip.MaxX - 100f);
+        }
+        // A section partly in sight has its title whole in sight, the others' titles are wholly out of it.
+        foreach (var title in (string[])["daily_title", "video_title", "chest_title"])
+        {
+            var box = Layout.LayoutCheck.TextRect(bed.Game.Find<UiLabel>($"{ShopItems}/{title}"));
+            var inSight = box.MinX >= clip.MinX && box.MaxX <= clip.MaxX;
+            Assert.True(inSight || box.MaxX <= clip.MinX || box.MinX >= clip.MaxX, title + " is cut at the edge");
+            Assert.Equal(titlesInSight.Contains(title), inSight);
         }
         // The caskets stand behind the video rows.
         Assert.Equal([1100f, 1400f], ((int[])[5, 6]).Select(k => bed.Game.Find($"{ShopItems}/item{k}").Transform.LocalPosition.X));

@@ -86,7 +86,8 @@ internal static class LayoutCheck
         return r.MinX < r.MaxX && r.MinY < r.MaxY ? r : null;
     }
 
-    private static Bounds2D TextRect(UiLabel label)
+    /// <summary>Where the label's text lies on the screen, before any clip cuts it.</summary>
+    public static Bounds2D TextRect(UiLabel label)
     {
         var size = label.FontSize * MathF.Abs(label.Transform.LossyScale.Y);
         var box = label.ScreenSize.X;
