@@ -14,8 +14,11 @@ public static class HomeTourScene
     public const string UpgradeHintText = "Tap Upgrade to see what the card gains.";
 
     private const int HintDepth = 2;
-    private const float NavHintY = -180f;
-    private const float SlotHintY = -60f;
+    // Above the bottom row's buttons, the one pointed at included, and clear of the battle button.
+    private const float NavHintY = -144f;
+
+    // Under the crown chest, between the slots' heading and the slots' own texts.
+    private const float SlotHintY = -65f;
 
     public static void Build(homeHandling home)
     {
@@ -29,7 +32,7 @@ public static class HomeTourScene
         Pointer(hints, "tut7", "Well done! Go back home.", -420f, 220f);
         var target = home.GameObject;
         Tapped(hints, "chest_tut1", "You got new cards and coins!", "Win battles to earn more chests.", 0f, 0f, target, nameof(homeHandling.hide_casketTut1));
-        Tapped(hints, "chest_tut2", "This is the crown chest.", "Win 10 crowns in battle to open it.", -330f, SlotHintY, target, nameof(homeHandling.hide_casketTut2));
+        Tapped(hints, "chest_tut2", "This is the crown chest.", "Win 10 crowns in battle to open it.", -300f, SlotHintY, target, nameof(homeHandling.hide_casketTut2));
         Tapped(hints, "card_tut1", "Upgraded cards hit harder and last longer.", null, 0f, 0f, target, nameof(homeHandling.hide_card_tut1));
         Tapped(hints, "conqure_tut1", "You are ready. Go and conquer the arenas!", null, 0f, 0f, target, nameof(homeHandling.hide_Conquretut));
 
@@ -51,10 +54,10 @@ public static class HomeTourScene
         var hint = HomeKit.Node(hints, name, active: false);
         var sheet = HomeKit.Sheet(hint.Transform, "bg", Palette.Ink.WithAlpha(0.01f), 0).GameObject;
         sheet.AddComponent(new UiButton { Target = target, Method = method });
-        var box = HomeKit.Sprite(hint.Transform, "box", "panel", x, y, 520f, 150f, HintDepth).Transform;
-        HomeKit.Ink(hint.Transform, "Label", text, x, y + 14f, 30f, HintDepth + 1, 480f);
+        var box = HomeKit.Sprite(hint.Transform, "box", "panel", x, y, 600f, 130f, HintDepth).Transform;
+        HomeKit.Ink(hint.Transform, "Label", text, x, y + 14f, 30f, HintDepth + 1, 560f);
         if (second != null)
-            HomeKit.Ink(hint.Transform, "Label2", second, x, y + 14f, 30f, HintDepth + 1, 480f).GameObject.SetActive(false);
-        HomeKit.Text(box, "tap", "Tap to go on", 0f, -50f, 22f, HintDepth + 1, Palette.Gold);
+            HomeKit.Ink(hint.Transform, "Label2", second, x, y + 14f, 30f, HintDepth + 1, 560f).GameObject.SetActive(false);
+        HomeKit.Text(box, "tap", "Tap to go on", 0f, -44f, 22f, HintDepth + 1, Palette.Gold);
     }
 }

@@ -33,6 +33,14 @@ public sealed class HomeTourTests
         "info_btn", "coins/buy_coins", "gems/buy_gems", AdCoVideoAdCalling.rewardPanelName + "/" + AdCoVideoAdCalling.homeButtonName,
     ];
 
+    /// <summary>The buttons and texts of the screen under <paramref name="root"/> that the hint's box lies over, even in part.</summary>
+    private static string[] Covered(HomeTestbed bed, string box, Transform root)
+    {
+        var rect = bed.Game.Find<UiSprite>(box).ScreenRect;
+        return [.. Layout.LayoutCheck.Buttons(root).Concat(Layout.LayoutCheck.Labels(root))
+            .Where(b => Layout.LayoutCheck.Intersect(b.Rect, rect) is not null).Select(static b => b.Path)];
+    }
+
     private static bool[] DeckTappable(HomeTestbed bed)
     {
         var deck = bed.Home.Cards_Screen.Transform.Find(homeHandling.Deck1Path)!;
@@ -50,6 +58,7 @@ public sealed class HomeTourTests
         Assert.All(Locked, name => Assert.False(HomeButtonTappable(bed, name)));
         Assert.Equal(3 + homeHandling.CoverLift, Depth(bed, Panel + "/Chest_btn"));
         Assert.DoesNotContain("UnHide_Ads", bed.Links.Calls);
+        Assert.Empty(Covered(bed, Hints + "/tut1/bubble", bed.Home.Home_panel.Transform));
 
         // The shop only clicks while the tour runs, whoever calls it.
         bed.Home.shopScreenBtn(bed.Game.Find(Panel + "/Shop_btn"));
@@ -84,6 +93,7 @@ public sealed class HomeTourTests
 
         bed.Game.Tap(Hints + "/chest_tut1/bg");
         Assert.Equal(["chest_tut2"], HintsShown(bed));
+        Assert.Empty(Covered(bed, Hints + "/chest_tut2/box", bed.Home.Chest_Screen.Transform));
         Assert.Equal(slotDepth + homeHandling.BattleSlotLift, Depth(bed, Chests + "/BattleSlot"));
         // The whole crown chest stands above the cover, its title and bar with it.
         var cover = Depth(bed, Chests + "/black");
