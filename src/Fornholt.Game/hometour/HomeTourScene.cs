@@ -20,16 +20,21 @@ public static class HomeTourScene
     // Under the crown chest, between the slots' heading and the slots' own texts.
     private const float SlotHintY = -65f;
 
+    // On the cards screen's title bar, between the back button and the title: the only place that
+    // hides no card of the deck the tour is about.
+    private const float CardsBarHintX = -300f;
+    private const float CardsBarHintY = 316f;
+
     public static void Build(homeHandling home)
     {
         var hints = home.tutorial_panel.Transform;
         Pointer(hints, "tut1", "Tap Chests to open your first chest!", 420f, NavHintY);
         Pointer(hints, "tut2", "Now tap Cards to see what you found.", -420f, NavHintY);
-        Pointer(hints, "tut3", "Tap your first card.", -300f, 120f);
-        Pointer(hints, "tut4", InfoHintText, -300f, 120f);
+        Pointer(hints, "tut3", "Tap your first card.", CardsBarHintX, CardsBarHintY);
+        Pointer(hints, "tut4", InfoHintText, CardsBarHintX, CardsBarHintY);
         Pointer(hints, "tut5", "Tap Upgrade to make it stronger.", 0f, -120f);
         Pointer(hints, "tut6", "Close the details.", 300f, 200f);
-        Pointer(hints, "tut7", "Well done! Go back home.", -420f, 220f);
+        Pointer(hints, "tut7", "Well done! Go back home.", CardsBarHintX, CardsBarHintY);
         var target = home.GameObject;
         Tapped(hints, "chest_tut1", "You got new cards and coins!", "Win battles to earn more chests.", 0f, 0f, target, nameof(homeHandling.hide_casketTut1));
         Tapped(hints, "chest_tut2", "This is the crown chest.", "Win 10 crowns in battle to open it.", -300f, SlotHintY, target, nameof(homeHandling.hide_casketTut2));

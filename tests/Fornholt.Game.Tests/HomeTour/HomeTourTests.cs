@@ -124,6 +124,7 @@ public sealed class HomeTourTests
         bed.Game.RunFrames(2);
 
         Assert.Equal(["tut3"], HintsShown(bed));
+        Assert.Empty(Covered(bed, Hints + "/tut3/bubble", bed.Home.Cards_Screen.Transform));
         Assert.False(Tappable(bed, Cards + "/back_btn"));
         Assert.Equal([true, false, false, false, false, false, false, false], DeckTappable(bed));
         Assert.False(bed.Game.Find(Cards + "/" + homeHandling.DeckPath).GetComponent<UiScrollView>()!.Enabled);
@@ -134,6 +135,7 @@ public sealed class HomeTourTests
         bed.Home.tutorial_panel.Transform.Find("card_tut1")!.GameObject.SetActive(true);
         bed.Game.Tap(Hints + "/card_tut1/bg");
         Assert.Equal(["tut7"], HintsShown(bed));
+        Assert.Empty(Covered(bed, Hints + "/tut7/bubble", bed.Home.Cards_Screen.Transform));
 
         bed.Game.Tap(Cards + "/back_btn");
         Assert.Empty(HintsShown(bed));
@@ -179,6 +181,7 @@ public sealed class HomeTourTests
 
         Assert.Equal(["tut4"], HintsShown(bed));
         Assert.StartsWith("Tap " + named, bed.Label(Hints + "/tut4/Label"), StringComparison.Ordinal);
+        Assert.Empty(Covered(bed, Hints + "/tut4/bubble", bed.Home.Cards_Screen.Transform));
         Assert.True(bed.Shown(tile + "/" + button));
     }
 
