@@ -334,6 +334,23 @@ public class RoomTests
                 await client.ConnectAsync(server.Address.Host, server.Address.Port);
                 await client.GetStream().WriteAsync(request);
             }
+            // Each one answered (or already pushed out) and so idle: on a busy machine the server may
+            // otherwise take some of them only after Bob, and Bob's half-made upgrade is not yet a room
+            // socket the cap must spare.
+            using (var answered = new CancellationTokenSource(TimeSpan.FromSeconds(30)))
+            {
+                foreach (var client in idle)
+                {
+                    try
+                    {
+                        _ = await client.GetStream().ReadAsync(new byte[256], answered.Token);
+                    }
+                    catch (IOException)
+                    {
+                        // Pushed out by a newer one: closed with a reset.
+                    }
+                }
+            }
 
             await using var bob = await server.JoinAsync(bobToken, 2);
             await bob.ExpectAsync("waiting");

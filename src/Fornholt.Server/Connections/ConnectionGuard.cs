@@ -77,7 +77,11 @@ internal sealed class ConnectionGuard(int perAddress)
             await next(context);
             return;
         }
-        if (context.WebSockets.IsWebSocketRequest)
+        // This runs before the WebSocket middleware, so the request's own headers tell a room socket.
+        // Its request lasts as long as its room; one whose upgrade was refused leaves the connection an
+        // ordinary one again, so a header alone cannot shield an idle connection.
+        var room = IsUpgradeToWebSocket(context.Request);
+        if (room)
             Volatile.Write(ref tracked.Room, true);
         Interlocked.Increment(ref tracked.Busy);
         try
@@ -86,10 +90,15 @@ internal sealed class ConnectionGuard(int perAddress)
         }
         finally
         {
+            if (room)
+                Volatile.Write(ref tracked.Room, false);
             Volatile.Write(ref tracked.Answered, true);
             Interlocked.Decrement(ref tracked.Busy);
         }
     }
+
+    private static bool IsUpgradeToWebSocket(HttpRequest request) =>
+        HttpMethods.IsGet(request.Method) && string.Equals(request.Headers.Upgrade, "websocket", StringComparison.OrdinalIgnoreCase);
 
     private static Tracked? ToClose(LinkedList<Tracked> list)
     {
