@@ -139,9 +139,9 @@ public class UpgradeTests
         Assert.Equal("Olympus", bed.Label(Detail + "/character_info/name_bg/name"));
         Assert.Equal("MEAGER CARD", bed.Label(Detail + "/character_info/name_bg/rarityType"));
         Assert.Equal(new Color(0.89f, 0.5f, 0.09f), bed.Home.Game.Find<UiLabel>(Detail + "/character_info/name_bg/rarityType").Color);
-        Assert.True(bed.Home.Links.isCardPromptShown() || new HomeLinks().isCardPromptShown());
+        Assert.True(bed.Home.Links.isCardPromptShown());
         bed.Tap(Detail + "/cross_btn");
         Assert.False(bed.Shown(Detail));
-        Assert.False(new HomeLinks().isCardPromptShown());
+        Assert.False(bed.Home.Links.isCardPromptShown());
     }
 }

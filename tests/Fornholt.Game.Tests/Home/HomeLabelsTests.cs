@@ -139,8 +139,8 @@ public sealed class HomeLabelsTests
                 PlayerPrefs.SetInt(PrefKeys.IsOpenedChestSlot(k), opened[k - 1]);
             }
             PlayerPrefs.SetInt(PrefKeys.IsAnyChestOpening, opening);
+            PlayerPrefs.SetInt(PrefKeys.TotalCrownCount, crownReady ? chestScreenHandling.CrownsPerChest : chestScreenHandling.CrownsPerChest - 1);
         });
-        bed.Links.CrownChestOpen = crownReady;
 
         bed.Home.checkCardNChestNumber();
 

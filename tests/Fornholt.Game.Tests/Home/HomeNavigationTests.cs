@@ -1,4 +1,5 @@
 using Fornholt.Engine;
+using Fornholt.Game.Tests.Cards;
 
 namespace Fornholt.Game.Tests.Home;
 
@@ -156,17 +157,24 @@ public sealed class HomeNavigationTests
     public void BackKey_DoesNothingDuringTheTourOrACardPrompt(bool tour, bool cardPrompt)
     {
         using var bed = HomeTestbed.Open(() => Prefs.SetBool(PrefKeys.IsHomeTutorial, tour));
-        bed.Links.CardPromptShown = cardPrompt;
         bed.Home.home_CardBtn();
+        bed.Game.RunFrames(3);
+        if (cardPrompt)
+        {
+            bed.Game.Tap(CardsBed.DeckTile(1, 2) + "/card");
+            bed.Game.Tap(CardsBed.DeckTile(1, 2) + "/Detail_btn");
+            Assert.True(bed.Shown(CardsBed.Screen + "/Detail_screen"));
+        }
 
         bed.Game.PressBack();
 
         Assert.True(bed.Shown("UI Root/Cards_Screen"));
         Assert.False(bed.Shown(Panel));
 
+        // Back home, the tour still holds the back key; the card prompt stayed behind with its screen.
         bed.Home.backBtn();
         bed.Game.PressBack();
-        Assert.False(bed.Shown("UI Root/exit_prompt"));
+        Assert.Equal(!tour, bed.Shown("UI Root/exit_prompt"));
     }
 
     [Fact]
