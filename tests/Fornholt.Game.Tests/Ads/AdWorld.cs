@@ -7,6 +7,7 @@ namespace Fornholt.Game.Tests.Ads;
 /// <summary>
 /// A booted game with the ad services on "Engine", a scripted host, the ad pages of <see cref="AdListServer"/>
 /// and the three desktop ad networks, which answer after one second. Hears the mediator's five events.
+/// The home scene is there to be opened with <see cref="OpenHome"/>.
 /// </summary>
 internal sealed class AdWorld : IDisposable
 {
@@ -27,6 +28,7 @@ internal sealed class AdWorld : IDisposable
                 EngineObject.DontDestroyOnLoad(engine);
                 AdServicesBuilder.build(engine);
             },
+            [HomeScene.Name] = HomeScene.Build,
         });
         beforeStart?.Invoke();
         AdEngine.OnLoadingAd += () => Events.Add("loading");
@@ -47,6 +49,16 @@ internal sealed class AdWorld : IDisposable
     public AdEngine Mediator => AdEngine._instance;
 
     public AdCoVideoAdCalling Rewards => Harness.Find<AdCoVideoAdCalling>("Engine");
+
+    /// <summary>Opens the home screen after a finished home tour, as a returning player sees it.</summary>
+    public homeHandling OpenHome()
+    {
+        AllPrefabKey.startUp();
+        Prefs.SetBool(PrefKeys.IsHomeTutorial, false);
+        Harness.LoadScene(HomeScene.Name);
+        Harness.RunFrames(2);
+        return Harness.Find<homeHandling>("UI Root");
+    }
 
     /// <summary>Lets the networks answer what was asked.</summary>
     public void Answer() => Harness.RunSeconds(NetworkAnswer + 0.05);

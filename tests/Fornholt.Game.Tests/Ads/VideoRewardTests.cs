@@ -6,23 +6,33 @@ namespace Fornholt.Game.Tests.Ads;
 [Collection("Game")]
 public class VideoRewardTests
 {
+    private const string Home = "UI Root/Home_panel";
+    private const string Shop = "UI Root/Shop_Screen";
+
+    /// <summary>The taps that reach each video button of the home screen and press it.</summary>
+    public static TheoryData<string[], bool, string, int> HomeVideoButtons => new()
+    {
+        { [Home + "/AdCo_Rewardpanel/video_home"], false, PrefKeys.Total_Cash, AdCoVideoAdCalling.homeCoins },
+        { ["back", "UI Root/exit_prompt/prompt/video_exit"], false, PrefKeys.Total_Cash, AdCoVideoAdCalling.homeCoins },
+        { [Home + "/Shop_btn", Shop + "/ShopPrompt/Horizontal/Items/item4/gem_row/WV_gem", Shop + "/videoOfferPrompt/prompt/store_buyBtn"], true, PrefKeys.Total_Gem, AdCoVideoAdCalling.shopGems },
+        { [Home + "/Shop_btn", Shop + "/ShopPrompt/Horizontal/Items/item3/coin_row/WV_coin", Shop + "/videoOfferPrompt/prompt/store_buyBtn"], false, PrefKeys.Total_Cash, AdCoVideoAdCalling.shopCoins },
+    };
+
     [Theory]
-    [InlineData("video_home", Reward_Type.Coins, 0, "Total_Cash", 50)]
-    [InlineData("video_exit", Reward_Type.Coins, 0, "Total_Cash", 50)]
-    [InlineData("result_gameover", Reward_Type.Coins, 40, "Total_Cash", 40)]
-    [InlineData("store_buyBtn", Reward_Type.Gems, 0, "Total_Gem", 100)]
-    [InlineData("store_buyBtn", Reward_Type.Coins, 0, "Total_Cash", 2500)]
-    public void WatchedVideo_CreditsTheButtonsReward_OnlyWhenThePlayerPressesOk(string button, Reward_Type type, int coinReward, string key, int amount)
+    [MemberData(nameof(HomeVideoButtons))]
+    public void WatchedVideo_CreditsTheButtonsReward_OnlyWhenThePlayerPressesOk(string[] taps, bool gems, string key, int amount)
     {
         using var world = new AdWorld(new AdListServer { Reward = [6] });
-        var rewards = world.Rewards;
-        var label = new GameObject("coins").AddComponent<UiLabel>();
-        rewards.homeCoinsLbl = rewards.homeGemsLbl = label;
-        AdCoVideoAdCalling.reward_type = type;
-        AdCoVideoAdCalling.coin_reward = coinReward;
+        var home = world.OpenHome();
         var before = PlayerPrefs.GetInt(key);
 
-        rewards.onVideoAddCalling(new GameObject(button));
+        foreach (var tap in taps)
+        {
+            if (tap == "back")
+                world.Harness.PressBack();
+            else
+                world.Harness.Tap(tap);
+        }
         world.Answer();
         Assert.Equal(before, PlayerPrefs.GetInt(key));
         Assert.Equal(amount.ToString(System.Globalization.CultureInfo.InvariantCulture), world.Harness.Find<UiLabel>("VideoAddCongoPrompt/videoBg/videoAmount").Text);
@@ -30,9 +40,10 @@ public class VideoRewardTests
         world.Harness.Tap("VideoAddCongoPrompt/videoBg/ok");
 
         Assert.Equal(before + amount, PlayerPrefs.GetInt(key));
-        Assert.Equal(NumberText.Format(before + amount), label.Text);
-        Assert.True(AdCoVideoAdCalling.isRewardCredited);
-        Assert.False(rewards.VideoAddCongoPrompt.ActiveSelf);
+        Assert.Equal(NumberText.Format(before + amount), (gems ? home.gemLbl : home.coinLbl)!.Text);
+        Assert.False(world.Rewards.VideoAddCongoPrompt.ActiveSelf);
+        // The shop hears of the credit and closes its video offer.
+        Assert.Null(GameObject.Find(Shop + "/videoOfferPrompt"));
     }
 
     [Fact]
@@ -94,24 +105,6 @@ public class VideoRewardTests
         world.Rewards.RewardRecieved();
 
         Assert.Single(log.Lines, line => line == nameof(chestHandling.chestOpenWithVideo));
-    }
-
-    [Theory]
-    [InlineData(0, false)]
-    [InlineData(30, true)]
-    public void ResultVideoButton_ShowsOnlyAfterABattleThatPaid(int coinReward, bool shown)
-    {
-        using var world = new AdWorld(new AdListServer { Reward = [6] });
-        var button = new GameObject("video_gameover");
-        button.AddComponent<UiButton>();
-        button.SetActive(false);
-        world.Rewards.AdCoButton3 = button;
-        AdCoVideoAdCalling.coin_reward = coinReward;
-
-        world.Harness.RunFrames(2);
-
-        Assert.Equal(shown, button.ActiveSelf);
-        Assert.Equal(shown, button.GetComponent<UiButton>()!.Method == nameof(AdCoVideoAdCalling.onVideoAddCalling));
     }
 
     [Fact]

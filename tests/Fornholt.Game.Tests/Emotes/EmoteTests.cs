@@ -4,11 +4,9 @@ namespace Fornholt.Game.Tests.Emotes;
 
 /// <summary>Sending and showing emotes, muting the opponent's, and the kings' reactions to fallen towers.</summary>
 [Collection("Game")]
-public sealed class EmoteTests : IDisposable
+public sealed class EmoteTests
 {
     private readonly EmoteWorld _world = new();
-
-    public void Dispose() => _world.Dispose();
 
     [Fact]
     public void ThePanelButton_OpensThePanel_AndASecondTapClosesIt()
@@ -98,7 +96,7 @@ public sealed class EmoteTests : IDisposable
         _world.Emotes.playerEnemyAnimation(e);
 
         Assert.Null(EmoteWorld.Bubble(EmotePanel.enemyBubbleName));
-        Assert.Equal("idle", _world.EnemyKing.CurrentState);
+        Assert.Equal(_world.EnemyKing.DefaultState, _world.EnemyKing.CurrentState);
         Assert.Empty(_world.Sounds);
     }
 
@@ -154,14 +152,18 @@ public sealed class EmoteTests : IDisposable
     [Fact]
     public void AKingEmote_EndsWithTheKingWhereItStood()
     {
-        var home = _world.PlayerKing.Transform.LocalPosition;
+        // The king figure rises and sinks a little while it breathes; an emote ends on the spot it breathes about.
+        const float breath = 0.08f;
+        var king = _world.PlayerKing;
+        var home = king.Transform.LocalPosition;
         _world.TapEmote("1");
         _world.Harness.RunSeconds(0.3);
-        Assert.NotEqual(0f, _world.PlayerKing.Transform.LocalAngle);
+        Assert.NotEqual(0f, king.Transform.LocalAngle);
 
         _world.Harness.RunSeconds(2);
 
-        Assert.Equal(home, _world.PlayerKing.Transform.LocalPosition);
-        Assert.Equal(0f, _world.PlayerKing.Transform.LocalAngle);
+        Assert.Equal(home.X, king.Transform.LocalPosition.X);
+        Assert.InRange(king.Transform.LocalPosition.Y, home.Y - breath, home.Y + breath);
+        Assert.Equal(0f, king.Transform.LocalAngle);
     }
 }

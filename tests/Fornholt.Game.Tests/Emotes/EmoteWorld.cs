@@ -1,47 +1,43 @@
 using Fornholt.Engine;
-using Fornholt.Engine.Host;
+using Fornholt.Game.Tests.Battle;
 using Fornholt.TestSupport;
 
 namespace Fornholt.Game.Tests.Emotes;
 
 /// <summary>
-/// A booted game in an online battle against Bob with the sound service, the two kings, the peer
-/// sender on "Gameplay_data" and the emote interface under "UI Root". The host is scripted.
+/// An online battle against the scripted host's opponent, past its intro, as the battle scene builds it:
+/// its two kings, its peer sender and its emote interface, with the start-up's sound controller. What was sent and played before is forgotten.
 /// </summary>
-internal sealed class EmoteWorld : IDisposable
+internal sealed class EmoteWorld
 {
-    private readonly IMainPanelActivity _previousHost = MainPanelActivity.ctx;
+    private readonly BattleRun _battle = BattleRun.StartOnline();
 
     public EmoteWorld()
     {
-        Host = new ScriptedHost().Install();
-        Harness = GameHarness.Boot();
-        Prefs.SetBool("IsPlayingTutorial", false);
-        SoundControllerBuilder.Build(new GameObject("Engine"));
-        PlayerKing = King("player_king");
-        EnemyKing = King("enemy_king");
-        new GameObject("Gameplay_data").AddComponent<broadCasting_string>();
-        Emotes = EmotePanel.Build(UiRoot.Create().GameObject, PlayerKing, EnemyKing);
+        // The start-up leaves its sound controller on the persistent "Engine" the battle plays through.
+        SoundControllerBuilder.Build(GameObject.Find(AdEngine_1.engineObject)!);
         Harness.RunFrames(1);
+        Host.Calls.Clear();
         Sounds.Clear();
     }
 
-    public GameHarness Harness { get; }
+    public GameHarness Harness => _battle.Harness;
 
-    public ScriptedHost Host { get; }
+    public ScriptedHost Host => _battle.Host;
 
-    /// <summary>The texts handed to the host for the opponent.</summary>
-    public IEnumerable<string> Sent => Host.CallsOf("broadCastScore").Select(c => (string)c.Arguments[2]!);
+    /// <summary>The texts handed to the host for the opponent, leaving out the once-a-second keep-alive.</summary>
+    public IEnumerable<string> Sent =>
+        Host.CallsOf("broadCastScore").Select(c => (string)c.Arguments[2]!).Where(t => t != broadCasting_string.keepAliveMessage);
 
     /// <summary>The hit message of a running battle with nothing in it but the emote.</summary>
     public static string HitMessageWith(string emote) => "$$0$$null$$-1##0##0##0$$" + emote + "$$0";
 
-    public Animator PlayerKing { get; }
+    public Animator PlayerKing => _battle.Ui.playerKingAnim!;
 
-    public Animator EnemyKing { get; }
+    public Animator EnemyKing => _battle.Ui.EnemyKingAnim!;
 
     /// <summary>The instance the battle controller and the peer link keep.</summary>
-    public dialog_msg Emotes { get; }
+    public dialog_msg Emotes => _battle.Ui.d_msg!;
 
     public List<(string Clip, float Volume, bool Loop)> Sounds => ((RecordingAudioBackend)Audio.Backend).Played;
 
@@ -59,13 +55,4 @@ internal sealed class EmoteWorld : IDisposable
         Harness.Tap("open_dialog");
         Harness.Tap(EmotePanel.promptName + "/" + number);
     }
-
-    private static Animator King(string name)
-    {
-        var king = new GameObject(name).AddComponent<Animator>();
-        EmotePanel.addKingStates(king);
-        return king;
-    }
-
-    public void Dispose() => MainPanelActivity.ctx = _previousHost;
 }

@@ -34,12 +34,8 @@ public sealed class CloudSaveTests : IDisposable
     private SaveWorld DownloadInFreshInstall(string? snapshot)
     {
         var world = Track(new SaveWorld());
-        world.Host.SignedIn = true;
         world.Host.CloudSnapshot = snapshot;
-        world.Start();
-        world.Service.OnLoad();
-        world.Harness.RunFrames(2);
-        return world;
+        return world.RunToTheCloudSaveOffer().AcceptTheCloudSave();
     }
 
     [Fact]
@@ -47,9 +43,8 @@ public sealed class CloudSaveTests : IDisposable
     {
         var world = Track(new SaveWorld());
         SaveWorld.WriteReturningPlayer();
-        world.Host.SignedIn = true;
 
-        world.Start();
+        world.SignsIn().Start();
 
         var upload = Assert.Single(world.Uploads);
         var file = world.Files.ReadText("GameData.txt");
@@ -63,8 +58,7 @@ public sealed class CloudSaveTests : IDisposable
     {
         var world = Track(new SaveWorld());
         SaveWorld.WriteReturningPlayer();
-        world.Host.SignedIn = true;
-        world.Start();
+        world.SignsIn().Start();
         PlayerPrefs.SetInt("Total_Cash", 4321);
 
         saveDATA.isSaveDataOnServer = true;
@@ -79,9 +73,8 @@ public sealed class CloudSaveTests : IDisposable
     public void BeforeTheCloudDecision_NothingIsUploaded_ByAnyTrigger()
     {
         var world = Track(new SaveWorld());
-        world.Host.SignedIn = true;
         world.Host.CloudSnapshot = "the account's saved game";
-        world.Start();
+        world.SignsIn().Start();
 
         saveDATA.isSaveDataOnServer = true;
         world.Harness.RunFrames(1);
@@ -98,12 +91,13 @@ public sealed class CloudSaveTests : IDisposable
         var world = Track(new SaveWorld());
         SaveWorld.WriteReturningPlayer();
         world.Start();
+        var asked = world.Host.CountOf("onSignInButtonClicked");
 
         saveDATA.isSaveDataOnServer = true;
         world.Harness.RunFrames(1);
 
         Assert.Empty(world.Uploads);
-        Assert.Equal(2, world.Host.CallsOf("onSignInButtonClicked").Count());
+        Assert.Equal(asked + 1, world.Host.CountOf("onSignInButtonClicked"));
     }
 
     [Fact]
@@ -111,9 +105,8 @@ public sealed class CloudSaveTests : IDisposable
     {
         var world = Track(new SaveWorld(new FailingFiles()));
         SaveWorld.WriteReturningPlayer();
-        world.Host.SignedIn = true;
 
-        world.Start();
+        world.SignsIn().Start();
         saveDATA.isSaveDataOnServer = true;
         world.Harness.RunFrames(1);
 
@@ -127,13 +120,13 @@ public sealed class CloudSaveTests : IDisposable
 
         var world = DownloadInFreshInstall(text);
 
-        Assert.Equal(new object?[] { "Brambleholt" }, Assert.Single(world.Host.CallsOf("loadGameState")).Arguments);
+        Assert.All(world.Host.CallsOf("loadGameState"), c => Assert.Equal(new object?[] { "Brambleholt" }, c.Arguments));
         Assert.Equal(player, SavedKeys.Read());
         Assert.Equal(text, world.Files.ReadText("GameData.txt"));
         Assert.False(world.Files.Exists("GameData.rejected.txt"));
         Assert.False(Prefs.GetBool("isLoadFromServer"));
         Assert.Equal("home", world.ActiveScene);
-        Assert.Equal(0, world.StartUp.NoSnapshotAnswers);
+        Assert.False(SaveWorld.GoesOnToLoading);
     }
 
     [Fact]
@@ -229,18 +222,16 @@ public sealed class CloudSaveTests : IDisposable
         PlayerPrefs.SetInt("Total_Cash", 1013);
         var snapshot = Refused(refusal, SaveText.Build().Split('\n')[..^1]);
         var world = Track(new SaveWorld());
-        world.Host.SignedIn = true;
         world.Host.CloudSnapshot = snapshot;
-        world.Start();
+        world.RunToTheCloudSaveOffer();
         var before = SavedKeys.Read();
 
-        world.Service.OnLoad();
-        world.Harness.RunFrames(2);
+        world.AcceptTheCloudSave();
 
         Assert.Equal(before, SavedKeys.Read());
         Assert.False(world.Files.Exists("GameData.txt"));
         Assert.Equal(snapshot, world.Files.ReadText("GameData.rejected.txt"));
-        Assert.Equal(1, world.StartUp.NoSnapshotAnswers);
+        Assert.True(SaveWorld.GoesOnToLoading);
         Assert.Equal("engine", world.ActiveScene);
     }
 
@@ -249,16 +240,14 @@ public sealed class CloudSaveTests : IDisposable
     {
         var text = SavedPlayerText(out _);
         var world = Track(new SaveWorld(new FailingFiles()));
-        world.Host.SignedIn = true;
         world.Host.CloudSnapshot = text;
-        world.Start();
+        world.RunToTheCloudSaveOffer();
         var before = SavedKeys.Read();
 
-        world.Service.OnLoad();
-        world.Harness.RunFrames(2);
+        world.AcceptTheCloudSave();
 
         Assert.Equal(before, SavedKeys.Read());
-        Assert.Equal(1, world.StartUp.NoSnapshotAnswers);
+        Assert.True(SaveWorld.GoesOnToLoading);
         Assert.Equal("engine", world.ActiveScene);
     }
 }

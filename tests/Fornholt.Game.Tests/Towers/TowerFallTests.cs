@@ -1,5 +1,6 @@
 using Fornholt.Engine;
 using Fornholt.Game;
+using Fornholt.Game.Tests.Tutorial;
 using Fornholt.Game.Tests.Units;
 
 namespace Fornholt.Game.Tests.Towers;
@@ -144,32 +145,23 @@ public class TowerFallTests
     }
 
     [Fact]
-    public void EnemySideTowerFall_InTheTutorial_HandsOverToItsClosingStep()
+    public void InTheTutorial_OnlyAnEnemyTowerDown_HandsOverToTheLessonsClosingStep()
     {
-        var field = TestField.Open(towers: true, scene: "fornholt_Tutorial", alsoInScene: _ =>
-        {
-            var tutorial = new GameObject("Tutorial");
-            new GameObject("tut8", tutorial.Transform, active: false);
-            GameObject.Find("UI Root")!.AddComponent<TutorialRecorder>();
-        });
-        Prefs.SetBool(PrefKeys.IsPlayingTutorial, true);
-        AdEngine_1.isOtherLeft = false;
-        field.RunFrames(1);
+        var run = LessonRun.Start();
+        run.Close(1);
+        run.Close(2);
 
-        Fell(field, "enemy", 3);
+        // The player's own tower down gives the opponent a crown and teaches nothing.
+        run.Battle.Fall("player_wall_2");
+        Assert.True(Prefs.GetBool(PrefKeys.IsPlayingTutorial));
+        Assert.DoesNotContain(8, run.PanelsShown());
+
+        run.Battle.Fall("enemy_wall_3");
 
         Assert.False(Prefs.GetBool(PrefKeys.IsPlayingTutorial));
         Assert.True(AdEngine_1.isOtherLeft);
-        Assert.True(field.Harness.Find("Tutorial").Transform.Find("tut8")!.GameObject.ActiveSelf);
-        Assert.Equal(1, field.Harness.Find("UI Root").GetComponent<TutorialRecorder>()!.Closed);
-    }
-
-    private sealed class TutorialRecorder : Component
-    {
-        public int Closed { get; private set; }
-
-#pragma warning disable IDE1006 // the name the tower calls by message
-        public void false_tut5() => Closed++;
-#pragma warning restore IDE1006
+        Assert.Contains(8, run.PanelsShown());
+        run.Harness.RunSeconds(TutorialHandling.towerDownShown + 0.1);
+        Assert.DoesNotContain(8, run.PanelsShown());
     }
 }
