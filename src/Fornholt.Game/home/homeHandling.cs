@@ -614,6 +614,8 @@ public partial class homeHandling : Component
 
     public void LoadingBtn()
     {
+        // The fetched game is offered in a prompt of its own, which the settings prompt would stick out under.
+        setting_prompt.SetActive(false);
         var save = saveService;
         if (save != null)
             save.LoadingBtn();

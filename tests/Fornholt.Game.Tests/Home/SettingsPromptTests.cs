@@ -102,6 +102,8 @@ public sealed class SettingsPromptTests
         bed.Game.Tap(Prompt + "/" + button);
 
         Assert.Equal(calls, bed.Host.Calls.Where(static c => c is "saveGameState" or "loadGameState" or "onSignInButtonClicked"));
+        // A load's answer comes up on the home screen, not half over the settings.
+        Assert.Equal(button == "savingBtn", bed.Shown(Prompt));
     }
 
     /// <summary>Presses the slider at a share of its length from the left and lets go.</summary>
