@@ -3,13 +3,16 @@ using System.Numerics;
 namespace Fornholt.Engine;
 
 /// <summary>
-/// Colliders filed by layer in cells one world unit square, so a ray or a trigger only looks at what
-/// stands near it on the layers it cares about.
+/// Colliders filed by layer in cells a quarter of a world unit wide and one unit tall, so a ray or a
+/// trigger only looks at what stands near it on the layers it cares about. The cells are narrow along
+/// the lanes because that is where a crowd packs: a ray along a lane reads only the few units in the
+/// columns in front of it, however many stand further on.
 /// </summary>
 /// <param name="all">Every collider of the world: a query over more cells than there are colliders reads their filing instead.</param>
 internal sealed class ColliderGrid(IReadOnlyList<Collider> all)
 {
-    public const float CellSize = 1f;
+    public const float ColumnWidth = 0.25f;
+    public const float RowHeight = 1f;
     private const int MaxCells = 256;
 
     private readonly Dictionary<long, List<Collider>> _cells = [];
@@ -20,10 +23,10 @@ internal sealed class ColliderGrid(IReadOnlyList<Collider> all)
     public void Place(Collider c, in Bounds2D b)
     {
         var layer = c.Layer & 31;
-        var x0 = Cell(b.MinX);
-        var x1 = Cell(b.MaxX);
-        var y0 = Cell(b.MinY);
-        var y1 = Cell(b.MaxY);
+        var x0 = Column(b.MinX);
+        var x1 = Column(b.MaxX);
+        var y0 = Row(b.MinY);
+        var y1 = Row(b.MaxY);
         var wide = ((long)(x1 - x0 + 1) * (y1 - y0 + 1)) > MaxCells;
         var p = c.Placement;
         if (p.Placed && p.Wide == wide && p.Layer == layer && (wide || (p.X0 == x0 && p.X1 == x1 && p.Y0 == y0 && p.Y1 == y1)))
@@ -73,10 +76,10 @@ internal sealed class ColliderGrid(IReadOnlyList<Collider> all)
     public void Query(in Bounds2D reach, int mask, List<Filed> into)
     {
         Begin(mask, into);
-        var x0 = Cell(reach.MinX);
-        var x1 = Cell(reach.MaxX);
-        var y0 = Cell(reach.MinY);
-        var y1 = Cell(reach.MaxY);
+        var x0 = Column(reach.MinX);
+        var x1 = Column(reach.MaxX);
+        var y0 = Row(reach.MinY);
+        var y1 = Row(reach.MaxY);
         var lookups = (long)(x1 - x0 + 1) * (y1 - y0 + 1) * BitOperations.PopCount((uint)(mask & _usedLayers));
         if (lookups > all.Count)
         {
@@ -138,8 +141,13 @@ internal sealed class ColliderGrid(IReadOnlyList<Collider> all)
         into.Add(new Filed(c));
     }
 
-    /// <summary>The row or column of the cells that holds the coordinate.</summary>
-    public static int Cell(float v) => float.IsFinite(v) ? (int)MathF.Floor(Math.Clamp(v, -1e6f, 1e6f) / CellSize) : 0;
+    /// <summary>The column of the cells that holds the x coordinate.</summary>
+    public static int Column(float x) => Cell(x, ColumnWidth);
+
+    /// <summary>The row of the cells that holds the y coordinate.</summary>
+    public static int Row(float y) => Cell(y, RowHeight);
+
+    private static int Cell(float v, float size) => float.IsFinite(v) ? (int)MathF.Floor(Math.Clamp(v, -1e6f, 1e6f) / size) : 0;
 
     private static long Key(int layer, int x, int y) => ((long)layer << 58) | (((long)x & 0x1FFFFFFF) << 29) | ((long)y & 0x1FFFFFFF);
 }

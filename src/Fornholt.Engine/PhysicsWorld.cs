@@ -11,12 +11,12 @@ public sealed class PhysicsWorld
     private readonly List<Collider> _colliders = [];
     private readonly List<Rigidbody> _bodies = [];
     // Swapped after every step: the pairs touching now become the ones touched before.
-    private Dictionary<(long, long), (Collider First, Collider Second)> _touching = [];
-    private Dictionary<(long, long), (Collider First, Collider Second)> _nowTouching = [];
+    private Dictionary<PairKey, (Collider First, Collider Second)> _touching = [];
+    private Dictionary<PairKey, (Collider First, Collider Second)> _nowTouching = [];
     private readonly List<TouchEvent> _events = [];
 
-    // A ray longer than this many columns is read as one box; the game's rays cross a handful.
-    private const int MaxRayColumns = 64;
+    // A ray longer than this many columns (64 units) is read as one box; the game's rays cross a handful of units.
+    private const int MaxRayColumns = 256;
     // Rows a sloped ray's column is read over reach a little further, so rounding cannot skip a cell it crosses.
     private const float RowSlack = 1e-3f;
 
@@ -73,8 +73,8 @@ public sealed class PhysicsWorld
         var reach = new Bounds2D(MathF.Min(o.X, end.X), MathF.Min(o.Y, end.Y), MathF.Max(o.X, end.X), MathF.Max(o.Y, end.Y));
         RefileMoved();
         var nearest = new Nearest(o, dir, length, mask, reach);
-        var firstColumn = ColliderGrid.Cell(o.X);
-        var lastColumn = ColliderGrid.Cell(end.X);
+        var firstColumn = ColliderGrid.Column(o.X);
+        var lastColumn = ColliderGrid.Column(end.X);
         if (MathF.Abs(dir.X) < 1e-4f || Math.Abs(lastColumn - firstColumn) > MaxRayColumns)
         {
             _grid.Query(reach, mask, _candidates);
@@ -90,18 +90,18 @@ public sealed class PhysicsWorld
             var slope = dir.Y / dir.X;
             for (var column = firstColumn; ; column += stepX)
             {
-                var left = MathF.Max(reach.MinX, column * ColliderGrid.CellSize);
-                var right = MathF.Min(reach.MaxX, (column + 1) * ColliderGrid.CellSize);
+                var left = MathF.Max(reach.MinX, column * ColliderGrid.ColumnWidth);
+                var right = MathF.Min(reach.MaxX, (column + 1) * ColliderGrid.ColumnWidth);
                 var yLeft = o.Y + ((left - o.X) * slope);
                 var yRight = o.Y + ((right - o.X) * slope);
-                var y0 = ColliderGrid.Cell(MathF.Max(reach.MinY, MathF.Min(yLeft, yRight) - RowSlack));
-                var y1 = ColliderGrid.Cell(MathF.Min(reach.MaxY, MathF.Max(yLeft, yRight) + RowSlack));
+                var y0 = ColliderGrid.Row(MathF.Max(reach.MinY, MathF.Min(yLeft, yRight) - RowSlack));
+                var y1 = ColliderGrid.Row(MathF.Min(reach.MaxY, MathF.Max(yLeft, yRight) + RowSlack));
                 _candidates.Clear();
                 _grid.TakeCells(mask, column, column, y0, y1, _candidates);
                 nearest.Consider(_candidates);
                 if (column == lastColumn)
                     break;
-                var boundary = (stepX > 0 ? column + 1 : column) * ColliderGrid.CellSize;
+                var boundary = (stepX > 0 ? column + 1 : column) * ColliderGrid.ColumnWidth;
                 if (nearest.Best is not null && nearest.Distance < (boundary - o.X) / dir.X)
                     break;
             }
@@ -158,13 +158,14 @@ public sealed class PhysicsWorld
                 if (ReferenceEquals(other, c) || !(c.IsTrigger || other.IsTrigger) || !other.InWorld
                     || ReferenceEquals(other.GameObject, c.GameObject))
                     continue;
-                var (first, second) = Order(c, other);
-                if (_nowTouching.ContainsKey((first.InstanceId, second.InstanceId)))
-                    continue;
                 var otherSweep = SweepOf(other);
                 var target = new Entry(other, SweptBounds(other, otherSweep), otherSweep);
-                if (source.Bounds.Overlaps(target.Bounds) && Touch(source, target))
-                    _nowTouching[(first.InstanceId, second.InstanceId)] = (first, second);
+                if (!source.Bounds.Overlaps(target.Bounds))
+                    continue;
+                var (first, second) = Order(c, other);
+                var key = new PairKey(first.InstanceId, second.InstanceId);
+                if (!_nowTouching.ContainsKey(key) && Touch(source, target))
+                    _nowTouching[key] = (first, second);
             }
         }
     }
@@ -218,14 +219,11 @@ public sealed class PhysicsWorld
 
     private void DispatchEvents()
     {
-        CollectSorted(_nowTouching, null);
-        foreach (var (_, _, first, second) in _events)
-        {
-            var entered = !_touching.ContainsKey((first.InstanceId, second.InstanceId));
-            Notify(first, second, entered ? Phase.Enter : Phase.Stay);
-        }
-        CollectSorted(_touching, _nowTouching);
-        foreach (var (_, _, first, second) in _events)
+        CollectSorted(_nowTouching, Phase.Enter);
+        foreach (var (_, _, first, second, phase) in _events)
+            Notify(first, second, phase);
+        CollectSorted(_touching, Phase.Exit);
+        foreach (var (_, _, first, second, _) in _events)
         {
             // A pair that ends because one side was disabled, deactivated or destroyed reports no exit.
             if (first.InWorld && second.InWorld)
@@ -236,23 +234,43 @@ public sealed class PhysicsWorld
     }
 
     /// <summary>
-    /// Fills the event list with the pairs not in <paramref name="except"/> that some component listens to,
-    /// by trigger's creation, then the other's. The others stay in the touching pairs, so a listener
-    /// that comes later hears of them as it would have.
+    /// Fills the event list, by trigger's creation, then the other's, with the pairs of the phase that a
+    /// component of either side listens to: the touching pairs that entered or stay (<see cref="Phase.Enter"/>),
+    /// or the ones touched before that touch no more (<see cref="Phase.Exit"/>). The others stay in
+    /// the touching pairs, so a listener that comes later hears of them as it would have. In a crowd
+    /// most pairs stay and nobody listens to their staying, so they are never sorted.
     /// </summary>
-    private void CollectSorted(
-        Dictionary<(long, long), (Collider First, Collider Second)> pairs,
-        Dictionary<(long, long), (Collider First, Collider Second)>? except)
+    private void CollectSorted(Dictionary<PairKey, (Collider First, Collider Second)> pairs, Phase pass)
     {
         _events.Clear();
         foreach (var (key, pair) in pairs)
         {
-            if (((pair.First.GameObject.TriggerCallbacks | pair.Second.GameObject.TriggerCallbacks) & CallbackKind.Triggers) != 0
-                && (except is null || !except.ContainsKey(key)))
-                _events.Add(new TouchEvent(key.Item1, key.Item2, pair.First, pair.Second));
+            var listening = pair.First.GameObject.TriggerCallbacks | pair.Second.GameObject.TriggerCallbacks;
+            if ((listening & CallbackKind.Triggers) == 0)
+                continue;
+            Phase phase;
+            if (pass == Phase.Exit)
+            {
+                if (_nowTouching.ContainsKey(key))
+                    continue;
+                phase = Phase.Exit;
+            }
+            else
+            {
+                phase = _touching.ContainsKey(key) ? Phase.Stay : Phase.Enter;
+            }
+            if ((listening & Wanted(phase)) != 0)
+                _events.Add(new TouchEvent(key.First, key.Second, pair.First, pair.Second, phase));
         }
         _events.Sort();
     }
+
+    private static CallbackKind Wanted(Phase phase) => phase switch
+    {
+        Phase.Enter => CallbackKind.TriggerEnter,
+        Phase.Stay => CallbackKind.TriggerStay,
+        _ => CallbackKind.TriggerExit,
+    };
 
     private static void Notify(Collider first, Collider second, Phase phase)
     {
@@ -264,12 +282,7 @@ public sealed class PhysicsWorld
     {
         if (to.IsDestroyed || other.IsDestroyed)
             return;
-        var wanted = phase switch
-        {
-            Phase.Enter => CallbackKind.TriggerEnter,
-            Phase.Stay => CallbackKind.TriggerStay,
-            _ => CallbackKind.TriggerExit,
-        };
+        var wanted = Wanted(phase);
         var go = to.GameObject;
         if ((go.TriggerCallbacks & wanted) == 0)
             return;
@@ -327,8 +340,25 @@ public sealed class PhysicsWorld
         }
     }
 
+    /// <summary>
+    /// The ids of a touching pair, trigger first. Its hash is one multiply: a crowd's pairs are looked up
+    /// several times a step, and the tuple's general hash was a good part of finding them.
+    /// </summary>
+    private readonly struct PairKey(long first, long second) : IEquatable<PairKey>
+    {
+        public long First { get; } = first;
+
+        public long Second { get; } = second;
+
+        public bool Equals(PairKey other) => First == other.First && Second == other.Second;
+
+        public override bool Equals(object? obj) => obj is PairKey other && Equals(other);
+
+        public override int GetHashCode() => (int)((ulong)((First * -7046029254386353131L) ^ Second) >> 32) ^ (int)Second;
+    }
+
     /// <summary>A touching pair with the ids it sorts by, so the sort compares numbers only.</summary>
-    private readonly record struct TouchEvent(long FirstId, long SecondId, Collider First, Collider Second) : IComparable<TouchEvent>
+    private readonly record struct TouchEvent(long FirstId, long SecondId, Collider First, Collider Second, Phase Phase) : IComparable<TouchEvent>
     {
         public int CompareTo(TouchEvent other) =>
             FirstId != other.FirstId ? FirstId.CompareTo(other.FirstId) : SecondId.CompareTo(other.SecondId);
