@@ -100,8 +100,11 @@ public sealed class Animator : Component
             if (!ReferenceEquals(state, _current))
                 return;
         }
-        if (ReferenceEquals(state, _current))
-            state.Sample?.Invoke(GameObject, NormalizedTime);
+        if (!ReferenceEquals(state, _current))
+            return;
+        state.Sample?.Invoke(GameObject, NormalizedTime);
+        if (!state.Loop && _time >= state.Length && state.Then is { } next && _states.ContainsKey(next))
+            Play(next);
     }
 
     /// <summary>Fires the events in (from, to]; an event handler that switches state ends the pass.</summary>

@@ -16,6 +16,9 @@ public sealed class AnimatorState(string name, float length, bool loop = false)
 
     public Action<GameObject, float>? Sample { get; init; }
 
+    /// <summary>The state a clip that does not loop hands over to once it has played out; none holds its last pose.</summary>
+    public string? Then { get; init; }
+
     public AnimatorState On(float time, string method, object? argument = null)
     {
         Events.Add(new AnimationEvent(time, method, argument));

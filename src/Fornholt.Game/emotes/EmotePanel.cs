@@ -77,7 +77,8 @@ public static class EmotePanel
 
     /// <summary>
     /// Gives a king figure's animator the emote states it lacks: "1" laughing, "2" crying, "3" angry,
-    /// "hurt" and "jump". Call it once the king stands in its place: every state ends where it began.
+    /// "hurt" and "jump". Call it once the king stands in its place: every state ends where it began and
+    /// goes back to the king's default state, so the figure breathes again after an emote.
     /// </summary>
     public static void addKingStates(Animator king)
     {
@@ -98,7 +99,7 @@ public static class EmotePanel
     private static void addMissing(Animator king, string state, float seconds, Action<GameObject, float> sample)
     {
         if (!king.HasState(state))
-            king.AddState(new AnimatorState(state, seconds) { Sample = (go, t) => sample(go, t >= 1f ? 0f : t) });
+            king.AddState(new AnimatorState(state, seconds) { Sample = (go, t) => sample(go, t >= 1f ? 0f : t), Then = king.DefaultState });
     }
 
     private static void pose(GameObject go, Vector3 home, Vector2 offset, float angle)

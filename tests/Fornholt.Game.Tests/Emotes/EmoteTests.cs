@@ -147,23 +147,35 @@ public sealed class EmoteTests
         Assert.True(_world.PlayerKing.IsInState(playerKing));
         Assert.Equal([sound], _world.SoundNames);
         Assert.Empty(_world.Sent);
+
+        // A reaction is a moment's: then both kings breathe again.
+        _world.Harness.RunSeconds(1);
+        Assert.Equal(_world.EnemyKing.DefaultState, _world.EnemyKing.CurrentState);
+        Assert.Equal(_world.PlayerKing.DefaultState, _world.PlayerKing.CurrentState);
     }
 
-    [Fact]
-    public void AKingEmote_EndsWithTheKingWhereItStood()
+    [Theory]
+    [InlineData("1")]
+    [InlineData("2")]
+    [InlineData("3")]
+    public void AKingEmote_EndsWithTheKingWhereItStood_BreathingAgain(string number)
     {
         // The king figure rises and sinks a little while it breathes; an emote ends on the spot it breathes about.
         const float breath = 0.08f;
         var king = _world.PlayerKing;
         var home = king.Transform.LocalPosition;
-        _world.TapEmote("1");
+        _world.TapEmote(number);
         _world.Harness.RunSeconds(0.3);
-        Assert.NotEqual(0f, king.Transform.LocalAngle);
+        Assert.True(king.Transform.LocalPosition != home || king.Transform.LocalAngle != 0f);
 
         _world.Harness.RunSeconds(2);
 
+        Assert.Equal(king.DefaultState, king.CurrentState);
         Assert.Equal(home.X, king.Transform.LocalPosition.X);
         Assert.InRange(king.Transform.LocalPosition.Y, home.Y - breath, home.Y + breath);
         Assert.Equal(0f, king.Transform.LocalAngle);
+        var y = king.Transform.LocalPosition.Y;
+        _world.Harness.RunSeconds(0.3);
+        Assert.NotEqual(y, king.Transform.LocalPosition.Y);
     }
 }

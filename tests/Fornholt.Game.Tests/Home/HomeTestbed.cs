@@ -17,7 +17,7 @@ internal sealed class HomeTestbed : IDisposable
     private readonly IMainPanelActivity _previousHost = MainPanelActivity.ctx;
     private readonly IGameWebClient _previousWeb = GameWeb.Current;
 
-    private HomeTestbed(bool signedIn, Action? prefs, bool saveService)
+    private HomeTestbed(bool signedIn, Action? prefs, bool saveService, bool adServices)
     {
         var scenes = new Dictionary<string, Action> { [HomeScene.Name] = HomeScene.Build };
         foreach (var arena in Enumerable.Range(1, 4))
@@ -33,7 +33,7 @@ internal sealed class HomeTestbed : IDisposable
         PlayerPrefs.SetFloat(PrefKeys.sfxSoundVolume, 0.5f);
         Prefs.SetBool(PrefKeys.isVibration, true);
         prefs?.Invoke();
-        BuildEngine(saveService);
+        BuildEngine(saveService, adServices);
         Game.LoadScene(HomeScene.Name);
         Game.RunFrames(1);
         Home = Game.Find<homeHandling>(Root);
@@ -54,9 +54,11 @@ internal sealed class HomeTestbed : IDisposable
 
     /// <summary>
     /// Opens the home scene; <paramref name="prefs"/> sets the stored state first, and
-    /// <paramref name="saveService"/> puts the save service on "Engine" as the start-up does.
+    /// <paramref name="saveService"/> puts the save service on "Engine" as the start-up does, and
+    /// <paramref name="adServices"/> the ad services with their prompts, as the start-up builds them.
     /// </summary>
-    public static HomeTestbed Open(Action? prefs = null, bool signedIn = true, bool saveService = false) => new(signedIn, prefs, saveService);
+    public static HomeTestbed Open(Action? prefs = null, bool signedIn = true, bool saveService = false, bool adServices = false) =>
+        new(signedIn, prefs, saveService, adServices);
 
     public AudioSource Source(string path) => Game.Find<AudioSource>(path);
 
@@ -70,12 +72,14 @@ internal sealed class HomeTestbed : IDisposable
         GameWeb.Current = _previousWeb;
     }
 
-    private static void BuildEngine(bool saveService)
+    private static void BuildEngine(bool saveService, bool adServices)
     {
         var engine = new GameObject("Engine");
         EngineObject.DontDestroyOnLoad(engine);
         SoundControllerBuilder.Build(engine);
         if (saveService)
             engine.AddComponent<saveDATA>();
+        if (adServices)
+            AdServicesBuilder.build(engine);
     }
 }

@@ -31,30 +31,33 @@ public class ProfileAndRewardButtonsTests
     }
 
     [Fact]
-    public void RewardButtons_AreFoundByTheVideoService_AndFollowItsShowRule()
+    public void RewardButtons_ShowWhileTheAdServicesRun_AndAPressChoosesTheVideosReward()
     {
-        using var bed = HomeTestbed.Open();
+        using var bed = HomeTestbed.Open(adServices: true);
         var engine = GameObject.Find("Engine")!;
-        var videos = engine.AddComponent(new AdCoVideoAdCalling
-        {
-            VideoAddCongoPrompt = new GameObject("congo"),
-            VideoAddCardPrompt = new GameObject("card_prompt"),
-        });
         string[] buttons = [HomeTestbed.HomePanel + "/AdCo_Rewardpanel/video_home", HomeTestbed.Root + "/exit_prompt/prompt/video_exit", HomeTestbed.Root + "/Cards_Screen/video_cards"];
 
-        AdCoVideoAdCalling.is_reward_btn = true;
         bed.Home.exit_prompt.SetActive(true);
         bed.Home.Cards_Screen.SetActive(true);
         bed.Game.RunFrames(2);
         foreach (var path in buttons)
         {
             Assert.True(bed.Shown(path), path);
-            Assert.Equal(AdCoVideoAdCalling.videoMethod, bed.Game.Find<UiButton>(path).Method);
+            var click = bed.Game.Find<UiButton>(path);
+            Assert.Same(engine, click.Target);
+            Assert.Equal(AdCoVideoAdCalling.videoMethod, click.Method);
         }
-        Assert.Same(engine, videos.AdCoButton!.GetComponent<UiButton>()!.Target);
 
-        AdCoVideoAdCalling.is_reward_btn = false;
+        // The home's video is worth coins; the network reports it watched, and the reward comes next frame.
+        bed.Home.exit_prompt.SetActive(false);
+        bed.Home.Cards_Screen.SetActive(false);
+        bed.Game.Tap(buttons[0]);
+        AdEngine.rewardEarned = true;
         bed.Game.RunFrames(1);
-        Assert.All(buttons, path => Assert.False(bed.Shown(path), path));
+        Assert.Equal(NumberText.Format(AdCoVideoAdCalling.homeCoins), bed.Label(AdServicesBuilder.uiRootName + "/VideoAddCongoPrompt/videoBg/videoAmount"));
+
+        // The mediator raises the flag again in every frame, so the buttons stay up through the reward.
+        bed.Game.RunFrames(1);
+        Assert.True(bed.Shown(buttons[0]));
     }
 }
