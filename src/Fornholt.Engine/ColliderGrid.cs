@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using System.Numerics;
 
 namespace Fornholt.Engine;
@@ -15,7 +16,12 @@ internal sealed class ColliderGrid(IReadOnlyList<Collider> all)
     public const float RowHeight = 1f;
     private const int MaxCells = 256;
 
+    // Columns are counted in blocks of four as well, so that a ray along an empty stretch of its lane
+    // passes a block at one look instead of a look for each narrow column.
+    private const int BlockShift = 2;
+
     private readonly Dictionary<long, List<Collider>> _cells = [];
+    private readonly Dictionary<long, int> _blocks = [];
     private readonly List<Collider> _wide = [];
     private int _usedLayers;
     private int _stamp;
@@ -47,6 +53,7 @@ internal sealed class ColliderGrid(IReadOnlyList<Collider> all)
                 if (!_cells.TryGetValue(key, out var list))
                     _cells[key] = list = [];
                 list.Add(c);
+                CollectionsMarshal.GetValueRefOrAddDefault(_blocks, Key(layer, x >> BlockShift, y), out _)++;
             }
         }
     }
@@ -66,8 +73,8 @@ internal sealed class ColliderGrid(IReadOnlyList<Collider> all)
         {
             for (var y = p.Y0; y <= p.Y1; y++)
             {
-                if (_cells.TryGetValue(Key(p.Layer, x, y), out var list))
-                    list.Remove(c);
+                if (_cells.TryGetValue(Key(p.Layer, x, y), out var list) && list.Remove(c))
+                    CollectionsMarshal.GetValueRefOrNullRef(_blocks, Key(p.Layer, x >> BlockShift, y))--;
             }
         }
     }
@@ -132,6 +139,26 @@ internal sealed class ColliderGrid(IReadOnlyList<Collider> all)
             }
         }
     }
+
+    /// <summary>Whether no collider on the mask's layers is filed in the rows of the block of columns that holds the column.</summary>
+    public bool BlockEmpty(int mask, int column, int y0, int y1)
+    {
+        var layers = mask & _usedLayers;
+        for (var layer = 0; layers != 0; layer++, layers >>= 1)
+        {
+            if ((layers & 1) == 0)
+                continue;
+            for (var y = y0; y <= y1; y++)
+            {
+                if (_blocks.TryGetValue(Key(layer, column >> BlockShift, y), out var filed) && filed > 0)
+                    return false;
+            }
+        }
+        return true;
+    }
+
+    /// <summary>The last column, going the way of the step, of the block that holds the column.</summary>
+    public static int BlockEnd(int column, int step) => ((column >> BlockShift) << BlockShift) + (step > 0 ? (1 << BlockShift) - 1 : 0);
 
     private void Take(Collider c, List<Filed> into)
     {

@@ -96,9 +96,18 @@ public sealed class PhysicsWorld
                 var yRight = o.Y + ((right - o.X) * slope);
                 var y0 = ColliderGrid.Row(MathF.Max(reach.MinY, MathF.Min(yLeft, yRight) - RowSlack));
                 var y1 = ColliderGrid.Row(MathF.Min(reach.MaxY, MathF.Max(yLeft, yRight) + RowSlack));
-                _candidates.Clear();
-                _grid.TakeCells(mask, column, column, y0, y1, _candidates);
-                nearest.Consider(_candidates);
+                if (slope == 0f && _grid.BlockEmpty(mask, column, y0, y1))
+                {
+                    // Nothing on the ray's row in the rest of this block: the columns left in it are passed at once.
+                    var blockEnd = ColliderGrid.BlockEnd(column, stepX);
+                    column = stepX > 0 ? Math.Min(blockEnd, lastColumn) : Math.Max(blockEnd, lastColumn);
+                }
+                else
+                {
+                    _candidates.Clear();
+                    _grid.TakeCells(mask, column, column, y0, y1, _candidates);
+                    nearest.Consider(_candidates);
+                }
                 if (column == lastColumn)
                     break;
                 var boundary = (stepX > 0 ? column + 1 : column) * ColliderGrid.ColumnWidth;
