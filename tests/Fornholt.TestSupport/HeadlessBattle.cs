@@ -4,14 +4,13 @@ using Fornholt.Game;
 namespace Fornholt.TestSupport;
 
 /// <summary>
-/// One whole arena battle without a window: the match maker on "Engine", the battle scene, the search
+/// One whole arena battle without a window: the start-up's "Engine" with its match maker, the battle scene, the search
 /// falling back to the computer opponent at once, and the scripted bot on the player's side, run in
 /// fixed steps from the scene's entry until the result panel shows.
 /// </summary>
 public sealed class HeadlessBattle
 {
     public const string Scene = "fornholt_testing";
-    private const string EngineScene = "engine";
 
     /// <summary>The first deck's two cards that the home tutorial's chest unlocks; with them the computer has a deck.</summary>
     private static readonly int[] TutorialChestCards = [6, 17];
@@ -32,25 +31,21 @@ public sealed class HeadlessBattle
     public bool ResultShown => Ui.LevelComplete != null && Ui.LevelComplete.ActiveSelf;
 
     /// <summary>
-    /// Boots a fresh game (first-run defaults, the tutorials done, the first deck unlocked and the tower
-    /// strength of the stored level, then the caller's own set-up), loads the battle and calls in the
-    /// computer opponent.
+    /// Boots a fresh game (first-run defaults, the tutorials done, the first deck unlocked), opens the
+    /// start-up scene (the tower strength of the stored level), runs the caller's own set-up, loads the
+    /// battle and calls in the computer opponent.
     /// </summary>
     public static HeadlessBattle Start(int seed, Action? setUp = null, BattleBot.CardPlay? play = null)
     {
-        var scenes = new Dictionary<string, Action>(BattleScenes.All)
-        {
-            [EngineScene] = static () => new GameObject(AdEngine_1.engineObject).AddComponent<AdEngine_1>(),
-        };
-        var harness = GameHarness.Boot(seed, scenes: scenes);
+        var harness = GameHarness.Boot(seed, scenes: StartUpEngine.With(BattleScenes.All));
         AllPrefabKey.startUp();
         Prefs.SetBool(PrefKeys.IsPlayingTutorial, false);
         foreach (var id in TutorialChestCards)
             Prefs.SetBool(PrefKeys.card_isOpen(id), true);
-        setUp?.Invoke();
         new ScriptedHost().Install();
-        harness.LoadScene(EngineScene);
-        harness.RunFrames(1);
+        StartUpEngine.Open(harness);
+        // After the start-up's own defaults, which would undo a tower strength set before them.
+        setUp?.Invoke();
         AdEngine_1.isStartWaitingTime = true;
         harness.LoadScene(Scene);
         harness.RunFrames(1);

@@ -10,7 +10,6 @@ namespace Fornholt.Game.Tests.Battle;
 public sealed class BattleRun
 {
     public const double Frame = GameClock.FixedStep;
-    private const string Engine = "engine";
 
     private BattleRun(GameHarness harness, ScriptedHost host)
     {
@@ -41,8 +40,7 @@ public sealed class BattleRun
         var store = new MemoryPreferenceStore();
         prefs?.Invoke(store);
         var tutorialChosen = store.HasKey(PrefKeys.IsPlayingTutorial);
-        var scenes = new Dictionary<string, Action>(BattleScenes.All) { [Engine] = static () => new GameObject(AdEngine_1.engineObject).AddComponent<AdEngine_1>() };
-        var harness = GameHarness.Boot(seed, store, scenes);
+        var harness = GameHarness.Boot(seed, store, StartUpEngine.With(BattleScenes.All));
         AllPrefabKey.startUp();
         if (!tutorialChosen)
             Prefs.SetBool(PrefKeys.IsPlayingTutorial, false);
@@ -50,8 +48,7 @@ public sealed class BattleRun
         if (matchMaker)
         {
             // The start-up scene leaves the match maker on "Engine"; the battle button starts the wait.
-            harness.LoadScene(Engine);
-            harness.RunFrames(1);
+            StartUpEngine.Open(harness);
             AdEngine_1.isStartWaitingTime = true;
         }
         neighbours?.Invoke();

@@ -14,8 +14,6 @@ internal sealed class EmoteWorld
 
     public EmoteWorld()
     {
-        // The start-up leaves its sound controller on the persistent "Engine" the battle plays through.
-        SoundControllerBuilder.Build(GameObject.Find(AdEngine_1.engineObject)!);
         Harness.RunFrames(1);
         Host.Calls.Clear();
         Sounds.Clear();

@@ -17,7 +17,7 @@ internal sealed class HomeTestbed : IDisposable
     private readonly IMainPanelActivity _previousHost = MainPanelActivity.ctx;
     private readonly IGameWebClient _previousWeb = GameWeb.Current;
 
-    private HomeTestbed(bool signedIn, Action? prefs, bool saveService, bool adServices)
+    private HomeTestbed(bool signedIn, Action? prefs, bool saveService)
     {
         var scenes = new Dictionary<string, Action> { [HomeScene.Name] = HomeScene.Build };
         foreach (var arena in Enumerable.Range(1, 4))
@@ -33,7 +33,7 @@ internal sealed class HomeTestbed : IDisposable
         PlayerPrefs.SetFloat(PrefKeys.sfxSoundVolume, 0.5f);
         Prefs.SetBool(PrefKeys.isVibration, true);
         prefs?.Invoke();
-        BuildEngine(saveService, adServices);
+        BuildEngine(saveService);
         Game.LoadScene(HomeScene.Name);
         Game.RunFrames(1);
         Home = Game.Find<homeHandling>(Root);
@@ -54,11 +54,9 @@ internal sealed class HomeTestbed : IDisposable
 
     /// <summary>
     /// Opens the home scene; <paramref name="prefs"/> sets the stored state first, and
-    /// <paramref name="saveService"/> puts the save service on "Engine" as the start-up does, and
-    /// <paramref name="adServices"/> the ad services with their prompts, as the start-up builds them.
+    /// <paramref name="saveService"/> puts the save service on "Engine" as the start-up does.
     /// </summary>
-    public static HomeTestbed Open(Action? prefs = null, bool signedIn = true, bool saveService = false, bool adServices = false) =>
-        new(signedIn, prefs, saveService, adServices);
+    public static HomeTestbed Open(Action? prefs = null, bool signedIn = true, bool saveService = false) => new(signedIn, prefs, saveService);
 
     public AudioSource Source(string path) => Game.Find<AudioSource>(path);
 
@@ -72,14 +70,12 @@ internal sealed class HomeTestbed : IDisposable
         GameWeb.Current = _previousWeb;
     }
 
-    private static void BuildEngine(bool saveService, bool adServices)
+    private static void BuildEngine(bool saveService)
     {
         var engine = new GameObject("Engine");
         EngineObject.DontDestroyOnLoad(engine);
         SoundControllerBuilder.Build(engine);
         if (saveService)
             engine.AddComponent<saveDATA>();
-        if (adServices)
-            AdServicesBuilder.build(engine);
     }
 }

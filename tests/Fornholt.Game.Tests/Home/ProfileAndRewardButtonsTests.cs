@@ -1,4 +1,6 @@
 using Fornholt.Engine;
+using Fornholt.Game.Tests.Ads;
+using Fornholt.TestSupport;
 
 namespace Fornholt.Game.Tests.Home;
 
@@ -31,33 +33,32 @@ public class ProfileAndRewardButtonsTests
     }
 
     [Fact]
-    public void RewardButtons_ShowWhileTheAdServicesRun_AndAPressChoosesTheVideosReward()
+    public void RewardButtons_ShowWhileTheAdServicesRun_PointAtTheVideos_AndStayUpThroughAReward()
     {
-        using var bed = HomeTestbed.Open(adServices: true);
+        using var world = new AdWorld(new AdListServer { Reward = [6] });
+        var home = world.OpenHome();
         var engine = GameObject.Find("Engine")!;
         string[] buttons = [HomeTestbed.HomePanel + "/AdCo_Rewardpanel/video_home", HomeTestbed.Root + "/exit_prompt/prompt/video_exit", HomeTestbed.Root + "/Cards_Screen/video_cards"];
 
-        bed.Home.exit_prompt.SetActive(true);
-        bed.Home.Cards_Screen.SetActive(true);
-        bed.Game.RunFrames(2);
+        home.exit_prompt.SetActive(true);
+        home.Cards_Screen.SetActive(true);
+        world.Harness.RunFrames(2);
         foreach (var path in buttons)
         {
-            Assert.True(bed.Shown(path), path);
-            var click = bed.Game.Find<UiButton>(path);
+            Assert.True(AdWorld.Shows(path), path);
+            var click = world.Harness.Find<UiButton>(path);
             Assert.Same(engine, click.Target);
             Assert.Equal(AdCoVideoAdCalling.videoMethod, click.Method);
         }
 
-        // The home's video is worth coins; the network reports it watched, and the reward comes next frame.
-        bed.Home.exit_prompt.SetActive(false);
-        bed.Home.Cards_Screen.SetActive(false);
-        bed.Game.Tap(buttons[0]);
-        AdEngine.rewardEarned = true;
-        bed.Game.RunFrames(1);
-        Assert.Equal(NumberText.Format(AdCoVideoAdCalling.homeCoins), bed.Label(AdServicesBuilder.uiRootName + "/VideoAddCongoPrompt/videoBg/videoAmount"));
+        home.exit_prompt.SetActive(false);
+        home.Cards_Screen.SetActive(false);
+        world.Harness.Tap(buttons[0]);
+        world.Answer();
+        world.CloseAd();
 
-        // The mediator raises the flag again in every frame, so the buttons stay up through the reward.
-        bed.Game.RunFrames(1);
-        Assert.True(bed.Shown(buttons[0]));
+        // The reward clears the flag, and the mediator raises it again in the very next frame.
+        Assert.True(world.Rewards.VideoAddCongoPrompt.ActiveSelf);
+        Assert.True(AdWorld.Shows(buttons[0]));
     }
 }

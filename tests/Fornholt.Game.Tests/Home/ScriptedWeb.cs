@@ -2,7 +2,7 @@ using Fornholt.Engine.Host;
 
 namespace Fornholt.Game.Tests.Home;
 
-/// <summary>A game web server whose time-stamp requests stay pending until the test finishes them; the ad lists fail as they do offline.</summary>
+/// <summary>A game web server whose time-stamp requests stay pending until the test finishes them.</summary>
 internal sealed class ScriptedWeb : IGameWebClient
 {
     public List<GameWebRequest<long>> TimeStampRequests { get; } = [];
@@ -14,11 +14,13 @@ internal sealed class ScriptedWeb : IGameWebClient
         return request;
     }
 
-    public GameWebRequest<IReadOnlyList<int>> RequestBannerList() => GameWeb.Offline.RequestBannerList();
+    public GameWebRequest<IReadOnlyList<int>> RequestBannerList() => throw Unexpected();
 
-    public GameWebRequest<InterstitialList> RequestInterstitialList() => GameWeb.Offline.RequestInterstitialList();
+    public GameWebRequest<InterstitialList> RequestInterstitialList() => throw Unexpected();
 
-    public GameWebRequest<IReadOnlyList<int>> RequestRewardList() => GameWeb.Offline.RequestRewardList();
+    public GameWebRequest<IReadOnlyList<int>> RequestRewardList() => throw Unexpected();
 
-    public GameWebRequest<bool> RequestJsAdsSwitch() => GameWeb.Offline.RequestJsAdsSwitch();
+    public GameWebRequest<bool> RequestJsAdsSwitch() => throw Unexpected();
+
+    private static InvalidOperationException Unexpected() => new("The home screen asks the server for its time stamp only.");
 }

@@ -1,13 +1,13 @@
 using Fornholt.Engine.Host;
 
-namespace Fornholt.Game.Tests.Startup;
+namespace Fornholt.TestSupport;
 
 /// <summary>
 /// The game's web server as a test scripts it: online or not, time-stamp requests counted. A request is
 /// answered at once, so the step sequence waiting on it goes on in the next frame. Only the time stamp
 /// is asked for in the start-up; the ad lists fail as they do offline.
 /// </summary>
-internal sealed class ScriptedWebServer : IGameWebClient
+public sealed class ScriptedWebServer : IGameWebClient
 {
     public bool Online { get; set; } = true;
 
