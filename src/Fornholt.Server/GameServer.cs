@@ -189,8 +189,8 @@ public sealed class GameServer : IAsyncDisposable
             kestrel.Limits.MaxRequestLineSize = 16 * Refusals.MaxTargetLength;
             kestrel.Limits.MaxRequestHeadersTotalSize = 4 * Refusals.MaxHeaderBytes;
             kestrel.Limits.MaxRequestHeaderCount = 4 * Refusals.MaxHeaderCount;
-            // Room for the largest snapshot, even written as JSON escapes.
-            kestrel.Limits.MaxRequestBodySize = (_options.MaxSnapshotChars * 6L) + (64 * 1024);
+            // Every call's body is read whole before it is answered; only the snapshot's may be large.
+            kestrel.Limits.MaxRequestBodySize = GameServicesApi.MaxCallBodyBytes;
             kestrel.Listen(new IPEndPoint(_options.BindAddress, _options.Port), listen =>
             {
                 listen.Protocols = HttpProtocols.Http1;

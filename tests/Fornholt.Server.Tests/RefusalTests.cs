@@ -21,6 +21,7 @@ public class RefusalTests
         { "steps as a string", HttpStatusCode.BadRequest },
         { "score as a string", HttpStatusCode.BadRequest },
         { "body too large", HttpStatusCode.RequestEntityTooLarge },
+        { "sign-in body too large", HttpStatusCode.RequestEntityTooLarge },
         { "address too long", HttpStatusCode.RequestUriTooLong },
         { "headers too large", HttpStatusCode.RequestHeaderFieldsTooLarge },
         { "too many headers", HttpStatusCode.RequestHeaderFieldsTooLarge },
@@ -55,6 +56,9 @@ public class RefusalTests
             "steps as a string" => Json(HttpMethod.Post, "v1/achievements/achievement_conqueror_i/increment", """{"steps":"5"}"""),
             "score as a string" => Json(HttpMethod.Post, "v1/leaderboards/Highest%20Trophy/scores", """{"score":"999"}"""),
             "body too large" => Json(HttpMethod.Put, "v1/snapshot", "{\"data\":\"" + new string('x', 200_000) + "\"}"),
+            // Smaller than the snapshot may be here, far larger than a sign-in needs.
+            "sign-in body too large" => Json(HttpMethod.Post, "v1/signin",
+                "{\"installId\":\"" + RunningServer.NewInstallId() + "\",\"displayName\":\"" + new string('x', 40_000) + "\"}"),
             "address too long" => new HttpRequestMessage(HttpMethod.Get, "v1/me?pad=" + new string('a', 20_000)),
             "headers too large" => new HttpRequestMessage(HttpMethod.Get, "v1/me") { Headers = { { "X-Pad", new string('a', 60_000) } } },
             "too many headers" => new HttpRequestMessage(HttpMethod.Get, "v1/me"),

@@ -249,11 +249,17 @@ public class RoomTests
     public async Task Squatter_WhoQueuesAgainTheMomentEachMatchEnds_MeetsFewOfTheArenasPlayers()
     {
         // A gathering moment long enough that the ten arrivals below surely fall in one, on a busy machine too.
-        await using var server = await RunningServer.StartAsync(o => o with { Rooms = o.Rooms with { GatherWindow = TimeSpan.FromSeconds(3) } });
+        await using var server = await RunningServer.StartAsync(o => o with { Rooms = o.Rooms with { GatherWindow = TimeSpan.FromSeconds(4) } });
         var squatter = await server.SignInAsync("Squatter");
         var players = await Task.WhenAll(Enumerable.Range(0, 10).Select(i => server.SignInAsync("Player" + i)));
         using var stop = new CancellationTokenSource();
         var squatting = SquatAsync(server, squatter, stop.Token);
+        // The squatter comes to the ten straight from a match, as it does all day long.
+        await using (var earlier = await server.JoinAsync(await server.SignInAsync("Earlier"), 2))
+        {
+            await earlier.ExpectAsync("waiting");
+            Assert.Equal("Squatter", (await earlier.ExpectAsync("matched")).GetProperty("opponent").GetProperty("name").GetString());
+        }
 
         var honest = await Task.WhenAll(players.Select(token => server.JoinAsync(token, 2)));
         try
@@ -264,9 +270,10 @@ public class RoomTests
                 return (await player.ExpectAsync("matched")).GetProperty("opponent").GetProperty("name").GetString();
             }));
 
-            // First come, first served, the squatter met all ten. Now at most one of the first round
-            // and the odd one out of it (a player late for the round may add one).
-            Assert.InRange(opponents.Count(name => name == "Squatter"), 0, 3);
+            // First come, first served, the squatter met all ten; paired in the order they came, it would
+            // still meet the first and the odd one out. Having just played, it is paired after the ten,
+            // who pair among themselves.
+            Assert.InRange(opponents.Count(name => name == "Squatter"), 0, 1);
         }
         finally
         {

@@ -28,6 +28,11 @@ public class SavedDataTests
         Assert.Equal(save, latest.GetProperty("data").GetString());
         Assert.Equal(server.Clock.Now.ToUnixTimeSeconds(), latest.GetProperty("savedAt").GetInt64());
         Assert.Equal("", (await server.CallJsonAsync(HttpMethod.Get, "v1/snapshot", bob)).GetProperty("data").GetString());
+
+        // A save far larger than any other call's body still lands whole.
+        var large = string.Concat(Enumerable.Repeat(save, 2_000));
+        await server.CallJsonAsync(HttpMethod.Put, "v1/snapshot", bob, new { data = large });
+        Assert.Equal(large, (await server.CallJsonAsync(HttpMethod.Get, "v1/snapshot", bob)).GetProperty("data").GetString());
     }
 
     [Fact]

@@ -183,6 +183,9 @@ public class SignInTests
     [InlineData("Bob\u2067\u2069 won", "Bob won")]
     [InlineData("Al\u200Bi\u200Cc\u200De\u2060", "Alice")]
     [InlineData("\uFEFF\u200E\u200F", "Player")]
+    [InlineData("Al\U000E0020ice\U000E007F", "Alice")]
+    [InlineData("Bob\U0001D173", "Bob")]
+    [InlineData("Ann \U0001F600", "Ann \U0001F600")]
     public void PlayerNames_DropTheDelimitersOfRoomMessages(string? raw, string kept) =>
         Assert.Equal(kept, PlayerNames.Clean(raw));
 }

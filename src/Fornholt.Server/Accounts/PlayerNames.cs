@@ -21,11 +21,14 @@ public static class PlayerNames
         if (raw is null)
             return Fallback;
         var kept = new StringBuilder(raw.Length);
-        foreach (var c in raw)
+        Span<char> units = stackalloc char[2];
+        // Read by code point: the tag characters and other invisible format characters outside the
+        // basic plane arrive as surrogate pairs, which a look at each half would keep.
+        foreach (var rune in raw.EnumerateRunes())
         {
-            if (c is '#' or '$' or '&' || char.IsControl(c) || char.GetUnicodeCategory(c) == UnicodeCategory.Format)
+            if (rune.Value is '#' or '$' or '&' || Rune.IsControl(rune) || Rune.GetUnicodeCategory(rune) == UnicodeCategory.Format)
                 continue;
-            kept.Append(c);
+            kept.Append(units[..rune.EncodeToUtf16(units)]);
         }
         var name = kept.ToString().Trim();
         if (name.Length > MaxLength)

@@ -4,6 +4,7 @@ using Fornholt.Server.Leaderboards;
 using Fornholt.Server.Saves;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
+using Microsoft.AspNetCore.Mvc;
 using Microsoft.AspNetCore.Routing;
 
 namespace Fornholt.Server.Api;
@@ -15,6 +16,12 @@ namespace Fornholt.Server.Api;
 internal static class GameServicesApi
 {
     public const int MaxLeaderboardCount = 100;
+
+    /// <summary>
+    /// Largest body of any call but the snapshot's. A body is held in memory whole while it is read, so
+    /// sign-in (open to anyone) and the small calls take no more than their JSON can need.
+    /// </summary>
+    public const long MaxCallBodyBytes = 16 * 1024;
 
     public static RouteGroupBuilder Map(IEndpointRouteBuilder app, GameServerOptions options, AccountStore accounts,
         SignInLimits signInLimits, SnapshotStore snapshots, AchievementStore achievements, LeaderboardStore leaderboards)
@@ -55,7 +62,7 @@ internal static class GameServicesApi
                 return Refuse(StatusCodes.Status413PayloadTooLarge, $"a snapshot holds at most {options.MaxSnapshotChars} characters");
             var stored = snapshots.Put(context.SignedInAccount().Id, request.Data);
             return Results.Ok(new SnapshotReply(stored.Data, stored.SavedAt));
-        });
+        }).WithMetadata(new RequestSizeLimitAttribute(SnapshotBodyBytes(options.MaxSnapshotChars)));
 
         signedIn.MapGet("/achievements", (HttpContext context) => Results.Ok(achievements.List(context.SignedInAccount().Id)));
 
@@ -93,6 +100,9 @@ internal static class GameServicesApi
 
         return signedIn;
     }
+
+    /// <summary>Room for the largest snapshot, even written as JSON escapes.</summary>
+    private static long SnapshotBodyBytes(int maxSnapshotChars) => (maxSnapshotChars * 6L) + MaxCallBodyBytes;
 
     private static IResult Refuse(int status, string error) => Results.Json(new ApiError(error), statusCode: status);
 
