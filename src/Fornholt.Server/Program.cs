@@ -17,6 +17,7 @@ internal static class Program
         GameServerOptions options;
         try
         {
+            RefuseStrayArguments(args);
             var configuration = new ConfigurationBuilder()
                 .AddJsonFile(Path.Combine(AppContext.BaseDirectory, "appsettings.json"), optional: true)
                 .AddInMemoryCollection(ServerVariables())
@@ -68,6 +69,26 @@ internal static class Program
             if (variable.Key is string name && name.StartsWith(VariablePrefix, StringComparison.Ordinal)
                 && name.Contains("__", StringComparison.Ordinal))
                 yield return new(name[VariablePrefix.Length..].Replace("__", ":", StringComparison.Ordinal), variable.Value as string);
+        }
+    }
+
+    /// <summary>
+    /// The command line is settings, "--Key value" or "--Key=value". The framework's reader passes over
+    /// a word that is neither, and a last key without its value, as if they were not there, and the
+    /// server would start with the default instead.
+    /// </summary>
+    private static void RefuseStrayArguments(string[] args)
+    {
+        for (var i = 0; i < args.Length; i++)
+        {
+            var arg = args[i];
+            if (arg.Contains('=', StringComparison.Ordinal))
+                continue;
+            if (!arg.StartsWith('-') && !arg.StartsWith('/'))
+                throw new InvalidOperationException($"Stray word \"{arg}\" on the command line; a setting is given as --Key value.");
+            if (i + 1 == args.Length)
+                throw new InvalidOperationException($"Setting {arg.TrimStart('-', '/')} has no value on the command line.");
+            i++;
         }
     }
 

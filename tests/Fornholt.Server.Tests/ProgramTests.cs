@@ -125,12 +125,14 @@ public sealed class ProgramTests : IDisposable
     [InlineData("settings", "--urls", "https://127.0.0.1:5000", "urls")]
     [InlineData("settings", "--Server:Prot", "5000", "did you mean Server:Port?")]
     [InlineData("settings", "--Rooms:Unheard", "1", "Unknown setting \"Rooms:Unheard\"")]
+    [InlineData("settings", "--Server:Port=0", "stray", "\"stray\"")]
+    [InlineData("settings", "--Server:Port=0", "--Rooms:MessageBurst", "Rooms:MessageBurst has no value")]
     [InlineData("database", "--Server:Port", "0", "is damaged")]
     public async Task ASettingOrDatabaseTheServerCannotUse_StopsItWithOneLineSayingSo(string trouble, string key, string value, string said)
     {
         if (trouble == "database")
             await File.WriteAllTextAsync(Path.Combine(_folder, GameServer.DatabaseFileName), "not the server's tables");
-        await using var server = ServerProcess.Start([key, value, "--Server:DataDirectory", _folder]);
+        await using var server = ServerProcess.Start(["--Server:DataDirectory", _folder, key, value]);
 
         var code = await server.ExitAsync();
 
