@@ -1,4 +1,3 @@
-using System.ComponentModel;
 using System.Diagnostics;
 
 namespace Fornholt.Platform.Host;
@@ -26,15 +25,5 @@ public sealed class NotifySendPopup(string programPath, Action<string> log) : IN
         return start;
     }
 
-    public void Show(string title, string text)
-    {
-        try
-        {
-            using var process = Process.Start(StartInfo(programPath, title, text));
-        }
-        catch (Exception e) when (e is Win32Exception or InvalidOperationException or IOException)
-        {
-            log($"notifications: {ProgramName} could not start: {e.Message}");
-        }
-    }
+    public void Show(string title, string text) => ProgramPath.Start(StartInfo(programPath, title, text), "notifications", log);
 }

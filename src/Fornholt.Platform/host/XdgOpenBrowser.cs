@@ -1,4 +1,3 @@
-using System.ComponentModel;
 using System.Diagnostics;
 using Fornholt.Engine.Host;
 
@@ -33,13 +32,6 @@ public sealed class XdgOpenBrowser(string programPath, Action<string> log) : IWe
             log("store page: only an http or https address opens");
             return;
         }
-        try
-        {
-            using var process = Process.Start(StartInfo(programPath, page));
-        }
-        catch (Exception e) when (e is Win32Exception or InvalidOperationException or IOException)
-        {
-            log($"store page: {ProgramName} could not start: {e.Message}");
-        }
+        ProgramPath.Start(StartInfo(programPath, page), "store page", log);
     }
 }
