@@ -26,9 +26,35 @@ public abstract class Collider : Component
     /// <summary>Set when the object moved or the shape changed, until the physics world re-files it.</summary>
     internal bool PlacementDirty { get; set; }
 
-    /// <summary>A collider entering the world (new or copied) is filed afresh.</summary>
+    /// <summary>
+    /// What this collider touched as the first of its pairs; made when it first touches something. A
+    /// copy must not share the original's, so a collider entering the world starts without.
+    /// </summary>
+    internal TouchContacts? Contacts { get; set; }
+
+    /// <summary>Set by the physics world while it tells the pairs of one trigger that enter from those that stay or leave.</summary>
+    internal long ContactMark { get; set; }
+
+    // This step's view of the collider, taken once before the touching pairs are found: a crowd's
+    // colliders are each met by many triggers, and would otherwise be asked as often.
+    internal bool StepInWorld { get; private set; }
+    internal Vector2 StepSweep { get; private set; }
+    internal Bounds2D StepBounds { get; private set; }
+
+    internal void TakeStepView(bool inWorld, Vector2 sweep)
+    {
+        StepInWorld = inWorld;
+        StepSweep = sweep;
+        if (!inWorld)
+            return;
+        var b = Bounds;
+        StepBounds = sweep == Vector2.Zero ? b : b.Union(b.Offset(-sweep));
+    }
+
+    /// <summary>A collider entering the world (new or copied) is filed afresh and touches nothing yet.</summary>
     internal void ResetPlacement()
     {
+        Contacts = null;
         Placement = default;
         PlacementDirty = false;
         _shapeChanged = true;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Fornholt.Engine;
 
@@ -10,10 +11,10 @@ public sealed class PhysicsWorld
 {
     private readonly List<Collider> _colliders = [];
     private readonly List<Rigidbody> _bodies = [];
-    // Swapped after every step: the pairs touching now become the ones touched before.
-    private Dictionary<PairKey, (Collider First, Collider Second)> _touching = [];
-    private Dictionary<PairKey, (Collider First, Collider Second)> _nowTouching = [];
+    // The first colliders of the pairs touching now or in the step before; by id once this step's are found.
+    private readonly List<Collider> _firsts = [];
     private readonly List<TouchEvent> _events = [];
+    private long _contactMark;
 
     // A ray longer than this many columns (64 units) is read as one box; the game's rays cross a handful of units.
     private const int MaxRayColumns = 256;
@@ -150,34 +151,43 @@ public sealed class PhysicsWorld
     private void FindTouchingPairs()
     {
         RefileMoved();
-        _nowTouching.Clear();
+        foreach (var c in _colliders)
+        {
+            var inWorld = c.InWorld;
+            c.TakeStepView(inWorld, inWorld ? SweepOf(c) : Vector2.Zero);
+        }
         foreach (var c in _colliders)
         {
             // Each pair has a trigger or a moving body in it; those look around themselves in the grid.
-            if (!c.InWorld)
+            if (!c.StepInWorld || (!c.IsTrigger && c.StepSweep == Vector2.Zero))
                 continue;
-            var sweep = SweepOf(c);
-            if (!c.IsTrigger && sweep == Vector2.Zero)
-                continue;
-            var source = new Entry(c, SweptBounds(c, sweep), sweep);
-            _grid.Query(source.Bounds, ~0, _candidates);
+            var reach = c.StepBounds;
+            _grid.Query(reach, ~0, _candidates);
             foreach (var filed in _candidates)
             {
                 var other = filed.Collider;
-                if (ReferenceEquals(other, c) || !(c.IsTrigger || other.IsTrigger) || !other.InWorld
-                    || ReferenceEquals(other.GameObject, c.GameObject))
-                    continue;
-                var otherSweep = SweepOf(other);
-                var target = new Entry(other, SweptBounds(other, otherSweep), otherSweep);
-                if (!source.Bounds.Overlaps(target.Bounds))
+                if (ReferenceEquals(other, c) || !(c.IsTrigger || other.IsTrigger) || !other.StepInWorld
+                    || ReferenceEquals(other.GameObject, c.GameObject) || !reach.Overlaps(other.StepBounds))
                     continue;
                 var (first, second) = Order(c, other);
-                var key = new PairKey(first.InstanceId, second.InstanceId);
-                if (!_nowTouching.ContainsKey(key) && Touch(source, target))
-                    _nowTouching[key] = (first, second);
+                var contacts = first.Contacts ??= new TouchContacts();
+                // Only a pair of two that both look around is found twice: once it touches, it is not tested again.
+                if ((other.IsTrigger || other.StepSweep != Vector2.Zero) && contacts.TouchesNow(second))
+                    continue;
+                if (!Touch(c, other))
+                    continue;
+                contacts.Now.Add(second);
+                if (!contacts.Listed)
+                {
+                    contacts.Listed = true;
+                    _firsts.Add(first);
+                }
             }
         }
+        _firsts.Sort(ById);
     }
+
+    private static readonly Comparison<Collider> ById = static (a, b) => a.InstanceId.CompareTo(b.InstanceId);
 
     private static Vector2 SweepOf(Collider c)
     {
@@ -188,12 +198,6 @@ public sealed class PhysicsWorld
         return new Vector2(moved.X, moved.Y);
     }
 
-    private static Bounds2D SweptBounds(Collider c, Vector2 sweep)
-    {
-        var b = c.Bounds;
-        return sweep == Vector2.Zero ? b : b.Union(b.Offset(-sweep));
-    }
-
     /// <summary>The trigger comes first; of two triggers, the older one.</summary>
     private static (Collider, Collider) Order(Collider a, Collider b)
     {
@@ -202,19 +206,20 @@ public sealed class PhysicsWorld
         return a.IsTrigger ? (a, b) : (b, a);
     }
 
-    private static bool Touch(in Entry a, in Entry b)
+    private static bool Touch(Collider a, Collider b)
     {
-        if (a.Sweep == Vector2.Zero && b.Sweep == Vector2.Zero)
-            return a.Collider.Overlaps(b.Collider);
+        if (a.StepSweep == Vector2.Zero && b.StepSweep == Vector2.Zero)
+            return a.Overlaps(b);
         // A moving body is tested at points along its path, close enough that it cannot skip a target.
-        var (mover, other) = a.Sweep.LengthSquared() >= b.Sweep.LengthSquared() ? (a, b) : (b, a);
-        var own = mover.Collider.Bounds;
+        var (mover, other) = a.StepSweep.LengthSquared() >= b.StepSweep.LengthSquared() ? (a, b) : (b, a);
+        var sweep = mover.StepSweep;
+        var own = mover.Bounds;
         var extent = MathF.Max(0.01f, MathF.Min(own.MaxX - own.MinX, own.MaxY - own.MinY) / 2f);
-        var samples = Math.Clamp((int)MathF.Ceiling(mover.Sweep.Length() / extent), 1, 256);
+        var samples = Math.Clamp((int)MathF.Ceiling(sweep.Length() / extent), 1, 256);
         for (var k = 0; k <= samples; k++)
         {
-            var back = -mover.Sweep * (1f - (k / (float)samples));
-            if (OverlapsShifted(mover.Collider, back, other.Collider))
+            var back = -sweep * (1f - (k / (float)samples));
+            if (OverlapsShifted(mover, back, other))
                 return true;
         }
         return false;
@@ -222,56 +227,99 @@ public sealed class PhysicsWorld
 
     private static bool OverlapsShifted(Collider moved, Vector2 shift, Collider other) => moved switch
     {
-        CircleCollider circle => other.OverlapsCircle(circle.WorldCenter + shift, circle.WorldRadius),
+        CircleCollider circle => other.OverlapsCircle(circle.Circle.Center + shift, circle.Circle.Radius),
         _ => other.OverlapsBox(moved.Bounds.Offset(shift)),
     };
 
     private void DispatchEvents()
     {
-        CollectSorted(_nowTouching, Phase.Enter);
-        foreach (var (_, _, first, second, phase) in _events)
+        CollectTouching();
+        foreach (var (_, first, second, phase) in _events)
             Notify(first, second, phase);
-        CollectSorted(_touching, Phase.Exit);
-        foreach (var (_, _, first, second, _) in _events)
+        CollectLeaving();
+        foreach (var (_, first, second, _) in _events)
         {
             // A pair that ends because one side was disabled, deactivated or destroyed reports no exit.
             if (first.InWorld && second.InWorld)
                 Notify(first, second, Phase.Exit);
         }
-        (_touching, _nowTouching) = (_nowTouching, _touching);
-        _nowTouching.Clear();
+        EndStep();
     }
 
     /// <summary>
-    /// Fills the event list, by trigger's creation, then the other's, with the pairs of the phase that a
-    /// component of either side listens to: the touching pairs that entered or stay (<see cref="Phase.Enter"/>),
-    /// or the ones touched before that touch no more (<see cref="Phase.Exit"/>). The others stay in
-    /// the touching pairs, so a listener that comes later hears of them as it would have. In a crowd
-    /// most pairs stay and nobody listens to their staying, so they are never sorted.
+    /// Fills the event list, by trigger's creation, then the other's, with the pairs that entered or stay
+    /// and of which a component of either side listens to that phase. The others stay among the
+    /// contacts, so a listener that comes later hears of them as it would have. In a crowd most pairs
+    /// stay and nobody listens to their staying, so they are never put in order.
     /// </summary>
-    private void CollectSorted(Dictionary<PairKey, (Collider First, Collider Second)> pairs, Phase pass)
+    private void CollectTouching()
     {
         _events.Clear();
-        foreach (var (key, pair) in pairs)
+        foreach (var first in _firsts)
         {
-            var listening = pair.First.GameObject.TriggerCallbacks | pair.Second.GameObject.TriggerCallbacks;
-            if ((listening & CallbackKind.Triggers) == 0)
-                continue;
-            Phase phase;
-            if (pass == Phase.Exit)
+            var contacts = first.Contacts!;
+            var before = Mark(contacts.Before);
+            var from = _events.Count;
+            foreach (var second in contacts.Now)
             {
-                if (_nowTouching.ContainsKey(key))
-                    continue;
-                phase = Phase.Exit;
+                var phase = second.ContactMark == before ? Phase.Stay : Phase.Enter;
+                if (((first.GameObject.TriggerCallbacks | second.GameObject.TriggerCallbacks) & Wanted(phase)) != 0)
+                    _events.Add(new TouchEvent(second.InstanceId, first, second, phase));
             }
-            else
-            {
-                phase = _touching.ContainsKey(key) ? Phase.Stay : Phase.Enter;
-            }
-            if ((listening & Wanted(phase)) != 0)
-                _events.Add(new TouchEvent(key.First, key.Second, pair.First, pair.Second, phase));
+            SortFrom(from);
         }
-        _events.Sort();
+    }
+
+    /// <summary>Fills the event list, in the same order, with the pairs touched before that touch no more, where someone listens.</summary>
+    private void CollectLeaving()
+    {
+        _events.Clear();
+        foreach (var first in _firsts)
+        {
+            var contacts = first.Contacts!;
+            var now = Mark(contacts.Now);
+            var from = _events.Count;
+            foreach (var second in contacts.Before)
+            {
+                if (second.ContactMark != now
+                    && ((first.GameObject.TriggerCallbacks | second.GameObject.TriggerCallbacks) & CallbackKind.TriggerExit) != 0)
+                    _events.Add(new TouchEvent(second.InstanceId, first, second, Phase.Exit));
+            }
+            SortFrom(from);
+        }
+    }
+
+    /// <summary>Marks the colliders of one list with a number no other list has, so the other list can ask of each whether it is in it.</summary>
+    private long Mark(List<Collider> contacts)
+    {
+        var mark = ++_contactMark;
+        foreach (var c in contacts)
+            c.ContactMark = mark;
+        return mark;
+    }
+
+    /// <summary>The events of one first collider, from the given one on, by the other's creation.</summary>
+    private void SortFrom(int from)
+    {
+        if (_events.Count - from > 1)
+            CollectionsMarshal.AsSpan(_events)[from..].Sort();
+    }
+
+    /// <summary>This step's contacts become the ones before; a collider that touched nothing in either step leaves the list.</summary>
+    private void EndStep()
+    {
+        var kept = 0;
+        for (var i = 0; i < _firsts.Count; i++)
+        {
+            var first = _firsts[i];
+            var contacts = first.Contacts!;
+            contacts.EndStep();
+            if (contacts.Before.Count == 0)
+                contacts.Listed = false;
+            else
+                _firsts[kept++] = first;
+        }
+        _firsts.RemoveRange(kept, _firsts.Count - kept);
     }
 
     private static CallbackKind Wanted(Phase phase) => phase switch
@@ -317,8 +365,6 @@ public sealed class PhysicsWorld
 
     private enum Phase { Enter, Stay, Exit }
 
-    private readonly record struct Entry(Collider Collider, Bounds2D Bounds, Vector2 Sweep);
-
     /// <summary>The nearest solid collider a ray has met so far; equal distances go to the older collider.</summary>
     private struct Nearest(Vector2 origin, Vector2 direction, float length, int mask, Bounds2D reach)
     {
@@ -349,27 +395,9 @@ public sealed class PhysicsWorld
         }
     }
 
-    /// <summary>
-    /// The ids of a touching pair, trigger first. Its hash is one multiply: a crowd's pairs are looked up
-    /// several times a step, and the tuple's general hash was a good part of finding them.
-    /// </summary>
-    private readonly struct PairKey(long first, long second) : IEquatable<PairKey>
+    /// <summary>A touching pair to tell of, trigger first, with the other's id that the events of one trigger sort by.</summary>
+    private readonly record struct TouchEvent(long SecondId, Collider First, Collider Second, Phase Phase) : IComparable<TouchEvent>
     {
-        public long First { get; } = first;
-
-        public long Second { get; } = second;
-
-        public bool Equals(PairKey other) => First == other.First && Second == other.Second;
-
-        public override bool Equals(object? obj) => obj is PairKey other && Equals(other);
-
-        public override int GetHashCode() => (int)((ulong)((First * -7046029254386353131L) ^ Second) >> 32) ^ (int)Second;
-    }
-
-    /// <summary>A touching pair with the ids it sorts by, so the sort compares numbers only.</summary>
-    private readonly record struct TouchEvent(long FirstId, long SecondId, Collider First, Collider Second, Phase Phase) : IComparable<TouchEvent>
-    {
-        public int CompareTo(TouchEvent other) =>
-            FirstId != other.FirstId ? FirstId.CompareTo(other.FirstId) : SecondId.CompareTo(other.SecondId);
+        public int CompareTo(TouchEvent other) => SecondId.CompareTo(other.SecondId);
     }
 }
