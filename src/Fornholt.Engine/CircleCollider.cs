@@ -45,18 +45,6 @@ public sealed class CircleCollider : Collider
         }
     }
 
-    internal override bool Overlaps(Collider other)
-    {
-        var (center, radius) = Circle;
-        return other.OverlapsCircle(center, radius);
-    }
-
-    internal override bool OverlapsBox(in Bounds2D box)
-    {
-        var (center, radius) = Circle;
-        return BoxCollider.CircleMeetsBox(center, radius, box);
-    }
-
     internal override bool OverlapsCircle(Vector2 center, float radius)
     {
         var (own, ownRadius) = Circle;

@@ -23,6 +23,9 @@ public abstract class Collider : Component
     internal GridPlacement Placement { get; set; }
     internal int GridStamp { get; set; }
 
+    /// <summary>The box the grid last filed this collider by; the world files every move before it reads the grid.</summary>
+    internal Bounds2D GridBounds { get; set; }
+
     /// <summary>Set when the object moved or the shape changed, until the physics world re-files it.</summary>
     internal bool PlacementDirty { get; set; }
 
@@ -40,14 +43,22 @@ public abstract class Collider : Component
     internal bool StepInWorld { get; private set; }
     internal Vector2 StepSweep { get; private set; }
     internal Bounds2D StepBounds { get; private set; }
+    internal StepShape StepShape { get; private set; }
 
-    internal void TakeStepView(bool inWorld, Vector2 sweep)
+    internal long StepNumber { get; private set; }
+
+    /// <summary>Whether the physics world's sweep of boxes holds this collider in its ordered run.</summary>
+    internal bool InSweep { get; set; }
+
+    internal void TakeStepView(long step, bool inWorld, Vector2 sweep)
     {
+        StepNumber = step;
         StepInWorld = inWorld;
         StepSweep = sweep;
         if (!inWorld)
             return;
-        var b = Bounds;
+        StepShape = StepShape.Of(this);
+        var b = StepShape.Box;
         StepBounds = sweep == Vector2.Zero ? b : b.Union(b.Offset(-sweep));
     }
 
@@ -55,6 +66,7 @@ public abstract class Collider : Component
     internal void ResetPlacement()
     {
         Contacts = null;
+        InSweep = false;
         Placement = default;
         PlacementDirty = false;
         _shapeChanged = true;
@@ -115,10 +127,6 @@ public abstract class Collider : Component
     }
 
     private protected abstract Bounds2D ComputeBounds();
-
-    internal abstract bool Overlaps(Collider other);
-
-    internal abstract bool OverlapsBox(in Bounds2D box);
 
     internal abstract bool OverlapsCircle(Vector2 center, float radius);
 

@@ -22,6 +22,8 @@ public sealed class PhysicsWorld
     private const float RowSlack = 1e-3f;
 
     private readonly ColliderGrid _grid;
+    private readonly PairSweep _sweep = new();
+    private long _steps;
     private readonly List<Collider> _moved = [];
     private readonly List<Filed> _candidates = [];
 
@@ -42,8 +44,10 @@ public sealed class PhysicsWorld
         foreach (var c in _moved)
         {
             c.PlacementDirty = false;
-            if (!c.IsDestroyed)
-                _grid.Place(c, c.Bounds);
+            if (c.IsDestroyed)
+                continue;
+            c.GridBounds = c.Bounds;
+            _grid.Place(c, c.GridBounds);
         }
         _moved.Clear();
     }
@@ -105,9 +109,15 @@ public sealed class PhysicsWorld
                 }
                 else
                 {
-                    _candidates.Clear();
-                    _grid.TakeCells(mask, column, column, y0, y1, _candidates);
-                    nearest.Consider(_candidates);
+                    for (var layers = _grid.UsedLayers(mask); layers != 0; layers &= layers - 1)
+                    {
+                        var layer = BitOperations.TrailingZeroCount(layers);
+                        for (var y = y0; y <= y1; y++)
+                        {
+                            if (_grid.Cell(layer, column, y) is { } cell)
+                                nearest.Consider(cell);
+                        }
+                    }
                 }
                 if (column == lastColumn)
                     break;
@@ -150,24 +160,23 @@ public sealed class PhysicsWorld
 
     private void FindTouchingPairs()
     {
-        RefileMoved();
+        var step = ++_steps;
         foreach (var c in _colliders)
         {
             var inWorld = c.InWorld;
-            c.TakeStepView(inWorld, inWorld ? SweepOf(c) : Vector2.Zero);
+            c.TakeStepView(step, inWorld, inWorld ? SweepOf(c) : Vector2.Zero);
         }
+        _sweep.Build(_colliders, step);
         foreach (var c in _colliders)
         {
-            // Each pair has a trigger or a moving body in it; those look around themselves in the grid.
+            // Each pair has a trigger or a moving body in it; those look around themselves.
             if (!c.StepInWorld || (!c.IsTrigger && c.StepSweep == Vector2.Zero))
                 continue;
-            var reach = c.StepBounds;
-            _grid.Query(reach, ~0, _candidates);
+            _sweep.Query(c.StepBounds, _candidates);
             foreach (var filed in _candidates)
             {
                 var other = filed.Collider;
-                if (ReferenceEquals(other, c) || !(c.IsTrigger || other.IsTrigger) || !other.StepInWorld
-                    || ReferenceEquals(other.GameObject, c.GameObject) || !reach.Overlaps(other.StepBounds))
+                if (ReferenceEquals(other, c) || !(c.IsTrigger || other.IsTrigger) || ReferenceEquals(other.GameObject, c.GameObject))
                     continue;
                 var (first, second) = Order(c, other);
                 var contacts = first.Contacts ??= new TouchContacts();
@@ -208,28 +217,25 @@ public sealed class PhysicsWorld
 
     private static bool Touch(Collider a, Collider b)
     {
-        if (a.StepSweep == Vector2.Zero && b.StepSweep == Vector2.Zero)
-            return a.Overlaps(b);
+        var (sweepA, sweepB) = (a.StepSweep, b.StepSweep);
+        if (sweepA == Vector2.Zero && sweepB == Vector2.Zero)
+            return a.StepShape.Meets(b.StepShape, Vector2.Zero);
         // A moving body is tested at points along its path, close enough that it cannot skip a target.
-        var (mover, other) = a.StepSweep.LengthSquared() >= b.StepSweep.LengthSquared() ? (a, b) : (b, a);
+        var (mover, other) = sweepA.LengthSquared() >= sweepB.LengthSquared() ? (a, b) : (b, a);
         var sweep = mover.StepSweep;
-        var own = mover.Bounds;
+        var shape = mover.StepShape;
+        var target = other.StepShape;
+        var own = shape.Box;
         var extent = MathF.Max(0.01f, MathF.Min(own.MaxX - own.MinX, own.MaxY - own.MinY) / 2f);
         var samples = Math.Clamp((int)MathF.Ceiling(sweep.Length() / extent), 1, 256);
         for (var k = 0; k <= samples; k++)
         {
             var back = -sweep * (1f - (k / (float)samples));
-            if (OverlapsShifted(mover, back, other))
+            if (shape.Meets(target, back))
                 return true;
         }
         return false;
     }
-
-    private static bool OverlapsShifted(Collider moved, Vector2 shift, Collider other) => moved switch
-    {
-        CircleCollider circle => other.OverlapsCircle(circle.Circle.Center + shift, circle.Circle.Radius),
-        _ => other.OverlapsBox(moved.Bounds.Offset(shift)),
-    };
 
     private void DispatchEvents()
     {
@@ -375,22 +381,33 @@ public sealed class PhysicsWorld
         public void Consider(List<Filed> candidates)
         {
             foreach (var filed in candidates)
+                Consider(filed.Collider);
+        }
+
+        /// <summary>
+        /// The colliders of one cell, read in place: one that spans several cells the ray reads is met again,
+        /// which changes nothing, since the nearest of a crowd does not depend on how often each is counted.
+        /// </summary>
+        public void Consider(List<Collider> cell)
+        {
+            foreach (var c in cell)
+                Consider(c);
+        }
+
+        private void Consider(Collider c)
+        {
+            // The box as the grid filed it, which is where the collider stands: every move is filed before a ray.
+            var b = c.GridBounds;
+            // No point of the box lies nearer along the ray than this: a crowd behind the nearest costs no more.
+            var nearestAlong = Vector2.Dot(new Vector2((b.MinX + b.MaxX) / 2f, (b.MinY + b.MaxY) / 2f) - origin, direction)
+                - ((((b.MaxX - b.MinX) * MathF.Abs(direction.X)) + ((b.MaxY - b.MinY) * MathF.Abs(direction.Y))) / 2f);
+            if (nearestAlong > Distance || c.IsTrigger || (mask & (1 << c.Layer)) == 0 || !b.Overlaps(reach) || !c.InWorld)
+                return;
+            if (c.RayDistance(origin, direction, length) is { } d
+                && (d < Distance || (d == Distance && c.InstanceId < Best!.InstanceId)))
             {
-                var c = filed.Collider;
-                if (c.IsTrigger || (mask & (1 << c.Layer)) == 0)
-                    continue;
-                var b = c.Bounds;
-                // No point of the box lies nearer along the ray than this: a crowd behind the nearest costs no more.
-                var nearestAlong = Vector2.Dot(new Vector2((b.MinX + b.MaxX) / 2f, (b.MinY + b.MaxY) / 2f) - origin, direction)
-                    - ((((b.MaxX - b.MinX) * MathF.Abs(direction.X)) + ((b.MaxY - b.MinY) * MathF.Abs(direction.Y))) / 2f);
-                if (nearestAlong > Distance || !b.Overlaps(reach) || !c.InWorld)
-                    continue;
-                if (c.RayDistance(origin, direction, length) is { } d
-                    && (d < Distance || (d == Distance && c.InstanceId < Best!.InstanceId)))
-                {
-                    Best = c;
-                    Distance = d;
-                }
+                Best = c;
+                Distance = d;
             }
         }
     }
