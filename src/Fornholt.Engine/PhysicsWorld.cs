@@ -228,7 +228,8 @@ public sealed class PhysicsWorld
         var own = shape.Box;
         var extent = MathF.Max(0.01f, MathF.Min(own.MaxX - own.MinX, own.MaxY - own.MinY) / 2f);
         var samples = Math.Clamp((int)MathF.Ceiling(sweep.Length() / extent), 1, 256);
-        for (var k = 0; k <= samples; k++)
+        // From where it stands back along its path: a pair that touches mostly touches there.
+        for (var k = samples; k >= 0; k--)
         {
             var back = -sweep * (1f - (k / (float)samples));
             if (shape.Meets(target, back))
@@ -266,10 +267,12 @@ public sealed class PhysicsWorld
             var contacts = first.Contacts!;
             var before = Mark(contacts.Before);
             var from = _events.Count;
+            var own = first.GameObject.TriggerCallbacks;
             foreach (var second in contacts.Now)
             {
                 var phase = second.ContactMark == before ? Phase.Stay : Phase.Enter;
-                if (((first.GameObject.TriggerCallbacks | second.GameObject.TriggerCallbacks) & Wanted(phase)) != 0)
+                var wanted = Wanted(phase);
+                if ((own & wanted) != 0 || (second.GameObject.TriggerCallbacks & wanted) != 0)
                     _events.Add(new TouchEvent(second.InstanceId, first, second, phase));
             }
             SortFrom(from);
@@ -285,10 +288,10 @@ public sealed class PhysicsWorld
             var contacts = first.Contacts!;
             var now = Mark(contacts.Now);
             var from = _events.Count;
+            var own = first.GameObject.TriggerCallbacks & CallbackKind.TriggerExit;
             foreach (var second in contacts.Before)
             {
-                if (second.ContactMark != now
-                    && ((first.GameObject.TriggerCallbacks | second.GameObject.TriggerCallbacks) & CallbackKind.TriggerExit) != 0)
+                if (second.ContactMark != now && (own != 0 || (second.GameObject.TriggerCallbacks & CallbackKind.TriggerExit) != 0))
                     _events.Add(new TouchEvent(second.InstanceId, first, second, Phase.Exit));
             }
             SortFrom(from);
@@ -304,11 +307,22 @@ public sealed class PhysicsWorld
         return mark;
     }
 
-    /// <summary>The events of one first collider, from the given one on, by the other's creation.</summary>
+    /// <summary>
+    /// The events of one first collider, from the given one on, by the other's creation. They are few, and
+    /// mostly in order already (a crowd's colliders are made in the order they stand), so they are
+    /// sorted by insertion.
+    /// </summary>
     private void SortFrom(int from)
     {
-        if (_events.Count - from > 1)
-            CollectionsMarshal.AsSpan(_events)[from..].Sort();
+        var events = CollectionsMarshal.AsSpan(_events);
+        for (var i = from + 1; i < events.Length; i++)
+        {
+            var e = events[i];
+            var j = i;
+            for (; j > from && events[j - 1].SecondId > e.SecondId; j--)
+                events[j] = events[j - 1];
+            events[j] = e;
+        }
     }
 
     /// <summary>This step's contacts become the ones before; a collider that touched nothing in either step leaves the list.</summary>
@@ -413,8 +427,5 @@ public sealed class PhysicsWorld
     }
 
     /// <summary>A touching pair to tell of, trigger first, with the other's id that the events of one trigger sort by.</summary>
-    private readonly record struct TouchEvent(long SecondId, Collider First, Collider Second, Phase Phase) : IComparable<TouchEvent>
-    {
-        public int CompareTo(TouchEvent other) => SecondId.CompareTo(other.SecondId);
-    }
+    private readonly record struct TouchEvent(long SecondId, Collider First, Collider Second, Phase Phase);
 }
