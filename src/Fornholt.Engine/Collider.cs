@@ -44,20 +44,31 @@ public abstract class Collider : Component
     internal Vector2 StepSweep { get; private set; }
     internal Bounds2D StepBounds { get; private set; }
     internal StepShape StepShape { get; private set; }
-
     internal long StepNumber { get; private set; }
+    private bool _stepTrigger;
+
+    /// <summary>
+    /// Whether the collider stands as it stood in the step before, in the world, still and the same
+    /// shape: whatever it touched then and stood still too, it touches now, untested.
+    /// </summary>
+    internal bool StepStill { get; private set; }
 
     /// <summary>Whether the physics world's sweep of boxes holds this collider in its ordered run.</summary>
     internal bool InSweep { get; set; }
 
     internal void TakeStepView(long step, bool inWorld, Vector2 sweep)
     {
+        var wasStill = StepNumber == step - 1 && StepInWorld && StepSweep == Vector2.Zero && _stepTrigger == IsTrigger;
+        var before = StepShape;
         StepNumber = step;
         StepInWorld = inWorld;
         StepSweep = sweep;
+        _stepTrigger = IsTrigger;
+        StepStill = false;
         if (!inWorld)
             return;
         StepShape = StepShape.Of(this);
+        StepStill = wasStill && sweep == Vector2.Zero && StepShape.SameAs(before);
         var b = StepShape.Box;
         StepBounds = sweep == Vector2.Zero ? b : b.Union(b.Offset(-sweep));
     }
@@ -67,6 +78,7 @@ public abstract class Collider : Component
     {
         Contacts = null;
         InSweep = false;
+        StepNumber = 0;
         Placement = default;
         PlacementDirty = false;
         _shapeChanged = true;

@@ -8,9 +8,10 @@ namespace Fornholt.Engine;
 /// </summary>
 internal sealed class PairSweep
 {
-    // Boxes up to this wide are kept in the run (units, weapons, bolts); wider ones (a lane, a tower's
-    // reach, a box gone to infinity) are few, and each is held apart and looked at by every query.
-    private const float NarrowWidth = 2.5f;
+    // Boxes up to this wide are kept in the run (units, their weapons, bolts in flight); wider ones (a
+    // tower, a lane, a card in the hand, a blast, a box gone to infinity) are few, and each is held apart
+    // and looked at by every query. A query reads the run back by the widest box in it, so it stays narrow.
+    private const float NarrowWidth = 1f;
 
     private Item[] _items = new Item[64];
     private int _count;

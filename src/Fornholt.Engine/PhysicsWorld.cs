@@ -167,10 +167,12 @@ public sealed class PhysicsWorld
             c.TakeStepView(step, inWorld, inWorld ? SweepOf(c) : Vector2.Zero);
         }
         _sweep.Build(_colliders, step);
+        KeepStillPairs(step);
         foreach (var c in _colliders)
         {
-            // Each pair has a trigger or a moving body in it; those look around themselves.
-            if (!c.StepInWorld || (!c.IsTrigger && c.StepSweep == Vector2.Zero))
+            // A pair of two that stand still was kept as it was; every other pair has one that moved,
+            // changed or came into the world in it, and that one looks around itself.
+            if (!c.StepInWorld || c.StepStill)
                 continue;
             _sweep.Query(c.StepBounds, _candidates);
             foreach (var filed in _candidates)
@@ -181,7 +183,7 @@ public sealed class PhysicsWorld
                 var (first, second) = Order(c, other);
                 var contacts = first.Contacts ??= new TouchContacts();
                 // Only a pair of two that both look around is found twice: once it touches, it is not tested again.
-                if ((other.IsTrigger || other.StepSweep != Vector2.Zero) && contacts.TouchesNow(second))
+                if (!other.StepStill && contacts.TouchesNow(second))
                     continue;
                 if (!Touch(c, other))
                     continue;
@@ -194,6 +196,26 @@ public sealed class PhysicsWorld
             }
         }
         _firsts.Sort(ById);
+    }
+
+    /// <summary>
+    /// The pairs that touched in the step before and of which both stand still touch now: the same test
+    /// on the same shapes gives the same answer, so they are not tested again. In a crowd that has come
+    /// to blows most pairs are such.
+    /// </summary>
+    private void KeepStillPairs(long step)
+    {
+        foreach (var first in _firsts)
+        {
+            if (first.StepNumber != step || !first.StepStill)
+                continue;
+            var contacts = first.Contacts!;
+            foreach (var second in contacts.Before)
+            {
+                if (second.StepNumber == step && second.StepStill)
+                    contacts.Now.Add(second);
+            }
+        }
     }
 
     private static readonly Comparison<Collider> ById = static (a, b) => a.InstanceId.CompareTo(b.InstanceId);

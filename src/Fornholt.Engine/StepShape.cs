@@ -18,6 +18,10 @@ internal readonly struct StepShape(Bounds2D box, bool isCircle, Vector2 center, 
         ? new StepShape(c.Bounds, true, circle.Circle.Center, circle.Circle.Radius)
         : new StepShape(c.Bounds, false, default, 0f);
 
+    /// <summary>Whether the shape stands exactly where the other stood, as the same kind and size.</summary>
+    public bool SameAs(in StepShape other) =>
+        IsCircle == other.IsCircle && Box == other.Box && Center == other.Center && Radius == other.Radius;
+
     /// <summary>Whether this shape, moved by the shift, meets the other one.</summary>
     public bool Meets(in StepShape other, Vector2 shift)
     {
