@@ -262,10 +262,10 @@ public sealed class PhysicsWorld
 
     private void DispatchEvents()
     {
-        CollectTouching();
+        Collect(leaving: false);
         foreach (var (_, first, second, phase) in _events)
             Notify(first, second, phase);
-        CollectLeaving();
+        Collect(leaving: true);
         foreach (var (_, first, second, _) in _events)
         {
             // A pair that ends because one side was disabled, deactivated or destroyed reports no exit.
@@ -276,45 +276,31 @@ public sealed class PhysicsWorld
     }
 
     /// <summary>
-    /// Fills the event list, by trigger's creation, then the other's, with the pairs that entered or stay
-    /// and of which a component of either side listens to that phase. The others stay among the
-    /// contacts, so a listener that comes later hears of them as it would have. In a crowd most pairs
-    /// stay and nobody listens to their staying, so they are never put in order.
+    /// Fills the event list, by trigger's creation, then the other's, with the pairs of one pass of which
+    /// a component of either side listens to their phase: the pairs that entered or stay, or, leaving,
+    /// the ones touched before that touch no more. The others stay among the contacts, so a listener that
+    /// comes later hears of them as it would have. In a crowd most pairs stay and nobody listens to their
+    /// staying, so they are never put in order.
     /// </summary>
-    private void CollectTouching()
+    private void Collect(bool leaving)
     {
         _events.Clear();
         foreach (var first in _firsts)
         {
             var contacts = first.Contacts!;
-            var before = Mark(contacts.Before);
+            var (told, against) = leaving ? (contacts.Before, contacts.Now) : (contacts.Now, contacts.Before);
+            var mark = Mark(against);
             var from = _events.Count;
             var own = first.GameObject.TriggerCallbacks;
-            foreach (var second in contacts.Now)
+            foreach (var second in told)
             {
-                var phase = second.ContactMark == before ? Phase.Stay : Phase.Enter;
+                var inBoth = second.ContactMark == mark;
+                if (leaving && inBoth)
+                    continue;
+                var phase = leaving ? Phase.Exit : inBoth ? Phase.Stay : Phase.Enter;
                 var wanted = Wanted(phase);
                 if ((own & wanted) != 0 || (second.GameObject.TriggerCallbacks & wanted) != 0)
                     _events.Add(new TouchEvent(second.InstanceId, first, second, phase));
-            }
-            SortFrom(from);
-        }
-    }
-
-    /// <summary>Fills the event list, in the same order, with the pairs touched before that touch no more, where someone listens.</summary>
-    private void CollectLeaving()
-    {
-        _events.Clear();
-        foreach (var first in _firsts)
-        {
-            var contacts = first.Contacts!;
-            var now = Mark(contacts.Now);
-            var from = _events.Count;
-            var own = first.GameObject.TriggerCallbacks & CallbackKind.TriggerExit;
-            foreach (var second in contacts.Before)
-            {
-                if (second.ContactMark != now && (own != 0 || (second.GameObject.TriggerCallbacks & CallbackKind.TriggerExit) != 0))
-                    _events.Add(new TouchEvent(second.InstanceId, first, second, Phase.Exit));
             }
             SortFrom(from);
         }
