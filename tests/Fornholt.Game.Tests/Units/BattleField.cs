@@ -55,6 +55,15 @@ internal sealed class BattleField
     /// <summary>An online battle whose opponent has sent its start and nothing since.</summary>
     public static BattleField Online(int seed = 1) => new(BattleRun.StartOnline(seed));
 
+    /// <summary>A battle against the opponent named: "computer", "online", or "left" (online, and the opponent has left the room since).</summary>
+    public static BattleField Against(string opponent)
+    {
+        var field = opponent == "computer" ? AgainstComputer() : Online();
+        if (opponent == "left")
+            field.OpponentLeaves();
+        return field;
+    }
+
     /// <summary>The online opponent leaves the room, as the host reports it: this device applies every hit from then on.</summary>
     public void OpponentLeaves()
     {

@@ -187,15 +187,14 @@ public class UnitAttackTests
     }
 
     [Theory]
-    [InlineData("enemy", false, false, false)]
-    [InlineData("player", false, false, true)]
-    [InlineData("enemy", true, false, true)]
-    [InlineData("enemy", false, true, true)]
-    public void Hits_ChangeHealthOnlyWithDamageAuthority_ButAlwaysFlash(string attacker, bool otherLeft, bool tutorial, bool changes)
+    [InlineData("enemy", "online", false, false)]
+    [InlineData("player", "online", false, true)]
+    [InlineData("enemy", "left", false, true)]
+    [InlineData("enemy", "computer", false, true)]
+    [InlineData("enemy", "online", true, true)]
+    public void Hits_ChangeHealthOnlyWithDamageAuthority_ButAlwaysFlash(string attacker, string opponent, bool tutorial, bool changes)
     {
-        var field = BattleField.Online();
-        if (otherLeft)
-            field.OpponentLeaves();
+        var field = BattleField.Against(opponent);
         Prefs.SetBool(PrefKeys.IsPlayingTutorial, tutorial);
         var knight = Standing(field, 2, attacker, attacker == "player" ? -1f : 1f);
         var target = field.Target(Hits.opposingTag(attacker), knight.ray_pos!.Position.X + (knight.movingDirection * 0.3f));
