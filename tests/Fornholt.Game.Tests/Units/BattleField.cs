@@ -1,3 +1,4 @@
+using System.Numerics;
 using Fornholt.Engine;
 using Fornholt.Game;
 using Fornholt.Game.Tests.Battle;
@@ -112,6 +113,19 @@ internal sealed class BattleField
         unit.isChildType = true;
         unit.GameObject.SetActive(true);
         unit.freezeMe();
+        return unit;
+    }
+
+    /// <summary>
+    /// A held target (see <see cref="Target"/>) whose box's near edge, seen by someone looking along
+    /// <paramref name="facing"/> (+1 toward the enemy side, -1 back), stands at x.
+    /// </summary>
+    public character_handling TargetWithNearEdgeAt(string side, float x, int facing, int lane)
+    {
+        var unit = Target(side, x, lane);
+        var box = unit.GetComponent<BoxCollider>()!.Bounds;
+        var nearEdge = facing > 0 ? box.MinX : box.MaxX;
+        unit.Transform.Position += new Vector3(x - nearEdge, 0, 0);
         return unit;
     }
 

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Fornholt.Engine;
 using Fornholt.Game;
 
@@ -15,11 +14,7 @@ public class UnitTargetingTests
     {
         var dir = unit.movingDirection;
         var end = unit.ray_pos!.Position.X + (dir * unit.effectiveDistance);
-        var enemy = field.Target(Hits.opposingTag(unit.Tag), end, unit.pathNo);
-        var box = enemy.GetComponent<BoxCollider>()!.Bounds;
-        var nearEdge = dir > 0 ? box.MinX : box.MaxX;
-        enemy.Transform.Position += new Vector3(end + (dir * margin) - nearEdge, 0, 0);
-        return enemy;
+        return field.TargetWithNearEdgeAt(Hits.opposingTag(unit.Tag), end + (dir * margin), dir, unit.pathNo);
     }
 
     [Theory]
