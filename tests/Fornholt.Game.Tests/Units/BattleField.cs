@@ -26,7 +26,7 @@ internal sealed class BattleField
 
     public GameHarness Harness => Run.Harness;
 
-    public ScriptedHost Host => Run.Host;
+    private ScriptedHost Host => Run.Host;
 
     /// <summary>Both sides' towers as the scene built them; a fallen one reads as null.</summary>
     public ArenaTowerSet Towers { get; }
@@ -66,7 +66,7 @@ internal sealed class BattleField
     }
 
     /// <summary>The online opponent leaves the room, as the host reports it: this device applies every hit from then on.</summary>
-    public void OpponentLeaves()
+    private void OpponentLeaves()
     {
         Host.Send("onPlayerDisconnected", BattleRun.OpponentStamp);
         RunFrames(2);
