@@ -2,6 +2,7 @@ using System.Numerics;
 using Fornholt.Engine;
 using Fornholt.Game;
 using Fornholt.Game.Tests.Battle;
+using Fornholt.Game.Tests.Tutorial;
 using Fornholt.TestSupport;
 
 namespace Fornholt.Game.Tests.Units;
@@ -56,10 +57,30 @@ internal sealed class BattleField
     /// <summary>An online battle whose opponent has sent its start and nothing since.</summary>
     public static BattleField Online(int seed = 1) => new(BattleRun.StartOnline(seed));
 
-    /// <summary>A battle against the opponent named: "computer", "online", or "left" (online, and the opponent has left the room since).</summary>
+    /// <summary>
+    /// The lesson battle of a first start with its first two panels closed: the lesson has opened the
+    /// gate and nobody plays the other side.
+    /// </summary>
+    public static BattleField InTheLesson()
+    {
+        var lesson = LessonRun.Start();
+        lesson.Close(1);
+        lesson.Close(2);
+        return new BattleField(lesson.Battle);
+    }
+
+    /// <summary>
+    /// A battle against the opponent named: "computer", "online", "left" (online, and the opponent has
+    /// left the room since) or "lesson" (the first start's lesson battle).
+    /// </summary>
     public static BattleField Against(string opponent)
     {
-        var field = opponent == "computer" ? AgainstComputer() : Online();
+        var field = opponent switch
+        {
+            "computer" => AgainstComputer(),
+            "lesson" => InTheLesson(),
+            _ => Online(),
+        };
         if (opponent == "left")
             field.OpponentLeaves();
         return field;

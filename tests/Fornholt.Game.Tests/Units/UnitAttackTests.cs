@@ -187,15 +187,14 @@ public class UnitAttackTests
     }
 
     [Theory]
-    [InlineData("enemy", "online", false, false)]
-    [InlineData("player", "online", false, true)]
-    [InlineData("enemy", "left", false, true)]
-    [InlineData("enemy", "computer", false, true)]
-    [InlineData("enemy", "online", true, true)]
-    public void Hits_ChangeHealthOnlyWithDamageAuthority_ButAlwaysFlash(string attacker, string opponent, bool tutorial, bool changes)
+    [InlineData("enemy", "online", false)]
+    [InlineData("player", "online", true)]
+    [InlineData("enemy", "left", true)]
+    [InlineData("enemy", "computer", true)]
+    [InlineData("enemy", "lesson", true)]
+    public void Hits_ChangeHealthOnlyWithDamageAuthority_ButAlwaysFlash(string attacker, string opponent, bool changes)
     {
         var field = BattleField.Against(opponent);
-        Prefs.SetBool(PrefKeys.IsPlayingTutorial, tutorial);
         var knight = Standing(field, 2, attacker, attacker == "player" ? -1f : 1f);
         var target = field.Target(Hits.opposingTag(attacker), knight.ray_pos!.Position.X + (knight.movingDirection * 0.3f));
 
