@@ -47,6 +47,9 @@ public abstract class Collider : Component
     internal long StepNumber { get; private set; }
     private bool _stepTrigger;
 
+    /// <summary>The trigger callbacks its object's components handle, as the step's pairs are found and gathered.</summary>
+    internal CallbackKind StepListens { get; private set; }
+
     /// <summary>
     /// Whether the collider stands as it stood in the step before, in the world, still and the same
     /// shape: whatever it touched then and stood still too, it touches now, untested.
@@ -68,6 +71,7 @@ public abstract class Collider : Component
         if (!inWorld)
             return;
         StepShape = StepShape.Of(this);
+        StepListens = GameObject.TriggerCallbacks;
         StepStill = wasStill && sweep == Vector2.Zero && StepShape.SameAs(before);
         var b = StepShape.Box;
         StepBounds = sweep == Vector2.Zero ? b : b.Union(b.Offset(-sweep));

@@ -247,11 +247,13 @@ public sealed class PhysicsWorld
         var sweep = mover.StepSweep;
         var shape = mover.StepShape;
         var target = other.StepShape;
+        // Where it stands first (the last point of its path), since a pair that touches mostly touches there.
+        if (shape.Meets(target, Vector2.Zero))
+            return true;
         var own = shape.Box;
         var extent = MathF.Max(0.01f, MathF.Min(own.MaxX - own.MinX, own.MaxY - own.MinY) / 2f);
         var samples = Math.Clamp((int)MathF.Ceiling(sweep.Length() / extent), 1, 256);
-        // From where it stands back along its path: a pair that touches mostly touches there.
-        for (var k = samples; k >= 0; k--)
+        for (var k = samples - 1; k >= 0; k--)
         {
             var back = -sweep * (1f - (k / (float)samples));
             if (shape.Meets(target, back))
@@ -299,7 +301,10 @@ public sealed class PhysicsWorld
                     continue;
                 var phase = leaving ? Phase.Exit : inBoth ? Phase.Stay : Phase.Enter;
                 var wanted = Wanted(phase);
-                if ((own & wanted) != 0 || (second.GameObject.TriggerCallbacks & wanted) != 0)
+                // No game code runs between finding the pairs and gathering those that touch, so who
+                // listens is as the step began; after the first events, it is asked again.
+                var listens = leaving ? second.GameObject.TriggerCallbacks : second.StepListens;
+                if ((own & wanted) != 0 || (listens & wanted) != 0)
                     _events.Add(new TouchEvent(second.InstanceId, first, second, phase));
             }
             SortFrom(from);
