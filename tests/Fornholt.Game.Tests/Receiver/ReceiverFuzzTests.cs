@@ -1,5 +1,6 @@
 using Fornholt.Engine;
 using Fornholt.Game;
+using Fornholt.Game.Tests.Battle;
 using Fornholt.Game.Tests.Units;
 
 namespace Fornholt.Game.Tests.Receiver;
@@ -116,8 +117,7 @@ public sealed class ReceiverFuzzTests
     [Fact]
     public void OnALiveBattlefield_HostileTextsNeverThrow_NorCorruptHealth_NorMoveOrHurtGuardedUnits()
     {
-        var field = TestField.Open(towers: true, alsoInScene: _ => new GameObject("EnemyHandling").AddComponent<EnemyHandling>());
-        AdEngine_1.isOtherLeft = false;
+        var field = BattleField.Online();
         var opponent = new GameObject("OpponentSender", active: false).AddComponent<broadCasting_string>();
         var fuzzer = new PeerFuzzer(opponent, 77);
         var forger = new ImplausiblePeer(78, targets: [1001, 1002, 1003, 1004, 1005]);
@@ -127,18 +127,17 @@ public sealed class ReceiverFuzzTests
         field.RunFrames(1);
         // This side's units stand frozen, so only a message could move them; the field fights around them.
         foreach (var unit in own)
-            unit.isFreeze = true;
+            unit.freezeMe();
         var ownAt = own.ToDictionary(u => u.characterID, u => (u.Transform.Position.X, u.currentHealth));
         Assert.Equal(Enumerable.Range(1001, 10), ownAt.Keys);
         var receiver = field.Harness.Find<EnemyHandling>("EnemyHandling");
 
         for (var n = 0; n < Messages; n++)
         {
-            // Every fourth text is a careful forgery against the units the field's copies fight.
+            // Every fourth text is a careful forgery against the units the field's copies fight. A result
+            // the battle can take ends it, as it would; the texts after it come as late ones.
             var (text, mayNameGuarded) = n % 4 == 3 ? (forger.Next(), false) : fuzzer.Next();
-            receiver.call_BackFromServer(ReceiverWorld.Stamp + text);
-            // The opponent's result pauses the battle; it stays live for the texts that follow.
-            UIHandling.isStopEveryThing = false;
+            receiver.call_BackFromServer(BattleRun.OpponentStamp + text);
             if (n % 10 == 0)
                 field.RunFrames(1);
 
@@ -156,7 +155,7 @@ public sealed class ReceiverFuzzTests
             }
         }
         field.RunFrames(1);
-        foreach (var go in field.GameplayData.GetComponent<character_list>()!.allGeneratedEnemy)
+        foreach (var go in field.Lanes.allGeneratedEnemy)
         {
             if (go != null && go.GetComponent<character_handling>() is { } copy)
             {
@@ -167,7 +166,7 @@ public sealed class ReceiverFuzzTests
                 Assert.True(copy.currentHealth <= LevelStat.Get(card.hit_point, copy.upgradedLevel, 0f), $"copy {copy.characterID} at {copy.currentHealth}");
             }
         }
-        Assert.All(field.Towers!.player.Concat(field.Towers.enemy), t => Assert.True(t == null || float.IsFinite(t.currentHealth)));
+        Assert.All(field.Towers.player.Concat(field.Towers.enemy), t => Assert.True(t == null || float.IsFinite(t.currentHealth)));
         Assert.NotEmpty(receiver.enemiesId);
         Assert.Contains(own.Take(5), u => u == null || u.currentHealth < ownAt[u.characterID].currentHealth);
     }

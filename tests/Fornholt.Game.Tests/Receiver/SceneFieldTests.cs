@@ -4,26 +4,16 @@ using Fornholt.Game.Tests.Units;
 
 namespace Fornholt.Game.Tests.Receiver;
 
-/// <summary>The receiver on a real battlefield: copies from the enemy templates, the units' and towers' own health checks.</summary>
+/// <summary>The receiver on the battlefield of an online battle: copies from the enemy templates, the units' and towers' own health checks.</summary>
 [Collection("Game")]
 public sealed class SceneFieldTests
 {
-    private readonly TestField _field = TestField.Open(towers: true, alsoInScene: _ => new GameObject("EnemyHandling").AddComponent<EnemyHandling>());
+    private readonly BattleField _field = BattleField.Online();
+
+    // The opponent's device: never started, so it sends nothing; only its lists and builders are used.
     private readonly broadCasting_string _opponent = new GameObject("OpponentSender", active: false).AddComponent<broadCasting_string>();
 
-    public SceneFieldTests()
-    {
-        AdEngine_1.isOtherLeft = false;
-        _field.RunFrames(1);
-    }
-
-    private EnemyHandling Receiver => _field.Harness.Find<EnemyHandling>("EnemyHandling");
-
-    private void Receive(string text)
-    {
-        Receiver.call_BackFromServer(ReceiverWorld.Stamp + text);
-        _field.RunFrames(1);
-    }
+    private void Receive(string text) => _field.Run.FromOpponent(text);
 
     private void OpponentMakes(int cardId, int id, float x, int lane = 2, float y = 1.5f) =>
         _opponent.charGeneration_string.Add(broadCasting_string.spawnRecord(cardId, 3, lane, 650, 85, x, y, (int)CardCatalogue.kindOf(cardId), 2f, 0.5f, id, 3, false, false));
@@ -40,7 +30,7 @@ public sealed class SceneFieldTests
         Assert.Equal(LayerMask.NameToLayer("enemy"), copy.GameObject.Layer);
         var reach = UnitTable.Of(2)!.effectiveDistance;
         Assert.Equal(reach + Math.Min(0.225f * reach, 0.4f), copy.effectiveDistance, 5);
-        Assert.Contains(copy.GameObject, _field.GameplayData.GetComponent<character_list>()!.allGeneratedEnemy);
+        Assert.Contains(copy.GameObject, _field.Lanes.allGeneratedEnemy);
         Assert.Equal(1004, GameStart.characterEnemyID);
     }
 
@@ -64,7 +54,8 @@ public sealed class SceneFieldTests
         var own = _field.ReadyUnit(2, "player", -1f);
         var far = _field.ReadyUnit(2, "player", -1f, lane: 2);
         // Held where they stand, out of the opponent's towers' reach.
-        own.isFreeze = far.isFreeze = true;
+        own.freezeMe();
+        far.freezeMe();
         // The opponent's troop walks into this side's unit on lane 1; nothing of the opponent's is near lane 2 or the towers.
         OpponentMakes(2, 1001, 1.6f, lane: 1, y: own.Transform.Position.Y);
         Receive(_opponent.spawnMessage());
@@ -76,7 +67,7 @@ public sealed class SceneFieldTests
         Receive(_opponent.hitMessage());
 
         Assert.Equal((full - 50f, farFull), (own.currentHealth, far.currentHealth));
-        Assert.Equal(_field.Towers!.tower("player", 2).maxHealth, _field.Towers.tower("player", 2).currentHealth);
+        Assert.Equal(_field.Towers.tower("player", 2).maxHealth, _field.Towers.tower("player", 2).currentHealth);
 
         // No tower has fallen on either side: a result saying so ends the battle, but this side's king
         // takes none of the damage the opponent claims for it.
@@ -84,6 +75,6 @@ public sealed class SceneFieldTests
         Receive(_opponent.hitMessage());
         Assert.Equal(1500f, _field.Towers.tower("enemy", 1).currentHealth);
         Assert.Equal(_field.Towers.tower("player", 1).maxHealth, _field.Towers.tower("player", 1).currentHealth);
-        Assert.True(UIHandling.isLevelComplete && UIHandling.isGettingFromEnemy);
+        Assert.True(_field.Run.Ui.isEnded && UIHandling.isGettingFromEnemy);
     }
 }

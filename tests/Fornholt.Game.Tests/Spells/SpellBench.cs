@@ -4,7 +4,7 @@ using Fornholt.Game.Tests.Units;
 
 namespace Fornholt.Game.Tests.Spells;
 
-/// <summary>Casting spells onto the small test field, and the stand-ins they act on.</summary>
+/// <summary>Casting spells onto the battlefield, and the units they act on.</summary>
 internal static class SpellBench
 {
     public const int Lane = 1;
@@ -28,14 +28,11 @@ internal static class SpellBench
     public static character_handling Place(int cardId, string side, float x, int level = 1) =>
         Cast(cardId, side, At(x), At(x), level);
 
-    /// <summary>A still stand-in with a figure whose animator a speed change can reach.</summary>
-    public static character_handling Walker(TestField field, string side, float x, int id, float speed = 0.6f)
-    {
-        var unit = field.Dummy(side, x, Lane, id: id);
-        unit.movingSpeed = speed;
-        new GameObject("character", unit.Transform).AddComponent<Animator>();
-        return unit;
-    }
+    /// <summary>The walking speed of the knights the spells act on.</summary>
+    public static float KnightSpeed => UnitTable.Of(2)!.movingSpeed;
+
+    /// <summary>A knight held where it stands, with the figure whose animator a speed change reaches.</summary>
+    public static character_handling Walker(BattleField field, string side, float x) => field.Target(side, x, Lane);
 
     public static float Damage(int cardId, int level = 1) => Card(cardId).damage_value[level - 1];
 

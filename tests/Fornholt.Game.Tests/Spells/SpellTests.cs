@@ -9,7 +9,7 @@ namespace Fornholt.Game.Tests.Spells;
 [Collection("Game")]
 public class SpellTests
 {
-    private const float Full = 100000f;
+    private const float Full = BattleField.Full;
 
     [Theory]
     [InlineData(100, 2)]
@@ -17,17 +17,18 @@ public class SpellTests
     [InlineData(103, 1)]
     public void ThrownSpell_StrikesOnlyWhatItsAreaHoldsWhenItLands(int cardId, int level)
     {
-        var field = TestField.Open();
-        var inside = field.Dummy("enemy", -2f, Lane, id: 2001);
-        var far = field.Dummy("enemy", 2f, Lane, id: 2002);
-        var late = field.Dummy("enemy", 4f, Lane, id: 2003);
-        var mate = field.Dummy("player", -2.2f, Lane, id: 1001);
+        var field = BattleField.AgainstComputer();
+        var inside = field.Target("enemy", 0f, Lane);
+        var far = field.Target("enemy", 4f, Lane);
+        var late = field.Target("enemy", 6f, Lane);
+        var mate = field.Target("player", -0.2f, Lane);
+        // A shot of the opponent's in the area: on its side's layer, but no unit.
         var bolt = new GameObject("weapon_enemy") { Tag = "enemy", Layer = 9 };
-        bolt.Transform.Position = At(-2f);
+        bolt.Transform.Position = At(0f);
         bolt.AddComponent(new CircleCollider { Radius = 0.1f, IsTrigger = true });
 
         // Six units of flight at 15 a second: 0.4 s.
-        Cast(cardId, "player", At(-8f), At(-2f), level);
+        Cast(cardId, "player", At(-6f), At(0f), level);
         field.RunSeconds(0.3);
         Assert.Equal(Full, inside.currentHealth);
 
@@ -35,20 +36,20 @@ public class SpellTests
         Assert.Equal(Full - Damage(cardId, level), inside.currentHealth);
         // The area is open for 0.08 s after the landing; this one walks in after that.
         field.RunSeconds(0.1);
-        MoveTo(late, -2f);
+        MoveTo(late, 0f);
         field.RunSeconds(1);
 
         Assert.Equal(Full - Damage(cardId, level), inside.currentHealth);
         Assert.Equal(Full, far.currentHealth);
         Assert.Equal(Full, late.currentHealth);
         Assert.Equal(Full, mate.currentHealth);
-        Assert.Contains("2001##" + NumberText.Format(inside.currentHealth) + "##", string.Concat(field.Outbox.hitAllplayerInfo));
+        Assert.Contains(inside.Name + "##" + NumberText.Format(inside.currentHealth) + "##", string.Concat(field.Outbox.hitAllplayerInfo));
     }
 
     [Fact]
     public void ThrownSpell_CostsATowerItsTowerDamage()
     {
-        var field = TestField.Open(towers: true);
+        var field = BattleField.AgainstComputer();
         var tower = field.Harness.Find<buildingsHealth>("enemy_wall_2");
         var before = tower.currentHealth;
 
@@ -67,11 +68,10 @@ public class SpellTests
     [InlineData(true)]
     public void OpponentsSpell_ChangesHealthHereOnlyOnceTheOpponentHasLeft(bool opponentLeft)
     {
-        var field = TestField.Open();
-        AdEngine_1.isOtherLeft = opponentLeft;
-        var mine = field.Dummy("player", 2f, Lane, id: 1001);
+        var field = BattleField.Against(opponentLeft ? "left" : "online");
+        var mine = field.Target("player", 0.5f, Lane);
 
-        Cast(101, "enemy", At(8f), At(2f));
+        Cast(101, "enemy", At(6.5f), At(0.5f));
         field.RunSeconds(1);
 
         Assert.Equal(opponentLeft ? Full - Damage(101) : Full, mine.currentHealth);
@@ -80,13 +80,14 @@ public class SpellTests
     [Fact]
     public void Ice_FreezesWhatIsInsideWhenPlaced_AndNothingThatComesLater()
     {
-        var field = TestField.Open(towers: true);
+        var field = BattleField.AgainstComputer();
         var tower = field.Harness.Find<buildingsHealth>("enemy_wall_2");
         var archer = tower.towerPlayer1!.GetComponent<TowerCharacter>()!;
         var x = tower.Transform.Position.X - 0.6f;
-        var frozen = field.Dummy("enemy", x, Lane, id: 2001);
-        var later = field.Dummy("enemy", 0f, Lane, id: 2002);
-        var mate = field.Dummy("player", x, Lane, id: 1001);
+        var frozen = field.ReadyUnit(2, "enemy", x, Lane);
+        var later = field.ReadyUnit(2, "enemy", 0f, Lane);
+        var mate = field.ReadyUnit(2, "player", x, Lane);
+        frozen.movingSpeed = later.movingSpeed = mate.movingSpeed = 0;
 
         Place(105, "player", x);
         field.RunSeconds(0.3);
@@ -106,15 +107,15 @@ public class SpellTests
     [Fact]
     public void Poison_HurtsEachOpposingUnitOncePerEntry()
     {
-        var field = TestField.Open();
-        var stays = field.Dummy("enemy", -1f, Lane, id: 2001);
-        var returns = field.Dummy("enemy", -1f, Lane, id: 2002);
+        var field = BattleField.AgainstComputer();
+        var stays = field.Target("enemy", 0f, Lane);
+        var returns = field.Target("enemy", 0f, Lane);
 
-        Place(107, "player", -1f);
+        Place(107, "player", 0f);
         field.RunSeconds(2);
         MoveTo(returns, 5f);
         field.RunSeconds(0.5);
-        MoveTo(returns, -1f);
+        MoveTo(returns, 0f);
         field.RunSeconds(2);
 
         Assert.Equal(Full - Damage(107), stays.currentHealth);
@@ -124,18 +125,18 @@ public class SpellTests
     [Fact]
     public void Lighting_StrikesTheFirstTwoInOrderOfEntry_AndNeverTheThird()
     {
-        var field = TestField.Open();
-        var first = field.Dummy("enemy", 4f, Lane, id: 2001);
-        var second = field.Dummy("enemy", 4f, Lane, id: 2002);
-        var third = field.Dummy("enemy", 4f, Lane, id: 2003);
+        var field = BattleField.AgainstComputer();
+        var first = field.Target("enemy", 1f, Lane);
+        var second = field.Target("enemy", 1f, Lane);
+        var third = field.Target("enemy", 1f, Lane);
         var damage = Damage(102);
 
-        Place(102, "player", 6f);
-        MoveTo(second, 6f);
+        Place(102, "player", 3f);
+        MoveTo(second, 3f);
         field.RunFrames(1);
-        MoveTo(first, 6f);
+        MoveTo(first, 3f);
         field.RunFrames(1);
-        MoveTo(third, 6f);
+        MoveTo(third, 3f);
         field.RunSeconds(0.1);
         Assert.Equal(Full - damage, second.currentHealth);
         Assert.Equal(Full, first.currentHealth);
@@ -149,87 +150,92 @@ public class SpellTests
     [Fact]
     public void Lighting_WithNobodyInside_StrikesTheGround()
     {
-        var field = TestField.Open();
-        var outside = field.Dummy("enemy", 0f, Lane, id: 2001);
+        var field = BattleField.AgainstComputer();
+        var outside = field.Target("enemy", 0f, Lane);
 
-        Place(102, "player", 6f);
+        Place(102, "player", 3f);
         field.RunSeconds(0.15);
 
         Assert.Equal(Full, outside.currentHealth);
-        Assert.Contains(field.Harness.Runtime.Objects, o => o.Name == "explosion" && Vector3.Distance(o.Transform.Position, At(6f)) < 0.01f);
+        Assert.Contains(field.Harness.Runtime.Objects, o => o.Name == "explosion" && Vector3.Distance(o.Transform.Position, At(3f)) < 0.01f);
     }
 
     [Fact]
     public void SpeedUp_SpeedsOwnTroopsInside_AndEachSpellUndoesItsOwnShare()
     {
-        var field = TestField.Open();
-        var leaves = Walker(field, "player", -3f, 1001);
-        var stays = Walker(field, "player", -3f, 1002);
-        var foe = Walker(field, "enemy", -3f, 2001);
-        var gone = Walker(field, "player", -3f, 1003);
+        var field = BattleField.AgainstComputer();
+        var leaves = Walker(field, "player", -3f);
+        var stays = Walker(field, "player", -3f);
+        var foe = Walker(field, "enemy", -3f);
+        var gone = Walker(field, "player", -3f);
 
         Place(104, "player", -3f);
         Place(104, "player", -3.2f);
         field.RunFrames(2);
-        Assert.Equal(0.6f * 1.35f * 1.35f, stays.movingSpeed, 4);
+        Assert.Equal(KnightSpeed * 1.35f * 1.35f, stays.movingSpeed, 4);
         Assert.Equal(1.35f, AnimationSpeed(stays));
-        Assert.Equal(0.6f, foe.movingSpeed);
+        Assert.Equal(KnightSpeed, foe.movingSpeed);
 
         MoveTo(leaves, 5f);
         field.RunFrames(1);
-        Assert.Equal(0.6f, leaves.movingSpeed, 4);
+        Assert.Equal(KnightSpeed, leaves.movingSpeed, 4);
         Assert.Equal(1f, AnimationSpeed(leaves));
 
         EngineObject.Destroy(gone.GameObject);
         field.RunSeconds(LifeTime(104));
-        Assert.Equal(0.6f, stays.movingSpeed, 4);
+        Assert.Equal(KnightSpeed, stays.movingSpeed, 4);
         Assert.Equal(1f, AnimationSpeed(stays));
     }
 
     [Fact]
     public void SpeedUp_AUnitEnteringInTheLastMoment_IsNotLeftSpedUp()
     {
-        var field = TestField.Open();
-        var late = Walker(field, "player", 5f, 1001);
+        var field = BattleField.AgainstComputer();
+        var late = Walker(field, "player", 5f);
 
         Place(104, "player", -3f);
         field.RunSeconds(LifeTime(104) - 0.06);
         MoveTo(late, -3f);
         field.RunSeconds(0.5);
 
-        Assert.Equal(0.6f, late.movingSpeed, 4);
+        Assert.Equal(KnightSpeed, late.movingSpeed, 4);
     }
 
     [Fact]
     public void SlowDown_SlowsOpposingTroopsInside_UntilItEnds()
     {
-        var field = TestField.Open();
-        var foe = Walker(field, "enemy", 3f, 2001);
-        var mate = Walker(field, "player", 3f, 1001);
+        var field = BattleField.AgainstComputer();
+        var foe = Walker(field, "enemy", 3f);
+        var mate = Walker(field, "player", 3f);
 
         Place(109, "player", 3f);
         field.RunFrames(2);
-        Assert.Equal(0.6f / 1.35f, foe.movingSpeed, 4);
+        Assert.Equal(KnightSpeed / 1.35f, foe.movingSpeed, 4);
         Assert.Equal(1f / 1.35f, AnimationSpeed(foe), 4);
-        Assert.Equal(0.6f, mate.movingSpeed);
+        Assert.Equal(KnightSpeed, mate.movingSpeed);
 
         field.RunSeconds(LifeTime(109));
-        Assert.Equal(0.6f, foe.movingSpeed, 4);
+        Assert.Equal(KnightSpeed, foe.movingSpeed, 4);
         Assert.Equal(1f, AnimationSpeed(foe));
+    }
+
+    /// <summary>A held knight of 1000 health, between the towers' reaches, that a hit has cost the given health.</summary>
+    private static character_handling Wounded(BattleField field, string side, float lost)
+    {
+        var unit = field.Target(side, -0.5f, Lane, health: 1000f);
+        Hits.damageUnit(unit, lost, true, field.Outbox, forgetKilled: true);
+        return unit;
     }
 
     [Fact]
     public void Heal_RaisesOwnUnitsOnceOnEntry_NeverAboveTheirFullHealth()
     {
-        var field = TestField.Open();
-        var wounded = field.Dummy("player", -3f, Lane, health: 500f, id: 1001);
-        wounded.maxHealth = 1000f;
-        var nearlyWhole = field.Dummy("player", -3f, Lane, health: 990f, id: 1002);
-        nearlyWhole.maxHealth = 1000f;
-        var foe = field.Dummy("enemy", -3f, Lane, health: 500f, id: 2001);
-        foe.maxHealth = 1000f;
+        var field = BattleField.AgainstComputer();
+        var wounded = Wounded(field, "player", 500f);
+        var nearlyWhole = Wounded(field, "player", 10f);
+        var foe = Wounded(field, "enemy", 500f);
 
-        Place(108, "player", -3f);
+        Place(108, "player", -0.5f);
         field.RunSeconds(3);
 
         Assert.Equal(500f + Damage(108), wounded.currentHealth);
@@ -240,10 +246,10 @@ public class SpellTests
     [Fact]
     public void Barrel_LetsItsUnitsOutWhereItLands()
     {
-        var field = TestField.Open();
+        var field = BattleField.AgainstComputer();
 
         var barrel = Cast(106, "player", At(-8f), At(-2f), level: 2);
-        var lanes = field.GameplayData.GetComponent<character_list>()!;
+        var lanes = field.Lanes;
         field.Harness.RunUntil(() => lanes.allGeneratedCharacter.Count(u => u != null && u.ActiveSelf) == 3, 3);
 
         var units = lanes.allGeneratedCharacter.Select(u => u!.GetComponent<character_handling>()!).ToList();
@@ -262,20 +268,19 @@ public class SpellTests
     [Fact]
     public void OnlineOpponentsBarrel_LetsNothingOutHere()
     {
-        var field = TestField.Open();
-        AdEngine_1.isOtherLeft = false;
+        var field = BattleField.Online();
 
         var barrel = Cast(106, "enemy", At(8f), At(2f));
         field.RunSeconds(1.5);
 
         Assert.True(barrel == null);
-        Assert.DoesNotContain(field.GameplayData.GetComponent<character_list>()!.allGeneratedEnemy, u => u != null);
+        Assert.DoesNotContain(field.Lanes.allGeneratedEnemy, u => u != null);
     }
 
     [Fact]
     public void Hop_EndsOnItsTargetAfterItsArc()
     {
-        var field = TestField.Open();
+        var field = BattleField.AgainstComputer();
         var go = new GameObject("bomb");
         var hop = go.AddComponent<bombHandling>();
         hop.destination_pt = new Vector3(3f, 0f, 0f);

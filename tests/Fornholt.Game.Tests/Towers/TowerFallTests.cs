@@ -9,9 +9,11 @@ namespace Fornholt.Game.Tests.Towers;
 [Collection("Game")]
 public class TowerFallTests
 {
-    private static buildingsHealth Fell(TestField field, string side, int number)
+    private static int CrownsWon(string side) => side == "enemy" ? UIHandling.playerTrophyCount : UIHandling.enemyTrophyCount;
+
+    private static buildingsHealth Fell(BattleField field, string side, int number)
     {
-        var tower = field.Towers!.tower(side, number);
+        var tower = field.Towers.tower(side, number);
         tower.currentHealth = 0;
         tower.chkHealthBar();
         field.RunFrames(1);
@@ -21,12 +23,10 @@ public class TowerFallTests
     [Fact]
     public void PlayerTowers_TakeStrengthAndLevelFromThePlayersLevel_EnemyTowersFromTheOpponentsStart()
     {
-        var field = TestField.Open(towers: true, alsoInScene: _ => PlayerPrefs.SetInt(PrefKeys.xp_level, 3));
-        AllPrefabKey.checkHealth();
-        field.RunFrames(1);
+        var field = BattleField.AgainstComputer(prefs: s => s.SetInt(PrefKeys.xp_level, 3));
         var row = towerStrengthTable.ForLevel(3);
 
-        var king = field.Towers!.tower("player", 1);
+        var king = field.Towers.tower("player", 1);
         var side = field.Towers.tower("player", 2);
         Assert.Equal((row.kingTowerHp, row.kingTowerHp), ((int)king.currentHealth, (int)king.maxHealth));
         Assert.Equal(row.soilderTowerHp, (int)side.currentHealth);
@@ -36,8 +36,9 @@ public class TowerFallTests
         Assert.Equal("3", side.upgradedValue!.GetComponent<WorldText>()!.Text);
         Assert.Equal(row.kingTowerHp.ToString(System.Globalization.CultureInfo.InvariantCulture), king.healthValue!.GetComponent<WorldText>()!.Text);
 
+        // The computer's start gives its towers the player's own strength.
         var enemy = field.Towers.tower("enemy", 3);
-        Assert.Equal(towerStrengthTable.ForLevel(1).soilderTowerHp, (int)enemy.currentHealth);
+        Assert.Equal(row.soilderTowerHp, (int)enemy.currentHealth);
         enemyTowers.set(new opponentStart(towerStrengthTable.ForLevel(7), 7));
         Assert.Equal(towerStrengthTable.ForLevel(7).soilderTowerHp, (int)enemy.maxHealth);
         Assert.Equal("7", enemy.upgradedValue!.GetComponent<WorldText>()!.Text);
@@ -51,10 +52,9 @@ public class TowerFallTests
     [InlineData("player", 3)]
     public void SideTowerFall_GivesOneCrown_WakesTheKing_LeavesRuinAndCrown(string side, int number)
     {
-        var field = TestField.Open(towers: true);
-        field.RunFrames(1);
+        var field = BattleField.AgainstComputer();
         var group = field.Harness.Find(side + "_towers").Transform;
-        var shooters = field.Towers!.tower(side, 1).Transform.Find("king_shooters")!.GameObject;
+        var shooters = field.Towers.tower(side, 1).Transform.Find("king_shooters")!.GameObject;
         Assert.False(shooters.ActiveSelf);
 
         var tower = Fell(field, side, number);
@@ -70,20 +70,19 @@ public class TowerFallTests
         Assert.False(group.Find("destroy" + (5 - number))!.GameObject.ActiveSelf);
         Assert.True(group.Find("crown" + number)!.GameObject.ActiveSelf);
         Assert.False(UIHandling.isLevelComplete);
-        Assert.Equal(1, field.Sounds.TowerFalls);
+        Assert.Equal(1, BattleField.Played("towerDestroy"));
 
         // The second side tower finds the king already awake and adds the second crown.
         Fell(field, side, 5 - number);
         Assert.True(shooters.ActiveSelf);
-        Assert.Equal(2, side == "enemy" ? UIHandling.playerTrophyCount : UIHandling.enemyTrophyCount);
+        Assert.Equal(2, CrownsWon(side));
     }
 
     [Fact]
     public void SideTowerFall_IsCountedOnce_WhateverTheLaterHealthChecks()
     {
-        var field = TestField.Open(towers: true);
-        field.RunFrames(1);
-        var tower = field.Towers!.tower("enemy", 2);
+        var field = BattleField.AgainstComputer();
+        var tower = field.Towers.tower("enemy", 2);
         tower.currentHealth = -5;
         tower.chkHealthBar();
         tower.chkHealthBar();
@@ -98,18 +97,20 @@ public class TowerFallTests
     [InlineData("player", 1)]
     public void KingFall_SetsThreeCrowns_EndsTheBattleOnce_AndStaysAsARuin(string side, int crownsBefore)
     {
-        var field = TestField.Open(towers: true);
-        field.RunFrames(1);
-        if (side == "enemy")
-            UIHandling.playerTrophyCount = crownsBefore;
-        else
-            UIHandling.enemyTrophyCount = crownsBefore;
+        var field = BattleField.AgainstComputer();
+        for (var n = 2; n < 2 + crownsBefore; n++)
+            Fell(field, side, n);
+        Assert.Equal(crownsBefore, CrownsWon(side));
 
-        var king = Fell(field, side, 1);
+        var king = field.Towers.tower(side, 1);
+        king.currentHealth = 0;
+        king.chkHealthBar();
+        Assert.True(UIHandling.isLevelComplete);
+        field.RunFrames(1);
 
         Assert.True(king != null, "the king's body stays");
-        Assert.Equal(3, side == "enemy" ? UIHandling.playerTrophyCount : UIHandling.enemyTrophyCount);
-        Assert.True(UIHandling.isLevelComplete);
+        Assert.Equal(3, CrownsWon(side));
+        Assert.True(field.Run.Ui.isEnded, "the battle controller took the end");
         Assert.True(king.towerPlayer1 == null && king.towerPlayer2 == null, "both shooters are removed");
         Assert.False(king.health2_bar!.ActiveSelf);
         Assert.False(king.health3_bar!.ActiveSelf);
@@ -122,11 +123,12 @@ public class TowerFallTests
         king.currentHealth = -100;
         king.chkHealthBar();
         Assert.False(UIHandling.isLevelComplete);
-        Assert.Equal(3, side == "enemy" ? UIHandling.playerTrophyCount : UIHandling.enemyTrophyCount);
+        Assert.Equal(3, CrownsWon(side));
 
         // A side tower falling after its king adds no fourth crown.
-        Fell(field, side, 2);
-        Assert.Equal(3, side == "enemy" ? UIHandling.playerTrophyCount : UIHandling.enemyTrophyCount);
+        if (field.Towers.tower(side, 3) is { } standing && standing)
+            Fell(field, side, 3);
+        Assert.Equal(3, CrownsWon(side));
     }
 
     [Theory]
@@ -134,8 +136,7 @@ public class TowerFallTests
     [InlineData(2)]
     public void PlayerSideTowerFall_OpensItsLanesPosition1Marker(int lane)
     {
-        var field = TestField.Open(towers: true);
-        field.RunFrames(1);
+        var field = BattleField.AgainstComputer();
         Assert.Equal(ArenaLayout.LaneMarker(lane, behindTower: false), character_list.laneDeployPoint(lane));
 
         Fell(field, "player", lane + 1);

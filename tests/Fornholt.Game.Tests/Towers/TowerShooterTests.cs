@@ -8,13 +8,12 @@ namespace Fornholt.Game.Tests.Towers;
 [Collection("Game")]
 public class TowerShooterTests
 {
-    private const float DummyHalfWidth = 0.2f;
+    private const float Full = BattleField.Full;
 
     /// <summary>The towers; with a lane given, both sides' side towers of that lane are down, so the kings shoot alone there.</summary>
-    private static TestField Field(int openLane = 0)
+    private static BattleField Field(int openLane = 0, string opponent = "computer")
     {
-        var field = TestField.Open(towers: true);
-        field.RunFrames(1);
+        var field = BattleField.Against(opponent);
         if (openLane != 0)
         {
             foreach (var side in (string[])["player", "enemy"])
@@ -28,25 +27,25 @@ public class TowerShooterTests
         return field;
     }
 
-    private static TowerCharacter Shooter(TestField field, string side, int number, int lane) =>
+    private static TowerCharacter Shooter(BattleField field, string side, int number, int lane) =>
         (number == 1
             ? (lane == 1 ? field.Towers!.tower(side, 1).towerPlayer1 : field.Towers!.tower(side, 1).towerPlayer2)
             : field.Towers!.tower(side, number).towerPlayer1)!.GetComponent<TowerCharacter>()!;
 
-    /// <summary>A dummy of the other side whose near edge stands just inside or just outside the shooter's reach.</summary>
-    private static character_handling DummyAtReach(TestField field, TowerCharacter shooter, int lane, float margin)
+    /// <summary>A held unit of the other side whose near edge stands just inside or just outside the shooter's reach.</summary>
+    private static character_handling EnemyAtReach(BattleField field, TowerCharacter shooter, int lane, float margin)
     {
-        var end = shooter.ray_pos!.Position.X + (shooter.movingDirection * shooter.effectiveDistance);
-        var centre = end + (shooter.movingDirection * (DummyHalfWidth + margin));
-        return field.Dummy(Hits.opposingTag(shooter.Tag), centre, lane);
+        var dir = shooter.movingDirection;
+        var end = shooter.ray_pos!.Position.X + (dir * shooter.effectiveDistance);
+        return field.TargetWithNearEdgeAt(Hits.opposingTag(shooter.Tag), end + (dir * margin), dir, lane);
     }
 
     /// <summary>The player's king alone on lane 1, its first bolt just thrown at a unit standing in reach.</summary>
-    private static (TestField Field, TowerCharacter King, character_handling Target) KingWithABoltInFlight()
+    private static (BattleField Field, TowerCharacter King, character_handling Target) KingWithABoltInFlight()
     {
         var field = Field(openLane: 1);
         var king = Shooter(field, "player", 1, 1);
-        var target = field.Dummy("enemy", -2.2f, 1);
+        var target = field.Target("enemy", -2.2f);
         field.RunSeconds(TowerCharacter.KingFireInterval + 0.04);
         Assert.True(king.isBulletMove);
         return (field, king, target);
@@ -63,7 +62,7 @@ public class TowerShooterTests
     {
         var field = Field(number == 1 ? lane : 0);
         var shooter = Shooter(field, side, number, lane);
-        var outside = DummyAtReach(field, shooter, lane, 0.05f);
+        var outside = EnemyAtReach(field, shooter, lane, 0.05f);
         field.RunFrames(2);
         Assert.True(shooter.collided_object == null);
 
@@ -72,22 +71,26 @@ public class TowerShooterTests
         Assert.True(shooter.collided_object == outside.GameObject);
     }
 
-    [Fact]
-    public void NoTowerReachesAnotherTower_AndNoShooterReachesTheOtherLane()
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void NoTowerReachesAnotherTower_AndNoShooterReachesTheOtherLane(int openLane)
     {
-        var field = Field();
-        foreach (var side in (string[])["player", "enemy"])
-            field.Towers!.tower(side, 1).Transform.Find("king_shooters")!.GameObject.SetActive(true);
+        // The kings shoot once a side tower has fallen: with one lane open they stand beside the other lane's archers.
+        var field = Field(openLane);
         field.RunFrames(5);
+        (int Number, int Lane)[] shooters = openLane == 0 ? [(2, 1), (3, 2)] : [(1, 1), (1, 2), (4 - openLane, 3 - openLane)];
         foreach (var side in (string[])["player", "enemy"])
         {
-            foreach (var (number, lane) in (ValueTuple<int, int>[])[(1, 1), (1, 2), (2, 1), (3, 2)])
+            foreach (var (number, lane) in shooters)
                 Assert.True(Shooter(field, side, number, lane).collided_object == null, $"{side} tower {number} lane {lane} found a target");
         }
-        var lane2Archer = Shooter(field, "player", 3, 2);
-        field.Dummy("enemy", -3f, 1);
+        var archerLane = openLane == 2 ? 1 : 2;
+        var archer = Shooter(field, "player", archerLane + 1, archerLane);
+        field.Target("enemy", -3f, 3 - archerLane);
         field.RunFrames(2);
-        Assert.True(lane2Archer.collided_object == null);
+        Assert.True(archer.collided_object == null);
     }
 
     [Fact]
@@ -95,7 +98,7 @@ public class TowerShooterTests
     {
         var field = Field();
         var archer = Shooter(field, "player", 2, 1);
-        var target = field.Dummy("enemy", -3f, 1);
+        var target = field.Target("enemy", -3f);
         var start = target.currentHealth;
 
         field.RunSeconds(ArenaTowers.ArcherShotInterval * 5);
@@ -111,7 +114,7 @@ public class TowerShooterTests
     {
         var field = Field(openLane: 2);
         var king = Shooter(field, "player", 1, 2);
-        var target = field.Dummy("enemy", -3f, 2);
+        var target = field.Target("enemy", -3f, lane: 2);
         var hitTimes = new List<double>();
         var health = target.currentHealth;
         for (var frame = 1; frame <= 350; frame++)
@@ -156,9 +159,9 @@ public class TowerShooterTests
     {
         var field = Field(number == 1 ? 1 : 0);
         var shooter = Shooter(field, "player", number, 1);
-        var target = field.Dummy("enemy", -2.5f, 1);
+        var target = field.Target("enemy", -2.5f);
         field.RunSeconds(4);
-        Assert.True(target.currentHealth < 100000f);
+        Assert.True(target.currentHealth < Full);
 
         shooter.freezeMe(3f);
         field.RunSeconds(0.5);
@@ -180,7 +183,7 @@ public class TowerShooterTests
         king.freezeMe(5f);
         field.RunSeconds(1);
 
-        Assert.Equal(100000f - king.demage_value, target.currentHealth);
+        Assert.Equal(Full - king.demage_value, target.currentHealth);
     }
 
     [Fact]
@@ -189,8 +192,8 @@ public class TowerShooterTests
         var field = Field(openLane: 1);
         var king = Shooter(field, "player", 1, 1);
         var archer = Shooter(field, "enemy", 3, 2);
-        var kingTarget = field.Dummy("enemy", -2.5f, 1, id: 2001);
-        var archerTarget = field.Dummy("player", 2.5f, 2, id: 1001);
+        var kingTarget = field.Target("enemy", -2.5f);
+        var archerTarget = field.Target("player", 2.5f, lane: 2);
         field.RunSeconds(2);
         archer.freezeMe(1f);
 
@@ -207,15 +210,15 @@ public class TowerShooterTests
     }
 
     [Theory]
-    [InlineData("player", false, true)]
-    [InlineData("enemy", false, false)]
-    [InlineData("enemy", true, true)]
-    public void TowerBolt_ChangesHealthOnlyWithDamageAuthority_ButAlwaysFlashes(string side, bool otherLeft, bool changes)
+    [InlineData("player", "online", true)]
+    [InlineData("enemy", "online", false)]
+    [InlineData("enemy", "left", true)]
+    [InlineData("enemy", "computer", true)]
+    public void TowerBolt_ChangesHealthOnlyWithDamageAuthority_ButAlwaysFlashes(string side, string opponent, bool changes)
     {
-        var field = Field();
-        AdEngine_1.isOtherLeft = otherLeft;
+        var field = Field(opponent: opponent);
         var archer = Shooter(field, side, 2, 1);
-        var target = field.Dummy(Hits.opposingTag(side), side == "player" ? -3f : 3f, 1);
+        var target = field.Target(Hits.opposingTag(side), side == "player" ? -3f : 3f);
         var flashed = false;
         for (var i = 0; i < 60 && !flashed; i++)
         {
@@ -224,8 +227,8 @@ public class TowerShooterTests
         }
 
         Assert.True(flashed, "the hit flash was asked for");
-        Assert.Equal(changes, target.currentHealth < 100000f);
-        var pair = TestField.PairValue(field.Outbox.hitAllplayerInfo, target.Name);
+        Assert.Equal(changes, target.currentHealth < Full);
+        var pair = BattleField.PairValue(field.Outbox.hitAllplayerInfo, target.Name);
         Assert.Equal(changes, pair is not null);
     }
 }

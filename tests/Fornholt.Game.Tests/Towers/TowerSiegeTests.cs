@@ -11,9 +11,9 @@ public class TowerSiegeTests
     [Fact]
     public void Troop_WalksUpItsLane_UnderTheArchersFire_AndWinsTheSideTowersCrown()
     {
-        var field = TestField.Open(towers: true);
+        var field = BattleField.AgainstComputer();
         var beast = field.ReadyUnit(12, "player", 2f, lane: 1);
-        var tower = field.Towers!.tower("enemy", 2);
+        var tower = field.Towers.tower("enemy", 2);
         var archer = tower.towerPlayer1!.GetComponent<TowerCharacter>()!;
 
         field.Harness.RunUntil(() => archer.collided_object != null, 10);

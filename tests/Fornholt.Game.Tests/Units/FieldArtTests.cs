@@ -4,14 +4,14 @@ using Fornholt.Game.Art;
 
 namespace Fornholt.Game.Tests.Units;
 
-/// <summary>Everything the towers and units draw has a picture: no placeholder tile on the field.</summary>
+/// <summary>Everything the battlefield, its towers and every card's units draw has a picture: no placeholder tile on the field.</summary>
 [Collection("Game")]
 public class FieldArtTests
 {
     [Fact]
     public void TowersAndEveryCardsUnit_DrawOnlyPicturesTheSpriteBookKnows()
     {
-        var field = TestField.Open(towers: true);
+        var field = BattleField.AgainstComputer();
         foreach (var card in CardCatalogue.Ids)
         {
             foreach (var side in (string[])["player", "enemy"])
@@ -27,7 +27,8 @@ public class FieldArtTests
         var unknown = field.Harness.Runtime.Objects
             .SelectMany(o => o.GetComponents<SpriteRenderer>())
             .Select(r => r.Sprite)
-            .Where(name => !SpriteBook.Game.Knows(name))
+            // A renderer without a sprite name draws its shape in its colour; only a name can miss its picture.
+            .Where(name => name.Length > 0 && !SpriteBook.Game.Knows(name))
             .Distinct()
             .ToList();
         Assert.Empty(unknown);

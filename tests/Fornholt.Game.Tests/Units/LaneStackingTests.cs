@@ -17,7 +17,7 @@ public class LaneStackingTests
     [InlineData(2, 2000)]
     public void FirstUnitOfASide_TakesItsLanesOrder_AndNothingMoves(int lane, int order)
     {
-        var field = TestField.Open();
+        var field = BattleField.AgainstComputer();
         var enemy = field.Unit(5, "enemy", 5f, lane, enable: false);
         var unit = field.Unit(2, "player", -5f, lane, enable: false);
         Assert.Equal(order, Order(unit));
@@ -29,7 +29,7 @@ public class LaneStackingTests
     [Fact]
     public void SmallerNewcomer_PushesTheUnitsAtOrAboveTheDeployHeightUpAndBack()
     {
-        var field = TestField.Open();
+        var field = BattleField.AgainstComputer();
         var big = field.ReadyUnit(5, "player", -5f);
         var above = field.ReadyUnit(5, "player", -5f);
         var otherLane = field.ReadyUnit(5, "player", -5f, lane: 2);
@@ -47,7 +47,7 @@ public class LaneStackingTests
     [Fact]
     public void BiggerNewcomer_PushesTheUnitsAtOrBelowTheDeployHeightDownAndForward()
     {
-        var field = TestField.Open();
+        var field = BattleField.AgainstComputer();
         var small = field.ReadyUnit(2, "player", -5f);
         var giant = field.Unit(17, "player", -5f, enable: false);
         Assert.True(small.isMoveY_pos);
@@ -59,8 +59,8 @@ public class LaneStackingTests
     [Fact]
     public void Spells_JoinTheLaneListOnlyWhenTheirCreatorAsks()
     {
-        var field = TestField.Open();
-        var lanes = field.GameplayData.GetComponent<character_list>()!;
+        var field = BattleField.AgainstComputer();
+        var lanes = field.Lanes;
         UnitFactory.create(101, "enemy", 1, 1, 3f);
         Assert.Empty(lanes.allGeneratedEnemy);
         var barrel = UnitFactory.create(106, "enemy", 1, 1, 3f, registerSpell: true)!;
@@ -71,7 +71,7 @@ public class LaneStackingTests
     [Fact]
     public void UnitOffTheDeployHeight_DoesNotCountAsStandingThere()
     {
-        var field = TestField.Open();
+        var field = BattleField.AgainstComputer();
         var off = field.ReadyUnit(5, "player", -5f);
         off.Transform.Position += new Vector3(0, 0.0001f, 0);
         field.Unit(2, "player", -5f, enable: false);
@@ -82,7 +82,7 @@ public class LaneStackingTests
     [Fact]
     public void StackingShift_MovesThreeTenthsAUnitPerSecond_AndEndsOnTheStepAfterArrival()
     {
-        var field = TestField.Open();
+        var field = BattleField.AgainstComputer();
         var first = field.ReadyUnit(5, "player", -5f);
         first.movingSpeed = 0;
         field.Unit(2, "player", -5f, enable: false);
@@ -100,8 +100,8 @@ public class LaneStackingTests
     [InlineData(-0.1f, 0.1f, -7)]
     public void Death_ClosesTheGapOnItsLane(float deadOffset, float shift, int orders)
     {
-        var field = TestField.Open();
-        var lanes = field.GameplayData.GetComponent<character_list>()!;
+        var field = BattleField.AgainstComputer();
+        var lanes = field.Lanes;
         var dead = field.Unit(2, "player", -5f, enable: false);
         var above = field.Unit(2, "player", -5f, enable: false);
         var below = field.Unit(2, "player", -5f, enable: false);
@@ -127,8 +127,8 @@ public class LaneStackingTests
     [Fact]
     public void GapClosing_OfAnUnknownLane_MovesNothing_AndSweepsTheDead()
     {
-        var field = TestField.Open();
-        var lanes = field.GameplayData.GetComponent<character_list>()!;
+        var field = BattleField.AgainstComputer();
+        var lanes = field.Lanes;
         var unit = field.Unit(2, "player", -5f, enable: false);
         var gone = field.Unit(2, "player", -5f, enable: false);
         unit.isMoveY_pos = false;
@@ -144,8 +144,8 @@ public class LaneStackingTests
     [Fact]
     public void UnitsDeathInBattle_LeavesItsSidesListAndClosesItsLane()
     {
-        var field = TestField.Open();
-        var lanes = field.GameplayData.GetComponent<character_list>()!;
+        var field = BattleField.AgainstComputer();
+        var lanes = field.Lanes;
         var low = field.ReadyUnit(2, "enemy", 5f);
         var high = field.ReadyUnit(5, "enemy", 5f);
         low.movingSpeed = high.movingSpeed = 0;

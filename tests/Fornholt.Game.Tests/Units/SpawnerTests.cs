@@ -7,7 +7,7 @@ namespace Fornholt.Game.Tests.Units;
 [Collection("Game")]
 public class SpawnerTests
 {
-    private static character_handling StandingSpawner(TestField field, int card, string side, int level = 1)
+    private static character_handling StandingSpawner(BattleField field, int card, string side, int level = 1)
     {
         var spawner = field.ReadyUnit(card, side, side == "player" ? -5f : 5f, level: level);
         spawner.movingSpeed = 0;
@@ -17,8 +17,7 @@ public class SpawnerTests
     [Fact]
     public void TroopSpawner_MakesItsWaveOneByOne_OneSecondApartAfterItsWait_FannedOut()
     {
-        var field = TestField.Open();
-        AdEngine_1.isOtherLeft = false;
+        var field = BattleField.Online();
         var witch = StandingSpawner(field, 6, "player");
         var x = witch.Transform.Position.X + UnitSpawner.TroopSpawnerLead;
         var madeAt = new List<double>();
@@ -59,7 +58,7 @@ public class SpawnerTests
     [Fact]
     public void SpawnedUnits_TakeTheLevelTheSpawnersCardGives_AndThatLevelsHealthAndDamage()
     {
-        var field = TestField.Open();
+        var field = BattleField.AgainstComputer();
         var witch = StandingSpawner(field, 6, "player", level: 3);
         field.Harness.RunUntil(() => witch.character.Length > 0 && witch.character[0] != null, 10);
         var piker = witch.character[0]!.GetComponent<character_handling>()!;
@@ -72,7 +71,7 @@ public class SpawnerTests
     [Fact]
     public void SpawnedGhost_KeepsItsTemplatesHealth()
     {
-        var field = TestField.Open();
+        var field = BattleField.AgainstComputer();
         var ghost = StandingSpawner(field, 10, "player", level: 5);
         field.Harness.RunUntil(() => ghost.character.Length > 0 && ghost.character[0] != null, 10);
         var child = ghost.character[0]!.GetComponent<character_handling>()!;
@@ -84,8 +83,7 @@ public class SpawnerTests
     [Fact]
     public void BuildingSpawner_MakesItsWholeWaveAtOnce_AndSendsOnce()
     {
-        var field = TestField.Open();
-        AdEngine_1.isOtherLeft = false;
+        var field = BattleField.Online();
         var house = StandingSpawner(field, 201, "player");
         field.Harness.RunUntil(() => GameStart.characterID > 1001, 10);
         Assert.Equal(1001 + house.child_count, GameStart.characterID);
@@ -97,14 +95,12 @@ public class SpawnerTests
     }
 
     [Theory]
-    [InlineData(false, false, false)]
-    [InlineData(true, false, true)]
-    [InlineData(false, true, true)]
-    public void EnemySpawner_SpawnsHereOnlyWithNobodyOnlineOnTheOtherSide(bool aiActivated, bool otherLeft, bool spawns)
+    [InlineData("online", false)]
+    [InlineData("computer", true)]
+    [InlineData("left", true)]
+    public void EnemySpawner_SpawnsHereOnlyWithNobodyOnlineOnTheOtherSide(string opponent, bool spawns)
     {
-        var field = TestField.Open();
-        AdEngine_1.isAIActivated = aiActivated;
-        AdEngine_1.isOtherLeft = otherLeft;
+        var field = BattleField.Against(opponent);
         StandingSpawner(field, 201, "enemy");
         field.RunSeconds(7);
         Assert.Equal(spawns ? 2 : 0, GameStart.enemy_count);
@@ -115,7 +111,7 @@ public class SpawnerTests
     [Fact]
     public void Pause_StopsSpawning_AndItStartsAgainFromItsFirstWaitWhenTheBattleGoesOn()
     {
-        var field = TestField.Open();
+        var field = BattleField.AgainstComputer();
         var house = StandingSpawner(field, 201, "player");
         field.RunSeconds(4);
         UIHandling.isStopEveryThing = true;
@@ -134,7 +130,7 @@ public class SpawnerTests
     [InlineData("enemy", true)]
     public void FrozenSpawner_OfThePlayerStops_AndStartsAfreshWhenItThaws_AnEnemyOneSpawnsOn(string side, bool spawnsWhileFrozen)
     {
-        var field = TestField.Open();
+        var field = BattleField.AgainstComputer();
         var house = StandingSpawner(field, 201, side);
         field.RunSeconds(3);
         house.freezeMe();

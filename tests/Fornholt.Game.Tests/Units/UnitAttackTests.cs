@@ -8,9 +8,13 @@ namespace Fornholt.Game.Tests.Units;
 [Collection("Game")]
 public class UnitAttackTests
 {
-    private const float Full = 100000f;
+    private const float Full = BattleField.Full;
 
-    private static character_handling Standing(TestField field, int card, string side, float x, int lane = 1)
+    /// <summary>A flier that goes only for buildings.</summary>
+    private const int Balloon = 24;
+
+    // Fights are set up between the two sides' towers' reaches, so that no tower joins in.
+    private static character_handling Standing(BattleField field, int card, string side, float x, int lane = 1)
     {
         var unit = field.ReadyUnit(card, side, x, lane);
         unit.movingSpeed = 0;
@@ -18,11 +22,11 @@ public class UnitAttackTests
     }
 
     /// <summary>An archer whose first arrow has just left for an enemy near the end of its reach.</summary>
-    private static (TestField Field, character_handling Archer, character_handling Target) ArcherWithAShotInFlight()
+    private static (BattleField Field, character_handling Archer, character_handling Target) ArcherWithAShotInFlight()
     {
-        var field = TestField.Open();
-        var archer = Standing(field, 21, "player", -4f);
-        var target = field.Dummy("enemy", archer.ray_pos!.Position.X + 2.8f, 1, id: 2001);
+        var field = BattleField.AgainstComputer();
+        var archer = Standing(field, 21, "player", -2f);
+        var target = field.Target("enemy", archer.ray_pos!.Position.X + 2.8f);
         field.Harness.RunUntil(() => archer.attack_tool != null && archer.attack_tool!.ActiveSelf, 3);
         return (field, archer, target);
     }
@@ -30,9 +34,9 @@ public class UnitAttackTests
     [Fact]
     public void Melee_HitsItsTargetOncePerAttackClip_ForItsDamage()
     {
-        var field = TestField.Open();
-        var knight = Standing(field, 2, "player", -3f);
-        var target = field.Dummy("enemy", knight.ray_pos!.Position.X + 0.3f, 1);
+        var field = BattleField.AgainstComputer();
+        var knight = Standing(field, 2, "player", -1f);
+        var target = field.Target("enemy", knight.ray_pos!.Position.X + 0.3f);
         field.RunFrames(2);
         Assert.True(knight.collided_object == target.GameObject);
 
@@ -45,9 +49,9 @@ public class UnitAttackTests
     [Fact]
     public void Projectile_FliesAtItsSpeed_AndHitsOnlyWhenItArrives()
     {
-        var field = TestField.Open();
-        var archer = Standing(field, 21, "player", -4f);
-        var target = field.Dummy("enemy", archer.ray_pos!.Position.X + 2.8f, 1);
+        var field = BattleField.AgainstComputer();
+        var archer = Standing(field, 21, "player", -2f);
+        var target = field.Target("enemy", archer.ray_pos!.Position.X + 2.8f);
         field.Harness.RunUntil(() => archer.attack_tool != null && archer.attack_tool!.ActiveSelf, 3);
         var shot = archer.attack_tool!;
         var launched = shot.Transform.Position.X;
@@ -63,9 +67,9 @@ public class UnitAttackTests
     [Fact]
     public void FastBolt_DoesNotPassThroughAThinTarget()
     {
-        var field = TestField.Open();
+        var field = BattleField.AgainstComputer();
         var xbow = Standing(field, 202, "player", -4f);
-        var target = field.Dummy("enemy", xbow.ray_pos!.Position.X + 5f, 1);
+        var target = field.Target("enemy", xbow.ray_pos!.Position.X + 5f);
         target.GetComponent<BoxCollider>()!.Size = new Vector3(0.05f, 0.9f, 1);
         field.Harness.RunUntil(() => target.currentHealth < Full, 5);
         Assert.Equal(Full - xbow.demage_value, target.currentHealth);
@@ -75,7 +79,7 @@ public class UnitAttackTests
     public void Projectile_StrikesTheFirstEnemyInItsWay_AndMakesItTheShootersTarget()
     {
         var (field, archer, far) = ArcherWithAShotInFlight();
-        var near = field.Dummy("enemy", archer.attack_tool!.Transform.Position.X + 0.8f, 1, id: 2002);
+        var near = field.Target("enemy", archer.attack_tool!.Transform.Position.X + 0.8f);
 
         field.Harness.RunUntil(() => near.currentHealth < Full, 2);
 
@@ -87,8 +91,7 @@ public class UnitAttackTests
     public void Projectile_PassingAFlier_NeitherHitsItNorRetargetsTheShooter()
     {
         var (field, archer, target) = ArcherWithAShotInFlight();
-        var flier = field.Dummy("enemy", archer.attack_tool!.Transform.Position.X + 0.8f, 1, id: 2002);
-        flier.isAirPikerBallon = true;
+        var flier = field.Target("enemy", archer.attack_tool!.Transform.Position.X + 0.8f, cardId: Balloon);
 
         field.Harness.RunUntil(() => target.currentHealth < Full, 2);
 
@@ -99,11 +102,11 @@ public class UnitAttackTests
     [Fact]
     public void AreaWeapon_StrikesEveryEnemyItTouches()
     {
-        var field = TestField.Open();
-        var sparta = Standing(field, 3, "player", -3f);
+        var field = BattleField.AgainstComputer();
+        var sparta = Standing(field, 3, "player", -1f);
         var front = sparta.ray_pos!.Position.X;
-        var first = field.Dummy("enemy", front + 0.3f, 1, id: 2001);
-        var second = field.Dummy("enemy", front + 0.55f, 1, id: 2002);
+        var first = field.Target("enemy", front + 0.3f);
+        var second = field.Target("enemy", front + 0.55f);
 
         field.Harness.RunUntil(() => first.currentHealth < Full, 3);
         field.RunFrames(2);
@@ -115,21 +118,21 @@ public class UnitAttackTests
     [Fact]
     public void DeathBlast_StrikesEachEnemyInItsAreaOnce_AfterItsFuse()
     {
-        var field = TestField.Open();
-        var virago = Standing(field, 9, "player", -2f);
-        var enemy = field.Dummy("enemy", -1.2f, 1, id: 2001);
-        var tower = field.Dummy("enemy", -2.5f, 1, id: 2002);
-        var farAway = field.Dummy("enemy", 1.5f, 1, id: 2003);
+        var field = BattleField.AgainstComputer();
+        var virago = Standing(field, 9, "player", 0f);
+        var enemy = field.Target("enemy", 0.8f);
+        var behind = field.Target("enemy", -0.5f);
+        var farAway = field.Target("enemy", 3.5f);
         var blast = virago.deathDamageValue;
         Assert.Equal(720f, blast);
 
         Hits.damageUnit(virago, Full, true, field.Outbox, forgetKilled: true);
         field.RunSeconds(afterDeathHandling.Fuse - 0.1);
-        Assert.Equal(Full, tower.currentHealth);
+        Assert.Equal(Full, behind.currentHealth);
         Assert.True(enemy.currentHealth > Full - 1000);
 
         field.RunSeconds(1.2);
-        Assert.Equal(Full - blast, tower.currentHealth);
+        Assert.Equal(Full - blast, behind.currentHealth);
         Assert.Equal(Full, farAway.currentHealth);
         Assert.DoesNotContain(field.Harness.Runtime.Objects, o => o.Name == "death_blast");
     }
@@ -137,11 +140,11 @@ public class UnitAttackTests
     [Fact]
     public void DeathBlast_StrikesEveryoneInsideAtOnce_AndWhoComesInWithinItsWindow()
     {
-        var field = TestField.Open();
-        var virago = Standing(field, 9, "player", -2f);
-        character_handling[] inside = [field.Dummy("enemy", -2.6f, 1, id: 2001), field.Dummy("enemy", -1.5f, 1, id: 2002), field.Dummy("enemy", -2.1f, 1, id: 2003)];
-        var inTime = field.Dummy("enemy", 3f, 1, id: 2004);
-        var tooLate = field.Dummy("enemy", 4f, 1, id: 2005);
+        var field = BattleField.AgainstComputer();
+        var virago = Standing(field, 9, "player", 0f);
+        character_handling[] inside = [field.Target("enemy", -0.6f), field.Target("enemy", 0.5f), field.Target("enemy", -0.1f)];
+        var inTime = field.Target("enemy", 5f);
+        var tooLate = field.Target("enemy", 6f);
         var blast = virago.deathDamageValue;
 
         Hits.damageUnit(virago, Full, true, field.Outbox, forgetKilled: true);
@@ -164,10 +167,10 @@ public class UnitAttackTests
     [Fact]
     public void IncrementalDamage_GrowsByTenFromTheSecondShot_AndStaysOnTheUnit()
     {
-        var field = TestField.Open();
-        var laser = Standing(field, 204, "player", -3f);
+        var field = BattleField.AgainstComputer();
+        var laser = Standing(field, 204, "player", -1.5f);
         laser.demage_value = 50;
-        var target = field.Dummy("enemy", laser.ray_pos!.Position.X + 2f, 1);
+        var target = field.Target("enemy", laser.ray_pos!.Position.X + 2f);
         var taken = new List<float>();
         var health = Full;
         for (var i = 0; i < 300 && taken.Count < 4; i++)
@@ -184,29 +187,28 @@ public class UnitAttackTests
     }
 
     [Theory]
-    [InlineData("enemy", false, false, false)]
-    [InlineData("player", false, false, true)]
-    [InlineData("enemy", true, false, true)]
-    [InlineData("enemy", false, true, true)]
-    public void Hits_ChangeHealthOnlyWithDamageAuthority_ButAlwaysFlash(string attacker, bool otherLeft, bool tutorial, bool changes)
+    [InlineData("enemy", "online", false)]
+    [InlineData("player", "online", true)]
+    [InlineData("enemy", "left", true)]
+    [InlineData("enemy", "computer", true)]
+    [InlineData("enemy", "lesson", true)]
+    public void Hits_ChangeHealthOnlyWithDamageAuthority_ButAlwaysFlash(string attacker, string opponent, bool changes)
     {
-        var field = TestField.Open();
-        AdEngine_1.isOtherLeft = otherLeft;
-        Prefs.SetBool(PrefKeys.IsPlayingTutorial, tutorial);
-        var knight = Standing(field, 2, attacker, attacker == "player" ? -3f : 3f);
-        var target = field.Dummy(Hits.opposingTag(attacker), knight.ray_pos!.Position.X + (knight.movingDirection * 0.3f), 1, id: 1001);
+        var field = BattleField.Against(opponent);
+        var knight = Standing(field, 2, attacker, attacker == "player" ? -1f : 1f);
+        var target = field.Target(Hits.opposingTag(attacker), knight.ray_pos!.Position.X + (knight.movingDirection * 0.3f));
 
         field.Harness.RunUntil(() => target.IsInvoking(nameof(character_handling.resetcolor)), 3);
 
         Assert.Equal(changes, target.currentHealth < Full);
-        Assert.Equal(changes, TestField.PairValue(field.Outbox.hitAllplayerInfo, "1001") is not null);
+        Assert.Equal(changes, BattleField.PairValue(field.Outbox.hitAllplayerInfo, target.Name) is not null);
         Assert.Equal(changes ? 2 : 0, field.Outbox.hitAllplayerInfo.Count);
     }
 
     [Fact]
     public void WeaponKill_LeavesNoHitPair_ButASpellKillKeepsItsLastPair()
     {
-        var field = TestField.Open();
+        var field = BattleField.AgainstComputer();
         var byWeapon = field.ReadyUnit(2, "enemy", 3f);
         var bySpell = field.ReadyUnit(5, "enemy", 3f, lane: 2);
         Hits.damageUnit(byWeapon, Full, true, field.Outbox, forgetKilled: true);
@@ -214,18 +216,18 @@ public class UnitAttackTests
         spell.demage_value = Full;
         spell.callHealthOfCharacter(bySpell.GameObject);
 
-        Assert.Null(TestField.PairValue(field.Outbox.hitAllplayerInfo, byWeapon.Name));
-        Assert.Equal(NumberText.Format(bySpell.currentHealth), TestField.PairValue(field.Outbox.hitAllplayerInfo, bySpell.Name));
+        Assert.Null(BattleField.PairValue(field.Outbox.hitAllplayerInfo, byWeapon.Name));
+        Assert.Equal(NumberText.Format(bySpell.currentHealth), BattleField.PairValue(field.Outbox.hitAllplayerInfo, bySpell.Name));
         Assert.Equal(2, field.Outbox.destroyInfo_list.Count);
     }
 
     [Fact]
     public void Weapon_WithNoUnitBehindIt_DealsItsHitAndNothingElse()
     {
-        var field = TestField.Open();
-        var target = field.Dummy("enemy", 0f, 1);
+        var field = BattleField.AgainstComputer();
+        var target = field.Target("enemy", 0f);
         var loose = new GameObject("weapon_player", active: false);
-        loose.Transform.Position = new Vector3(0, ArenaLayout.LaneFootY(1) + 0.5f, 0);
+        loose.Transform.Position = target.ray_pos!.Position;
         var area = loose.AddComponent<CircleCollider>();
         area.IsTrigger = true;
         area.Radius = 0.3f;

@@ -14,7 +14,7 @@ public class UnitLifeTests
     [Fact]
     public void DeployingUnit_IsSeeThroughAndStillForItsDeployTime_ThenWalks()
     {
-        var field = TestField.Open();
+        var field = BattleField.AgainstComputer();
         var unit = field.Unit(2, "player", -5.5f);
         var start = unit.Transform.Position.X;
 
@@ -37,7 +37,7 @@ public class UnitLifeTests
     [Fact]
     public void SpawnedUnit_ActsInTheStepItIsEnabled()
     {
-        var field = TestField.Open();
+        var field = BattleField.AgainstComputer();
         var unit = field.ReadyUnit(2, "player", -5.5f);
         Assert.True(unit.isPlayerReady);
         var start = unit.Transform.Position.X;
@@ -52,7 +52,7 @@ public class UnitLifeTests
     [InlineData("enemy", 12, 2)]
     public void Troop_WalksItsSpeedEachStepTowardTheOtherSide_OnItsLane(string side, int card, int lane)
     {
-        var field = TestField.Open();
+        var field = BattleField.AgainstComputer();
         var unit = field.ReadyUnit(card, side, side == "player" ? -4f : 4f, lane);
         var before = unit.Transform.Position;
         field.RunFrames(10);
@@ -65,8 +65,7 @@ public class UnitLifeTests
     [Fact]
     public void OwnTroop_ReportsItsXEveryThirteenSteps_ReplacingItsPair()
     {
-        var field = TestField.Open();
-        AdEngine_1.isOtherLeft = false;
+        var field = BattleField.Online();
         var unit = field.ReadyUnit(2, "player", -5f);
         var enemy = field.ReadyUnit(2, "enemy", 5f);
 
@@ -80,24 +79,25 @@ public class UnitLifeTests
         var list = field.Outbox.playerAllPos;
         Assert.Equal(2, list.Count);
         Assert.Equal(unit.Name + "##", list[0]);
-        Assert.Equal(NumberText.Format(unit.Transform.Position.X), TestField.PairValue(list, unit.Name));
-        Assert.Null(TestField.PairValue(list, enemy.Name));
+        Assert.Equal(NumberText.Format(unit.Transform.Position.X), BattleField.PairValue(list, unit.Name));
+        Assert.Null(BattleField.PairValue(list, enemy.Name));
     }
 
     [Fact]
     public void Troop_ReportsNothing_AgainstTheComputerOpponent_WhileFrozen_OrWhilePaused()
     {
-        var field = TestField.Open();
-        var walker = field.ReadyUnit(2, "player", -5f);
-        field.RunFrames(40);
-        Assert.Empty(field.Outbox.playerAllPos);
+        var computer = BattleField.AgainstComputer();
+        computer.ReadyUnit(2, "player", -5f);
+        computer.RunFrames(40);
+        Assert.Empty(computer.Outbox.playerAllPos);
 
-        AdEngine_1.isOtherLeft = false;
+        var field = BattleField.Online();
+        var walker = field.ReadyUnit(2, "player", -5f);
         var frozen = field.ReadyUnit(5, "player", -5f, lane: 2);
         frozen.freezeMe();
         field.RunFrames(40);
-        Assert.NotNull(TestField.PairValue(field.Outbox.playerAllPos, walker.Name));
-        Assert.Null(TestField.PairValue(field.Outbox.playerAllPos, frozen.Name));
+        Assert.NotNull(BattleField.PairValue(field.Outbox.playerAllPos, walker.Name));
+        Assert.Null(BattleField.PairValue(field.Outbox.playerAllPos, frozen.Name));
 
         UIHandling.isStopEveryThing = true;
         var sent = field.Sent("$$1");
@@ -108,12 +108,12 @@ public class UnitLifeTests
     [Fact]
     public void FrozenUnit_NeitherWalksNorTargets_StillTakesHits_AndThawsWhenTheSpellEnds()
     {
-        var field = TestField.Open();
-        var unit = field.ReadyUnit(2, "player", -5f);
+        var field = BattleField.AgainstComputer();
+        var unit = field.ReadyUnit(2, "player", -1.2f);
         unit.freezeMe();
         unit.unFreezeMe(2f);
         var at = unit.Transform.Position.X;
-        var dummy = field.Dummy("enemy", at + 0.5f, 1);
+        var enemy = field.Target("enemy", at + 0.5f);
 
         field.RunSeconds(1.5);
         Assert.Equal(at, unit.Transform.Position.X);
@@ -124,13 +124,13 @@ public class UnitLifeTests
 
         field.RunSeconds(0.6);
         Assert.False(unit.isFreeze);
-        Assert.True(unit.collided_object == dummy.GameObject);
+        Assert.True(unit.collided_object == enemy.GameObject);
     }
 
     [Fact]
     public void Building_DecaysItsShareEachSecond_AndFallsExactlyAtItsLifeTimesTick()
     {
-        var field = TestField.Open();
+        var field = BattleField.AgainstComputer();
         var canon = field.ReadyUnit(200, "player", -4f);
         var id = canon.Name;
         Assert.Equal(30f, canon.life_time);
@@ -149,7 +149,7 @@ public class UnitLifeTests
     [Fact]
     public void BuildingEnabledAgain_KeepsItsBar_AndDecaysAtItsOwnPace()
     {
-        var field = TestField.Open();
+        var field = BattleField.AgainstComputer();
         var canon = field.ReadyUnit(200, "player", -4f);
         var bar = canon.health_bar;
         field.RunSeconds(2.01);
@@ -166,7 +166,7 @@ public class UnitLifeTests
     [Fact]
     public void Building_KeepsDecaying_AfterAShotFiredWhilePaused()
     {
-        var field = TestField.Open();
+        var field = BattleField.AgainstComputer();
         var canon = field.ReadyUnit(200, "player", -4f);
         field.RunSeconds(2.01);
         UIHandling.isStopEveryThing = true;
@@ -181,7 +181,7 @@ public class UnitLifeTests
     [Fact]
     public void HealthBar_ShowsFromTheFirstHit_AndAZeroFullHealthShowsAnEmptyBar()
     {
-        var field = TestField.Open();
+        var field = BattleField.AgainstComputer();
         var unit = field.ReadyUnit(2, "player", -5f);
         var bar = unit.health_bar!.Transform;
         Assert.False(bar.Find("healthBar")!.GameObject.ActiveSelf);
@@ -201,7 +201,7 @@ public class UnitLifeTests
     [Fact]
     public void UnitStruckDownWhileDeploying_DiesWhenItsDeployEnds()
     {
-        var field = TestField.Open();
+        var field = BattleField.AgainstComputer();
         var unit = field.Unit(2, "player", -5f);
         var id = unit.Name;
         field.RunSeconds(0.5);
@@ -216,7 +216,7 @@ public class UnitLifeTests
     [Fact]
     public void UnitHitTwiceInItsLastFrame_DiesOnce()
     {
-        var field = TestField.Open();
+        var field = BattleField.Online();
         // The knight first, then the bigger Virago pushes it down a step: her death lifts it back once.
         var knight = field.ReadyUnit(2, "player", -3f);
         var virago = field.ReadyUnit(9, "player", -3f);
@@ -224,14 +224,14 @@ public class UnitLifeTests
         knight.movingSpeed = virago.movingSpeed = 0;
         field.Harness.RunUntil(() => !knight.isMoveY_pos, 2);
         var order = UnitSorting.figureOrder(knight);
-        AdEngine_1.isOtherLeft = false;
+        var reported = field.Sent("$$1");
 
         foreach (var unit in (character_handling[])[virago, virago, canon, canon])
             Hits.damageUnit(unit, 100000, true, field.Outbox, forgetKilled: true);
 
         Assert.Equal(2, field.Outbox.destroyInfo_list.Count);
-        Assert.Equal(2, field.Sent("$$1"));
-        Assert.Equal(1, field.Sounds.BuildingFalls);
+        Assert.Equal(reported + 2, field.Sent("$$1"));
+        Assert.Equal(1, BattleField.Played("buildingCardDestroy"));
         Assert.Equal(1, field.Harness.Runtime.Objects.Count(o => o.Name == "death_blast"));
         Assert.Empty(field.Outbox.hitAllplayerInfo);
         Assert.True(knight.isMoveY_pos);
@@ -244,11 +244,11 @@ public class UnitLifeTests
     [Fact]
     public void Lanes_OtherThanOneOrTwo_AreRefusedWhereAUnitIsMade()
     {
-        var field = TestField.Open();
+        var field = BattleField.AgainstComputer();
         Assert.Null(UnitFactory.create(2, "player", 3, 1, -5f));
         Assert.Null(UnitFactory.create(2, "enemy", 0, 1, 5f));
         Assert.Equal(1000, GameStart.characterID);
-        Assert.Empty(field.GameplayData.GetComponent<character_list>()!.allGeneratedCharacter);
+        Assert.Empty(field.Lanes.allGeneratedCharacter);
     }
 
     [Theory]
@@ -257,7 +257,7 @@ public class UnitLifeTests
     [InlineData(40, 13)]
     public void CardLevels_AreKeptWithinTheCardsLevels_BeforeAnyStatIsRead(int asked, int kept)
     {
-        TestField.Open();
+        BattleField.AgainstComputer();
         var unit = UnitFactory.create(1, "player", 1, asked, -5f)!;
         Assert.Equal(kept, unit.upgradedLevel);
         Assert.Equal(kept == 1 ? 32 : 90, unit.currentHealth);

@@ -13,7 +13,7 @@ public class UnitTableTests
     [MemberData(nameof(Cards))]
     public void EveryCard_HasAUnitForBothSides_DrawnInTheSidesColour(int card)
     {
-        var field = TestField.Open();
+        var field = BattleField.AgainstComputer();
         var row = UnitTable.Of(card)!;
         foreach (var side in (string[])["player", "enemy"])
         {
@@ -43,7 +43,7 @@ public class UnitTableTests
     [Fact]
     public void EveryProjectile_CrossesItsUnitsReach_BeforeTheNextShot()
     {
-        var card = TestField.Open().GameplayData.GetComponent<cardDetail>()!;
+        var card = BattleField.AgainstComputer().GameplayData.GetComponent<cardDetail>()!;
         foreach (var row in UnitTable.All.Where(r => r.attack == AttackKind.Ranged))
         {
             card.cards_character_details(row.id);

@@ -7,13 +7,14 @@ namespace Fornholt.Game.Tests.Units;
 [Collection("Game")]
 public class UnitTargetingTests
 {
-    private const float DummyHalfWidth = 0.2f;
+    private const float Full = BattleField.Full;
 
-    /// <summary>A dummy of the other side whose near edge stands the margin beyond the unit's reach.</summary>
-    private static character_handling DummyAtReach(TestField field, character_handling unit, float margin)
+    /// <summary>A held knight of the other side whose box's near edge stands the margin beyond the unit's reach.</summary>
+    private static character_handling EnemyAtReach(BattleField field, character_handling unit, float margin)
     {
-        var end = unit.ray_pos!.Position.X + (unit.movingDirection * unit.effectiveDistance);
-        return field.Dummy(Hits.opposingTag(unit.Tag), end + (unit.movingDirection * (DummyHalfWidth + margin)), unit.pathNo);
+        var dir = unit.movingDirection;
+        var end = unit.ray_pos!.Position.X + (dir * unit.effectiveDistance);
+        return field.TargetWithNearEdgeAt(Hits.opposingTag(unit.Tag), end + (dir * margin), dir, unit.pathNo);
     }
 
     [Theory]
@@ -24,15 +25,17 @@ public class UnitTargetingTests
     [InlineData(200, "enemy")]
     public void Unit_EngagesAnEnemyJustInsideItsReach_NotOneJustOutside(int card, string side)
     {
-        var field = TestField.Open();
-        var unit = field.ReadyUnit(card, side, side == "player" ? -3f : 3f);
+        var field = BattleField.AgainstComputer();
+        // Its reach ends near the centre line, where neither side's towers shoot.
+        var x = 0.5f + UnitTable.Of(card)!.effectiveDistance;
+        var unit = field.ReadyUnit(card, side, side == "player" ? -x : x);
         unit.movingSpeed = 0;
-        var outside = DummyAtReach(field, unit, 0.02f);
+        var outside = EnemyAtReach(field, unit, 0.02f);
         field.RunFrames(3);
         Assert.True(unit.collided_object == null);
         Assert.False(unit.inAttackingMode);
 
-        var inside = DummyAtReach(field, unit, -0.02f);
+        var inside = EnemyAtReach(field, unit, -0.02f);
         EngineObject.Destroy(outside.GameObject);
         field.RunFrames(3);
         Assert.True(unit.collided_object == inside.GameObject);
@@ -44,9 +47,9 @@ public class UnitTargetingTests
     [Fact]
     public void GroundTroop_WalksPastAFlierInItsWay_WithoutAttackingIt()
     {
-        var field = TestField.Open();
-        var knight = field.ReadyUnit(2, "player", -3f);
-        var ghost = field.ReadyUnit(10, "enemy", -2.2f);
+        var field = BattleField.AgainstComputer();
+        var knight = field.ReadyUnit(2, "player", -1f);
+        var ghost = field.ReadyUnit(10, "enemy", -0.2f);
         ghost.movingSpeed = 0;
         ghost.isCanGenerateCharacter = false;
         var start = knight.Transform.Position.X;
@@ -62,9 +65,9 @@ public class UnitTargetingTests
     [Fact]
     public void BuildingOnlyTroop_WalksThroughTroops_AndEngagesTheFirstBuilding()
     {
-        var field = TestField.Open();
-        var giant = field.ReadyUnit(17, "player", -3f);
-        var troop = field.Dummy("enemy", -2.2f, 1);
+        var field = BattleField.AgainstComputer();
+        var giant = field.ReadyUnit(17, "player", -1.6f);
+        var troop = field.Target("enemy", -0.8f);
         var canon = field.ReadyUnit(200, "enemy", 0f);
 
         field.RunSeconds(0.5);
@@ -73,21 +76,21 @@ public class UnitTargetingTests
 
         field.RunUntilEngaged(giant, 10);
         Assert.True(giant.collided_object == canon.GameObject);
-        Assert.Equal(100000f, troop.currentHealth);
+        Assert.Equal(Full, troop.currentHealth);
     }
 
     [Fact]
     public void Target_IsKeptWhileItLives_AndReplacedByWhatTheRayMeetsWhenItDies()
     {
-        var field = TestField.Open();
-        var knight = field.ReadyUnit(2, "player", -3f);
+        var field = BattleField.AgainstComputer();
+        var knight = field.ReadyUnit(2, "player", -1f);
         knight.movingSpeed = 0;
         var reachEnd = knight.ray_pos!.Position.X + knight.effectiveDistance;
-        var first = field.Dummy("enemy", reachEnd + 0.1f, 1, id: 2001);
+        var first = field.Target("enemy", reachEnd + 0.1f);
         field.RunFrames(3);
         Assert.True(knight.collided_object == first.GameObject);
 
-        var second = field.Dummy("enemy", reachEnd - 0.15f, 1, id: 2002);
+        var second = field.Target("enemy", reachEnd - 0.15f);
         field.RunFrames(3);
         Assert.True(knight.collided_object == first.GameObject);
 
@@ -99,30 +102,30 @@ public class UnitTargetingTests
     [Fact]
     public void Charger_WithFreeGroundAhead_SpeedsUpAfterOneSecond_AndItsFirstHitIsDouble()
     {
-        var field = TestField.Open();
-        var rider = field.ReadyUnit(16, "player", -5f);
+        var field = BattleField.AgainstComputer();
+        var rider = field.ReadyUnit(16, "player", -3f);
         field.RunSeconds(0.98);
         Assert.Equal(1f, rider.chargerSpeed);
         field.RunSeconds(0.06);
         Assert.Equal(character_handling.ChargeSpeed, rider.chargerSpeed);
 
-        var target = field.Dummy("enemy", rider.Transform.Position.X + 2.5f, 1);
+        var target = field.Target("enemy", rider.Transform.Position.X + 2.5f);
         field.RunUntilEngaged(rider, 5);
-        field.Harness.RunUntil(() => target.currentHealth < 100000f, 5);
-        Assert.Equal(100000f - (2 * rider.demage_value), target.currentHealth);
+        field.Harness.RunUntil(() => target.currentHealth < Full, 5);
+        Assert.Equal(Full - (2 * rider.demage_value), target.currentHealth);
         Assert.Equal(1f, rider.chargerSpeed);
-        field.Harness.RunUntil(() => target.currentHealth < 100000f - (2 * rider.demage_value), 5);
-        Assert.Equal(100000f - (3 * rider.demage_value), target.currentHealth);
+        field.Harness.RunUntil(() => target.currentHealth < Full - (2 * rider.demage_value), 5);
+        Assert.Equal(Full - (3 * rider.demage_value), target.currentHealth);
     }
 
     [Fact]
     public void Charger_WithAnEnemyInsideItsChargeRange_NeverSpeedsUp_AndHitsNormally()
     {
-        var field = TestField.Open();
-        var knight = field.ReadyUnit(13, "player", -5f);
-        var target = field.Dummy("enemy", knight.ray_pos!.Position.X + 1f, 1);
-        field.Harness.RunUntil(() => target.currentHealth < 100000f, 5);
+        var field = BattleField.AgainstComputer();
+        var knight = field.ReadyUnit(13, "player", -2f);
+        var target = field.Target("enemy", knight.ray_pos!.Position.X + 1f);
+        field.Harness.RunUntil(() => target.currentHealth < Full, 5);
         Assert.Equal(1f, knight.chargerSpeed);
-        Assert.Equal(100000f - knight.demage_value, target.currentHealth);
+        Assert.Equal(Full - knight.demage_value, target.currentHealth);
     }
 }
