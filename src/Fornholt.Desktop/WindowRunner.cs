@@ -81,6 +81,7 @@ public static class WindowRunner
         var painter = new HostOverlayPainter(fonts);
         var input = new RaylibInput(session.Input);
         var queue = new RenderQueue();
+        var heap = HeapKeeper.ForThisProcess();
         var frames = 0;
         while (!Raylib.WindowShouldClose() && !stop.IsCancellationRequested)
         {
@@ -120,6 +121,7 @@ public static class WindowRunner
             }
             if (last)
                 return 0;
+            heap.AfterFrame(session.Runtime.ActiveScene);
         }
         return 0;
     }

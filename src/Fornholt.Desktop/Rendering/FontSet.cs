@@ -44,8 +44,11 @@ public sealed unsafe class FontSet : IGlyphSource, IDisposable
             var fonts = Sizes.Select(s => Raylib.LoadFontEx(file, s, codepoints, codepoints.Length)).ToArray();
             if (fonts.All(f => Raylib.IsFontValid(f) && f.GlyphCount > 0 && f.BaseSize > 0))
             {
-                foreach (var f in fonts)
-                    Raylib.SetTextureFilter(f.Texture, TextureFilter.Bilinear);
+                for (var i = 0; i < fonts.Length; i++)
+                {
+                    CoverageAtlas.Shrink(ref fonts[i]);
+                    Raylib.SetTextureFilter(fonts[i].Texture, TextureFilter.Bilinear);
+                }
                 return new FontSet(fonts, owned: true, file);
             }
             foreach (var f in fonts.Where(f => f.Texture.Id != 0))

@@ -10,7 +10,7 @@ namespace Fornholt.Desktop.Rendering;
 /// zoomed and offset to the letterbox, and the bars around it are painted black last, over anything
 /// that reached past the screen's edge. A screenshot is the letterbox's picture at 1280 × 720.
 /// </summary>
-public sealed class VirtualScreen
+public sealed unsafe class VirtualScreen
 {
     public Letterbox Letterbox { get; private set; }
 
@@ -57,12 +57,35 @@ public sealed class VirtualScreen
             Raylib.ImageCrop(ref image, new Rectangle(MathF.Round(box.OffsetX), MathF.Round(box.OffsetY), MathF.Round(box.Width), MathF.Round(box.Height)));
             if (image.Width != Screen.VirtualWidth || image.Height != Screen.VirtualHeight)
                 Raylib.ImageResize(ref image, Screen.VirtualWidth, Screen.VirtualHeight);
-            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
+            DropAlpha(ref image);
             return Raylib.ExportImage(image, file);
         }
         finally
         {
             Raylib.UnloadImage(image);
         }
+    }
+
+    /// <summary>
+    /// Packs the frame's RGBA pixels down to RGB in their own buffer. Raylib's own conversion goes through
+    /// a copy of four floats a pixel, 15 MB for a 1280 × 720 frame, the game's largest allocation.
+    /// </summary>
+    private static void DropAlpha(ref Image image)
+    {
+        if (image.Format != PixelFormat.UncompressedR8G8B8A8)
+        {
+            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
+            return;
+        }
+        var pixels = (byte*)image.Data;
+        var count = image.Width * image.Height;
+        // Each pixel moves to a place at or before its own, so packing front to back overwrites only what was read.
+        for (var i = 0; i < count; i++)
+        {
+            pixels[(i * 3) + 0] = pixels[(i * 4) + 0];
+            pixels[(i * 3) + 1] = pixels[(i * 4) + 1];
+            pixels[(i * 3) + 2] = pixels[(i * 4) + 2];
+        }
+        image.Format = PixelFormat.UncompressedR8G8B8;
     }
 }

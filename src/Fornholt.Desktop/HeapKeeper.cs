@@ -1,0 +1,56 @@
+namespace Fornholt.Desktop;
+
+/// <summary>
+/// Keeps the game's managed memory near what it holds. The runtime sizes its young generation from the
+/// processor's cache, tens of megabytes on a large one, so a game that makes a few kilobytes of garbage
+/// a frame would grow by that much before its first collection, and the garbage of loading a scene
+/// (painting buffers, scene building) would stay mapped. So, once a frame: a second after a scene is
+/// loaded, when its first sprites are up, the heap is collected and compacted once; and from then on,
+/// young garbage is collected each time 2 MiB of it has built up, checked once a second. Each young
+/// collection of the game's small heap takes well under a millisecond.
+/// </summary>
+public sealed class HeapKeeper(Func<long> allocatedBytes, Action<bool> collect)
+{
+    public const int SettleFrames = 60;
+    public const int CheckEvery = 60;
+    public const long YoungBudget = 2L << 20;
+
+    private string? _scene;
+    private int _frames;
+    private long _allocatedAtCollect;
+
+    /// <summary>The runtime's own counter and collections.</summary>
+    public static HeapKeeper ForThisProcess() => new(static () => GC.GetTotalAllocatedBytes(), static whole =>
+    {
+        if (whole)
+        {
+            System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+        }
+        else
+        {
+            GC.Collect(0, GCCollectionMode.Forced, blocking: true);
+        }
+    });
+
+    /// <summary>Called after each frame with the scene the frame ran.</summary>
+    public void AfterFrame(string activeScene)
+    {
+        if (!string.Equals(activeScene, _scene, StringComparison.Ordinal))
+        {
+            _scene = activeScene;
+            _frames = 0;
+        }
+        _frames++;
+        if (_frames == SettleFrames)
+            Collect(whole: true);
+        else if (_frames > SettleFrames && _frames % CheckEvery == 0 && allocatedBytes() - _allocatedAtCollect >= YoungBudget)
+            Collect(whole: false);
+    }
+
+    private void Collect(bool whole)
+    {
+        collect(whole);
+        _allocatedAtCollect = allocatedBytes();
+    }
+}

@@ -1,0 +1,71 @@
+using System.Runtime.InteropServices;
+using Raylib_cs;
+
+namespace Fornholt.Desktop.Rendering;
+
+/// <summary>
+/// A font's atlas kept as one byte a pixel. Raylib makes it gray and alpha, two bytes a pixel of which
+/// the gray is always white: 4 MB for the largest of the game's sizes. Only the letters' coverage is
+/// kept, and the texture is told to read as white with that coverage for its alpha, which draws the
+/// same letters in half the memory.
+/// </summary>
+internal static unsafe partial class CoverageAtlas
+{
+    private const int Texture2D = 0x0DE1;
+    private const int TextureSwizzleRgba = 0x8E46;
+    private const int One = 1;
+    private const int Red = 0x1903;
+
+    /// <summary>Replaces the font's atlas by its one-byte copy; leaves it as it is where that cannot be made.</summary>
+    public static void Shrink(ref Font font)
+    {
+        if (font.Texture.Format != PixelFormat.UncompressedGrayAlpha)
+            return;
+        var image = Raylib.LoadImageFromTexture(font.Texture);
+        try
+        {
+            if (image.Data == null || image.Format != PixelFormat.UncompressedGrayAlpha)
+                return;
+            var pixels = (byte*)image.Data;
+            var count = image.Width * image.Height;
+            // Each pixel's alpha moves to a place before its own, so packing front to back overwrites only what was read.
+            for (var i = 0; i < count; i++)
+                pixels[i] = pixels[(i * 2) + 1];
+            image.Format = PixelFormat.UncompressedGrayscale;
+            var texture = Raylib.LoadTextureFromImage(image);
+            if (texture.Id == 0 || !ReadAsWhiteCoverage(texture.Id))
+            {
+                Raylib.UnloadTexture(texture);
+                return;
+            }
+            Raylib.UnloadTexture(font.Texture);
+            font.Texture = texture;
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    private static bool ReadAsWhiteCoverage(uint texture)
+    {
+        try
+        {
+            var mask = stackalloc int[] { One, One, One, Red };
+            BindTexture(Texture2D, texture);
+            TexParameteriv(Texture2D, TextureSwizzleRgba, mask);
+            BindTexture(Texture2D, 0);
+            return true;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return false;
+        }
+    }
+
+    [LibraryImport("libGL.so.1", EntryPoint = "glBindTexture")]
+    private static partial void BindTexture(int target, uint texture);
+
+    [LibraryImport("libGL.so.1", EntryPoint = "glTexParameteriv")]
+    private static partial void TexParameteriv(int target, int name, int* values);
+}
