@@ -12,9 +12,9 @@ namespace Fornholt.Game.Tests.Receiver;
 /// </summary>
 internal sealed class ReceiverWorld
 {
-    public ReceiverWorld(int seed = 1)
+    public ReceiverWorld()
     {
-        Field = BattleField.Online(seed);
+        Field = BattleField.Online();
         // Never started, so it sends nothing: only its lists and builders are used.
         Opponent = new GameObject("OpponentSender", active: false).AddComponent<broadCasting_string>();
     }
