@@ -8,15 +8,15 @@ namespace Fornholt.Game.Tests.Receiver;
 /// cards, but claiming what its side never did: this side's units (the guarded 1006..1010 unless told) and towers hit
 /// with nothing of its own near them, results with crowns it never took, emotes written "05" or "+5",
 /// deaths of this side's units, and troops with health and damage far above their card's, in armies
-/// no holy water pays for, many marked as a spawner's wave where no spawner stands. Its troops are
-/// placed from the sender's x given on, over five units toward this side.
+/// no holy water pays for, many marked as a spawner's wave where no spawner stands. Its troops stand
+/// on their lane's ground at the sender's x given, or up to four units further toward this side.
 /// </summary>
 internal sealed class ImplausiblePeer(int seed, IReadOnlyList<int>? targets = null, IReadOnlyList<int>? cards = null, float fromX = 2f)
 {
-    /// <summary>Troops and buildings that spawn nothing, so every wave claimed is a wave without a spawner.</summary>
-    public static IReadOnlyList<int> AllCards { get; } = [1, 2, 3, 5, 7, 11, 12, 17, 23, 25, 200, 202, 203];
+    // Troops and buildings that spawn nothing, so every wave claimed is a wave without a spawner.
+    private static readonly int[] AllCards = [1, 2, 3, 5, 7, 11, 12, 17, 23, 25, 200, 202, 203];
 
-    /// <summary>Those of them that strike only what stands at arm's length.</summary>
+    /// <summary>Those of the cards that strike only what stands at arm's length.</summary>
     public static IReadOnlyList<int> MeleeCards { get; } = [1, 2, 5, 7, 12, 17, 23, 25];
 
     private static readonly string[] Healths = ["0", "-5", "1", "250", "499.5", "-1E+08"];

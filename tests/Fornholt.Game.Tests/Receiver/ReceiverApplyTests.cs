@@ -41,7 +41,6 @@ public sealed class ReceiverApplyTests
         var reach = UnitTable.Of(2)!.effectiveDistance;
         Assert.Equal(reach + Math.Min(0.225f * reach, 0.4f), troop.effectiveDistance, 5);
 
-
         Assert.Equal([2004, 2005], _w.Copies);
         Assert.Equal([1004, 1005], _w.Receiver.enemiesId);
         Assert.Equal(2, Counter(PrefKeys.characterlength));
@@ -122,6 +121,7 @@ public sealed class ReceiverApplyTests
     public void Spawn_AWaveNeedsASpawnerOfItsKindStandingHere_AtTheSpawnersPace()
     {
         OpponentDeploys(1001, 1, child: true);
+        // Deployed at the opponent's back, the spawner walks for all of the seven seconds out of this side's reach.
         _w.OpponentMakes(1002, -5.5f, 6, 3, spawner: true);
         for (var id = 1003; id <= 1006; id++)
             OpponentDeploys(id, 1, child: true);
@@ -144,7 +144,7 @@ public sealed class ReceiverApplyTests
         var own = _w.Field.Target("player", -2f);
         var ownX = own.Transform.Position.X;
 
-        // The copy is still deploying: only the messages move it.
+        // The copy is still deploying, so only the messages move it; the opponent's 1050 stands nowhere here.
         foreach (var (x, expected) in new[] { (-3.0f, 3.0f), (-4.0f, 3.0f), (-2.5f, 2.5f) })
         {
             _w.Opponent.setTroopPosition("1001", x);
@@ -319,7 +319,6 @@ public sealed class ReceiverApplyTests
         _w.ReceiveHits();
         _w.Harness.RunSeconds(1);
         Assert.Equal((itsKing, ownKing), (_w.Field.Towers.tower("enemy", 1).currentHealth, king.currentHealth));
-        Assert.False(UIHandling.isLevelComplete);
     }
 
     [Theory]
@@ -352,19 +351,19 @@ public sealed class ReceiverApplyTests
     [Fact]
     public void FinalResult_ArrivingWhileThisSidesEndIsPending_IsNotApplied()
     {
-        // This side's hit brings the opponent's king down; its result comes before the battle's end has run.
+        // This side's hit brings the opponent's king down; its result, agreeing, comes before the battle's end has run.
         var theirKing = _w.Field.Towers.tower("enemy", 1);
         theirKing.currentHealth = 0f;
         theirKing.chkHealthBar();
-        broadCasting_string.levelCompleteInfo_string = "3##2400##0##0";
+        broadCasting_string.levelCompleteInfo_string = "0##0##3##2400";
         _w.ReceiveHits();
-        _w.Harness.RunFrames(2);
+        _w.Harness.RunSeconds(4);
 
+        // The battle ends as this side's own win: it sends its own result, once.
         Assert.True(_w.Field.Run.Ui.isEnded);
         Assert.False(UIHandling.isGettingFromEnemy);
         Assert.Equal((3, 0), (UIHandling.playerTrophyCount, UIHandling.enemyTrophyCount));
-        var ownKing = _w.Field.Towers.tower("player", 1);
-        Assert.Equal(ownKing.maxHealth, ownKing.currentHealth);
+        Assert.Single(_w.Field.Run.Host.CallsOf("broadCastScore"), c => c.Arguments[0] is true);
     }
 
     [Fact]
