@@ -1,4 +1,5 @@
 using System.Net;
+using System.Net.Sockets;
 using Fornholt.Platform.Web;
 using Fornholt.Server;
 
@@ -66,6 +67,10 @@ public sealed class LocalServer : IAsyncDisposable
     /// <summary>True when the game's time-stamp page answers at the address.</summary>
     public static async Task<bool> AnswersAsync(Uri address)
     {
+        // Nobody listening is the usual finding of a window's first look. A bare connection tells it
+        // without the HTTP client's failure path, which loads the TLS assemblies into the game for good.
+        if (!await AcceptsConnectionsAsync(address).ConfigureAwait(false))
+            return false;
         using var http = new HttpClient { Timeout = ProbeTimeout };
         try
         {
@@ -74,6 +79,24 @@ public sealed class LocalServer : IAsyncDisposable
                 && ServerReplyParser.TryReadTimeStamp(await reply.Content.ReadAsStringAsync().ConfigureAwait(false), out _);
         }
         catch (Exception e) when (e is HttpRequestException or TaskCanceledException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>False when nothing takes a connection at the address; a name rather than an address is left to the HTTP probe.</summary>
+    private static async Task<bool> AcceptsConnectionsAsync(Uri address)
+    {
+        if (!IPAddress.TryParse(address.DnsSafeHost, out var ip))
+            return true;
+        using var socket = new Socket(SocketType.Stream, ProtocolType.Tcp);
+        using var timeout = new CancellationTokenSource(ProbeTimeout);
+        try
+        {
+            await socket.ConnectAsync(ip, address.Port, timeout.Token).ConfigureAwait(false);
+            return true;
+        }
+        catch (Exception e) when (e is SocketException or OperationCanceledException)
         {
             return false;
         }

@@ -1,5 +1,6 @@
 using System.Net;
 using System.Net.Sockets;
+using System.Runtime.CompilerServices;
 using System.Text.Json.Serialization;
 using Fornholt.Server.Connections;
 using Fornholt.Server.Accounts;
@@ -142,24 +143,34 @@ public sealed class GameServer : IAsyncDisposable
         }
     }
 
+    /// <summary>
+    /// Kept out of <see cref="Build"/> and never inlined, so that a server that does not log (the one
+    /// inside the game) never loads the console logger.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static void LogToConsole(ILoggingBuilder logging) =>
+        logging.AddSimpleConsole(o => o.SingleLine = true)
+            .SetMinimumLevel(LogLevel.Information)
+            .AddFilter("Microsoft.AspNetCore", LogLevel.Warning)
+            // A line per refused connection would let a flood of them fill the log's disk.
+            .AddFilter("Microsoft.AspNetCore.Server.Kestrel", LogLevel.Error)
+            // A failed start is told by whoever started the server, in a line of its own.
+            .AddFilter("Microsoft.Extensions.Hosting", LogLevel.None);
+
     private WebApplication Build(GameDatabase database)
     {
-        var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions
+        // Everything the server does comes from the options, never from files or variables it happens to
+        // find, so it starts from the empty builder: no settings files (nor a watcher on them), no
+        // variables, no host filtering or forwarded headers, only Kestrel and routing.
+        var builder = WebApplication.CreateEmptyBuilder(new WebApplicationOptions
         {
             ApplicationName = typeof(GameServer).Assembly.GetName().Name,
             ContentRootPath = _options.DataDirectory,
         });
-        // Everything the server does comes from the options, never from files or variables it happens to find.
-        builder.Configuration.Sources.Clear();
-        builder.Logging.ClearProviders();
+        builder.WebHost.UseKestrelCore();
+        builder.Services.AddRoutingCore();
         if (_options.LogToConsole)
-            builder.Logging.AddSimpleConsole(o => o.SingleLine = true)
-                .SetMinimumLevel(LogLevel.Information)
-                .AddFilter("Microsoft.AspNetCore", LogLevel.Warning)
-                // A line per refused connection would let a flood of them fill the log's disk.
-                .AddFilter("Microsoft.AspNetCore.Server.Kestrel", LogLevel.Error)
-                // A failed start is told by whoever started the server, in a line of its own.
-                .AddFilter("Microsoft.Extensions.Hosting", LogLevel.None);
+            LogToConsole(builder.Logging);
         builder.Services.Configure<HostOptions>(o => o.ShutdownTimeout = TimeSpan.FromSeconds(5));
         // Stop signals belong to the program that runs the server (Program.cs handles its own).
         builder.Services.AddSingleton<IHostLifetime, CallerLifetime>();

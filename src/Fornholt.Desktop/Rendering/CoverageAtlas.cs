@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Fornholt.Desktop.Rendering;
@@ -9,13 +8,8 @@ namespace Fornholt.Desktop.Rendering;
 /// kept, and the texture is told to read as white with that coverage for its alpha, which draws the
 /// same letters in half the memory.
 /// </summary>
-internal static unsafe partial class CoverageAtlas
+internal static unsafe class CoverageAtlas
 {
-    private const int Texture2D = 0x0DE1;
-    private const int TextureSwizzleRgba = 0x8E46;
-    private const int One = 1;
-    private const int Red = 0x1903;
-
     /// <summary>Replaces the font's atlas by its one-byte copy; leaves it as it is where that cannot be made.</summary>
     public static void Shrink(ref Font font)
     {
@@ -51,10 +45,10 @@ internal static unsafe partial class CoverageAtlas
     {
         try
         {
-            var mask = stackalloc int[] { One, One, One, Red };
-            BindTexture(Texture2D, texture);
-            TexParameteriv(Texture2D, TextureSwizzleRgba, mask);
-            BindTexture(Texture2D, 0);
+            var mask = stackalloc int[] { Gl.One, Gl.One, Gl.One, Gl.Red };
+            Gl.BindTexture(Gl.Texture2D, texture);
+            Gl.TexParameteriv(Gl.Texture2D, Gl.TextureSwizzleRgba, mask);
+            Gl.BindTexture(Gl.Texture2D, 0);
             return true;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
@@ -63,9 +57,4 @@ internal static unsafe partial class CoverageAtlas
         }
     }
 
-    [LibraryImport("libGL.so.1", EntryPoint = "glBindTexture")]
-    private static partial void BindTexture(int target, uint texture);
-
-    [LibraryImport("libGL.so.1", EntryPoint = "glTexParameteriv")]
-    private static partial void TexParameteriv(int target, int name, int* values);
 }

@@ -51,14 +51,30 @@ public sealed unsafe class VirtualScreen
     {
         // Read the frame before it is shown: everything queued must be drawn first.
         Rlgl.DrawRenderBatchActive();
-        var image = Raylib.LoadImageFromScreen();
+        var (x, y) = ((int)MathF.Round(box.OffsetX), (int)MathF.Round(box.OffsetY));
+        var (width, height) = ((int)MathF.Round(box.Width), (int)MathF.Round(box.Height));
+        var image = new Image
+        {
+            Data = Raylib.MemAlloc((uint)(width * height * 4)),
+            Width = width,
+            Height = height,
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        };
         try
         {
-            Raylib.ImageCrop(ref image, new Rectangle(MathF.Round(box.OffsetX), MathF.Round(box.OffsetY), MathF.Round(box.Width), MathF.Round(box.Height)));
-            if (image.Width != Screen.VirtualWidth || image.Height != Screen.VirtualHeight)
+            // Only the letterbox is read, bottom row first as OpenGL gives it; the file is written from the last row up.
+            Gl.ReadPixels(x, Raylib.GetScreenHeight() - y - height, width, height, Gl.Rgba, Gl.UnsignedByte, image.Data);
+            if (width != Screen.VirtualWidth || height != Screen.VirtualHeight)
                 Raylib.ImageResize(ref image, Screen.VirtualWidth, Screen.VirtualHeight);
             DropAlpha(ref image);
-            return Raylib.ExportImage(image, file);
+            using var output = File.Create(file);
+            PngFile.WriteRgb(output, new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 3), image.Width, image.Height, bottomUp: true);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
         }
         finally
         {
@@ -66,17 +82,9 @@ public sealed unsafe class VirtualScreen
         }
     }
 
-    /// <summary>
-    /// Packs the frame's RGBA pixels down to RGB in their own buffer. Raylib's own conversion goes through
-    /// a copy of four floats a pixel, 15 MB for a 1280 × 720 frame, the game's largest allocation.
-    /// </summary>
+    /// <summary>Packs the frame's RGBA pixels down to RGB in their own buffer.</summary>
     private static void DropAlpha(ref Image image)
     {
-        if (image.Format != PixelFormat.UncompressedR8G8B8A8)
-        {
-            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
-            return;
-        }
         var pixels = (byte*)image.Data;
         var count = image.Width * image.Height;
         // Each pixel moves to a place at or before its own, so packing front to back overwrites only what was read.

@@ -4,7 +4,6 @@ using Fornholt.Server.Leaderboards;
 using Fornholt.Server.Saves;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
-using Microsoft.AspNetCore.Mvc;
 using Microsoft.AspNetCore.Routing;
 
 namespace Fornholt.Server.Api;
@@ -62,7 +61,7 @@ internal static class GameServicesApi
                 return Refuse(StatusCodes.Status413PayloadTooLarge, $"a snapshot holds at most {options.MaxSnapshotChars} characters");
             var stored = snapshots.Put(context.SignedInAccount().Id, request.Data);
             return Results.Ok(new SnapshotReply(stored.Data, stored.SavedAt));
-        }).WithMetadata(new RequestSizeLimitAttribute(SnapshotBodyBytes(options.MaxSnapshotChars)));
+        }).WithMetadata(new BodySizeLimit(SnapshotBodyBytes(options.MaxSnapshotChars)));
 
         signedIn.MapGet("/achievements", (HttpContext context) => Results.Ok(achievements.List(context.SignedInAccount().Id)));
 

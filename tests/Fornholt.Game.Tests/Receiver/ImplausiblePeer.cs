@@ -8,12 +8,17 @@ namespace Fornholt.Game.Tests.Receiver;
 /// cards, but claiming what its side never did: this side's units (the guarded 1006..1010 unless told) and towers hit
 /// with nothing of its own near them, results with crowns it never took, emotes written "05" or "+5",
 /// deaths of this side's units, and troops with health and damage far above their card's, in armies
-/// no holy water pays for, many marked as a spawner's wave where no spawner stands.
+/// no holy water pays for, many marked as a spawner's wave where no spawner stands. Its troops stand
+/// on their lane's ground at the sender's x given, or up to four units further toward this side.
 /// </summary>
-internal sealed class ImplausiblePeer(int seed, IReadOnlyList<int>? targets = null)
+internal sealed class ImplausiblePeer(int seed, IReadOnlyList<int>? targets = null, IReadOnlyList<int>? cards = null, float fromX = 2f)
 {
     // Troops and buildings that spawn nothing, so every wave claimed is a wave without a spawner.
-    private static readonly int[] Cards = [1, 2, 3, 5, 7, 11, 12, 17, 23, 25, 200, 202, 203];
+    private static readonly int[] AllCards = [1, 2, 3, 5, 7, 11, 12, 17, 23, 25, 200, 202, 203];
+
+    /// <summary>Those of the cards that strike only what stands at arm's length.</summary>
+    public static IReadOnlyList<int> MeleeCards { get; } = [1, 2, 5, 7, 12, 17, 23, 25];
+
     private static readonly string[] Healths = ["0", "-5", "1", "250", "499.5", "-1E+08"];
     private static readonly float[] Oversized = [1e8f, 1e30f, 99999f, 3.4e38f];
     private static readonly string[] Emotes = ["0", "05", "+5", " 5", "10", "-1", "5", "9"];
@@ -29,6 +34,8 @@ internal sealed class ImplausiblePeer(int seed, IReadOnlyList<int>? targets = nu
 
     // This side's units the forgeries name: the guarded ones unless the field has others to offer.
     private readonly IReadOnlyList<int> _targets = targets ?? PeerFuzzer.Guarded;
+
+    private readonly IReadOnlyList<int> _cards = cards ?? AllCards;
 
     public string Next() => _random.Next(3) switch
     {
@@ -54,10 +61,11 @@ internal sealed class ImplausiblePeer(int seed, IReadOnlyList<int>? targets = nu
     {
         for (var n = 1 + _random.Next(40); n > 0 && _nextId < FirstId + MaxRecords; n--)
         {
-            var card = Pick(Cards);
+            var card = Pick(_cards);
             var level = 1 + _random.Next(CardCatalogue.HighestLevel(card));
-            _records.Append(broadCasting_string.spawnRecord(card, level, 1 + _random.Next(2), Pick(Oversized), Pick(Oversized), 2f + _random.Next(5),
-                1.5f, (int)CardCatalogue.kindOf(card), 0, 0, _nextId++, 3, _random.Next(2) == 0, _random.Next(3) == 0)).Append("&&");
+            var lane = 1 + _random.Next(2);
+            _records.Append(broadCasting_string.spawnRecord(card, level, lane, Pick(Oversized), Pick(Oversized), fromX + _random.Next(5),
+                ArenaLayout.LaneFootY(lane), (int)CardCatalogue.kindOf(card), 0, 0, _nextId++, 3, _random.Next(2) == 0, _random.Next(3) == 0)).Append("&&");
         }
         return "$$" + (_records.Length > 0 ? _records.ToString() : "null") + "$$2";
     }

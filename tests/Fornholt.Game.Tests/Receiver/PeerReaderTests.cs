@@ -1,5 +1,6 @@
 using System.Globalization;
 using Fornholt.Game;
+using Fornholt.Game.Tests.Battle;
 using Fornholt.TestSupport;
 
 namespace Fornholt.Game.Tests.Receiver;
@@ -14,7 +15,7 @@ public sealed class PeerReaderTests
     private readonly GameHarness _harness = GameHarness.Boot();
     private readonly broadCasting_string _sender = new Fornholt.Engine.GameObject("OpponentSender", active: false).AddComponent<broadCasting_string>();
 
-    private static PeerMessage? Read(string text) => PeerReader.Read(ReceiverWorld.Stamp + text);
+    private static PeerMessage? Read(string text) => PeerReader.Read(BattleRun.OpponentStamp + text);
 
     /// <summary>A message in one line, for tables.</summary>
     private static string Describe(PeerMessage? message) => message switch

@@ -1,56 +1,66 @@
+using System.Numerics;
 using Fornholt.Engine;
 using Fornholt.Game;
+using Fornholt.Game.Tests.Battle;
+using Fornholt.Game.Tests.Units;
 
 namespace Fornholt.Game.Tests.Receiver;
 
 /// <summary>
-/// The opponent's messages applied to this device's battle: copies of its units, their positions and
-/// deaths, the health of what it hit, its final result and its emotes.
+/// The opponent's messages applied to this device's battle as the game builds it: copies of its units,
+/// their positions and deaths, the health of what it hit, its final result and its emotes.
 /// </summary>
 [Collection("Game")]
-public sealed class ReceiverApplyTests : IDisposable
+public sealed class ReceiverApplyTests
 {
     private readonly ReceiverWorld _w = new();
 
-    public void Dispose() => _w.Dispose();
-
-    private int Counter(string key) => PlayerPrefs.GetInt(key);
+    private static int Counter(string key) => PlayerPrefs.GetInt(key);
 
     [Fact]
-    public void Spawn_MakesMirroredCopiesUnderTheSwappedId_OnceEach()
+    public void Spawn_MakesMirroredCopiesFromTheEnemyTemplates_UnderTheSwappedId_OnceEach()
     {
         // The opponent's bar has filled for a while: it pays for both cards.
-        _w.Harness.RunSeconds(4);
-        _w.OpponentMakes(1001, 3.5f);
-        _w.Opponent.charGeneration_string.Add(broadCasting_string.spawnRecord(101, 2, 2, 0, 300, 1, 2, 2, 6.5f, -1.25f, 1002, 4, false, false));
+        _w.KeepAliveFor(4);
+        _w.OpponentMakes(1004, -3.5f, level: 3, lane: 2, health: 650, damage: 85);
+        _w.Opponent.charGeneration_string.Add(broadCasting_string.spawnRecord(101, 2, 1, 0, 300, -1, -2, 2, 6.5f, -1.25f, 1005, 4, false, false));
         _w.ReceiveSpawns();
+        // A spell starts from the mirror of this side's throw point, a frame ago, and flies to the mirror of its aim.
+        var spell = ReceiverWorld.Copy(2005)!;
+        Assert.Equal((card_type.spell_card, new Vector3(-6.5f, -1.25f, 0f)), (spell.Card_Type, spell.destination_pos));
+        var throwFrom = -_w.Harness.Find(SceneEnemyField.ThrowPoint).Transform.Position.X;
+        Assert.InRange(spell.Transform.Position.X, throwFrom - 0.5f, throwFrom);
         _w.ReceiveSpawns();
 
-        Assert.Equal(2, _w.Field.Copies.Count);
-        var troop = _w.Field.Copies[0];
-        Assert.Equal((2001, -3.5f, 1.5f, 0f, card_type.troop_card, 1, 1, 600f, 70f, 7),
-            (troop.UnitId, troop.Position.X, troop.Position.Y, troop.Position.Z, troop.CardType, troop.Lane, troop.Level, troop.Health, troop.Damage, troop.SortingOrder));
-        var spell = _w.Field.Copies[1];
-        Assert.Equal((2002, card_type.spell_card, -6.5f, -1.25f), (spell.UnitId, spell.CardType, spell.Destination.X, spell.Destination.Y));
-        Assert.Equal([1001, 1002], _w.Receiver.enemiesId);
+        var troop = ReceiverWorld.Copy(2004)!;
+        Assert.Equal(("enemy", -1, 2, 3, 650f, 85f, 2004), (troop.Tag, troop.movingDirection, troop.pathNo, troop.upgradedLevel, troop.currentHealth, troop.demage_value, troop.characterID));
+        Assert.Equal(new Vector3(3.5f, ArenaLayout.LaneFootY(2), 0f), troop.Transform.Position);
+        Assert.Equal((-0.9f, 0.9f), (troop.Transform.LocalScale.X, troop.Transform.LocalScale.Y));
+        Assert.Equal(LayerMask.NameToLayer("enemy"), troop.GameObject.Layer);
+        Assert.Equal(7, troop.Transform.Find("character")!.GetComponent<SpriteRenderer>()!.SortingOrder);
+        var reach = UnitTable.Of(2)!.effectiveDistance;
+        Assert.Equal(reach + Math.Min(0.225f * reach, 0.4f), troop.effectiveDistance, 5);
+
+        Assert.Equal([2004, 2005], _w.Copies);
+        Assert.Equal([1004, 1005], _w.Receiver.enemiesId);
         Assert.Equal(2, Counter(PrefKeys.characterlength));
         // A unit this side makes for the enemy later takes the next free name.
-        Assert.Equal(1002, GameStart.characterEnemyID);
+        Assert.Equal(1005, GameStart.characterEnemyID);
     }
 
     [Fact]
     public void Spawn_AKnownIdIsSkippedAtANewPlace_AndABadRecordCountsAsAppliedWithoutStoppingTheRest()
     {
-        _w.OpponentMakes(1001, 3.5f);
+        _w.OpponentMakes(1001, -3.5f);
         _w.ReceiveSpawns();
-        _w.OpponentMakes(1001, 1f);
-        _w.Opponent.charGeneration_string.Add("2##1##1##NaN##80##1##1##1##0##0##1003##7##False##False");
-        _w.Opponent.charGeneration_string.Add("0##1##1##600##80##1##1##1##0##0##1004##7##False##False");
-        _w.OpponentMakes(1005, 2f);
+        _w.OpponentMakes(1001, -1f);
+        _w.Opponent.charGeneration_string.Add("2##1##1##NaN##80##-1##-2##1##0##0##1003##7##False##False");
+        _w.Opponent.charGeneration_string.Add("0##1##1##600##80##-1##-2##1##0##0##1004##7##False##False");
+        _w.OpponentMakes(1005, -2f);
         _w.ReceiveSpawns();
 
-        Assert.Equal([2001, 2005], _w.Field.Copies.Select(c => c.UnitId));
-        Assert.Equal(-3.5f, _w.Field.Units[2001].X);
+        Assert.Equal([2001, 2005], _w.Copies);
+        Assert.Equal(3.5f, ReceiverWorld.Copy(2001)!.Transform.Position.X);
         Assert.Equal(5, Counter(PrefKeys.characterlength));
     }
 
@@ -58,28 +68,21 @@ public sealed class ReceiverApplyTests : IDisposable
     public void Spawn_ABurstIsReadSixteenAtATime_AndOnlyWhatItsHolyWaterPaysIsMade()
     {
         for (var id = 1001; id <= 1040; id++)
-            _w.OpponentMakes(id, 3f);
-        _w.Host.SendRoomData(ReceiverWorld.Stamp + _w.Opponent.spawnMessage());
+            _w.OpponentMakes(id, -3f);
+        _w.Field.Run.Host.SendRoomData(BattleRun.OpponentStamp + _w.Opponent.spawnMessage());
+        // Delivered between frames, before any fixed step makes more.
         _w.Harness.Runtime.Tick(0.001);
 
         Assert.Equal(EnemyHandling.MaxSpawnsPerMessage, Counter(PrefKeys.characterlength));
         _w.Harness.RunFrames(2);
         Assert.Equal(40, Counter(PrefKeys.characterlength));
         // Five holy water at the start, and one of slack, pay for two troops of cost 3; the rest are refused.
-        Assert.Equal([2001, 2002], _w.Field.Copies.Select(c => c.UnitId));
+        Assert.Equal([2001, 2002], _w.Copies);
         Assert.Equal(38, _w.Receiver.deploys.Dropped);
     }
 
     private void OpponentDeploys(int senderId, int cardId, bool child = false, bool spawner = false, float health = 1, float damage = 1) =>
-        _w.Opponent.charGeneration_string.Add(broadCasting_string.spawnRecord(cardId, 3, 1, health, damage, 3f, 1.5f,
-            (int)CardCatalogue.kindOf(cardId), 0, 0, senderId, 7, spawner, child));
-
-    // The opponent stays in touch while time passes.
-    private void KeepAliveFor(double seconds)
-    {
-        _w.Harness.RunSeconds(seconds);
-        _w.Receive(broadCasting_string.keepAliveMessage);
-    }
+        _w.OpponentMakes(senderId, -3f, cardId, 3, health: health, damage: damage, spawner: spawner, child: child);
 
     [Fact]
     public void Spawn_StatsAboveTheCardsAreHeldToIt_AndOnlyASpawningCardSpawns()
@@ -88,8 +91,8 @@ public sealed class ReceiverApplyTests : IDisposable
         _w.ReceiveSpawns();
 
         // Card 2 at level 3.
-        var copy = Assert.Single(_w.Field.Copies);
-        Assert.Equal((798f, 89f, false), (copy.Health, copy.Damage, copy.IsSpawner));
+        var copy = ReceiverWorld.Copy(2001)!;
+        Assert.Equal((798f, 89f, false), (copy.currentHealth, copy.demage_value, copy.isCanGenerateCharacter));
     }
 
     [Fact]
@@ -100,17 +103,17 @@ public sealed class ReceiverApplyTests : IDisposable
             OpponentDeploys(id, 1);
         OpponentDeploys(1005, 7);
         _w.ReceiveSpawns();
-        Assert.Equal([2001, 2002, 2003, 2004], _w.Field.Copies.Select(c => c.UnitId));
+        Assert.Equal([2001, 2002, 2003, 2004], _w.Copies);
 
         // Half a holy water a second: 15 s on it still cannot pay for card 7, 16 s on it can.
-        for (var second = 0; second < 15; second++)
-            KeepAliveFor(1);
+        _w.KeepAliveFor(15);
         OpponentDeploys(1006, 7);
         _w.ReceiveSpawns();
-        KeepAliveFor(1);
+        Assert.Null(ReceiverWorld.Copy(2006));
+        _w.KeepAliveFor(1);
         OpponentDeploys(1007, 7);
         _w.ReceiveSpawns();
-        Assert.Equal([2001, 2002, 2003, 2004, 2007], _w.Field.Copies.Select(c => c.UnitId));
+        Assert.NotNull(ReceiverWorld.Copy(2007));
         Assert.Equal(2, _w.Receiver.deploys.Dropped);
     }
 
@@ -118,82 +121,95 @@ public sealed class ReceiverApplyTests : IDisposable
     public void Spawn_AWaveNeedsASpawnerOfItsKindStandingHere_AtTheSpawnersPace()
     {
         OpponentDeploys(1001, 1, child: true);
-        OpponentDeploys(1002, 6, spawner: true);
+        // Deployed at the opponent's back, the spawner walks for all of the seven seconds out of this side's reach.
+        _w.OpponentMakes(1002, -5.5f, 6, 3, spawner: true);
         for (var id = 1003; id <= 1006; id++)
             OpponentDeploys(id, 1, child: true);
         _w.ReceiveSpawns();
         // No wave without the spawner; one wave of its three at once, not a fourth.
-        Assert.Equal([2002, 2003, 2004, 2005], _w.Field.Copies.Select(c => c.UnitId));
-        Assert.True(_w.Field.Copies[0].IsSpawner);
+        Assert.Equal([2002, 2003, 2004, 2005], _w.Copies);
+        Assert.True(ReceiverWorld.Copy(2002)!.isCanGenerateCharacter);
 
         _w.Harness.RunSeconds(7);
         OpponentDeploys(1007, 1, child: true);
         _w.ReceiveSpawns();
-        Assert.Equal(2007, _w.Field.Copies[^1].UnitId);
+        Assert.NotNull(ReceiverWorld.Copy(2007));
     }
 
     [Fact]
     public void Position_PullsACopyOnlyTheWayItWalks_AndNeverMovesOwnUnits()
     {
-        _w.OpponentMakes(1001, 3.5f);
+        _w.OpponentMakes(1001, -3.5f);
         _w.ReceiveSpawns();
-        var own = _w.Field.Add(1001, "player", -2f);
-        var strayOwn = _w.Field.Add(2050, "player", -2f);
+        var own = _w.Field.Target("player", -2f);
+        var ownX = own.Transform.Position.X;
 
-        foreach (var (x, expected) in new[] { (4.0f, -4.0f), (3.0f, -4.0f), (4.5f, -4.5f) })
+        // The copy is still deploying, so only the messages move it; the opponent's 1050 stands nowhere here.
+        foreach (var (x, expected) in new[] { (-3.0f, 3.0f), (-4.0f, 3.0f), (-2.5f, 2.5f) })
         {
             _w.Opponent.setTroopPosition("1001", x);
             _w.Opponent.setTroopPosition("1050", 9f);
             _w.ReceivePositions();
-            Assert.Equal(expected, _w.Field.Units[2001].X);
+            Assert.Equal(expected, ReceiverWorld.Copy(2001)!.Transform.Position.X);
         }
-        _w.Receive("$$2001##9##$$0$$1");
+        // The opponent's name for this side's unit is no troop of its own to place.
+        _w.Receive("$$" + NumberText.Format(own.characterID + 1000) + "##9##$$0$$1");
 
-        Assert.Equal((-2f, -2f), (own.X, strayOwn.X));
+        Assert.Equal(ownX, own.Transform.Position.X);
     }
 
     [Fact]
     public void Deaths_TheFirstIsApplied_NoneLeavesTheCounter_AndOnlyTheOpponentsUnitsDieByItsWord()
     {
-        for (var id = 2001; id <= 2003; id++)
-            _w.Field.Add(id, "enemy", -3f);
-        _w.Field.Add(1001, "player", -2f);
-        _w.Field.Add(1002, "enemy", -2f);
+        var own = new[] { _w.Field.Target("player", -2f), _w.Field.Target("player", -2f, lane: 2) };
+        Assert.Equal([1001, 1002], own.Select(u => u.characterID));
+        for (var id = 1001; id <= 1003; id++)
+            OpponentDeploys(id, 1);
+        _w.ReceiveSpawns();
+        _w.Harness.RunSeconds(1.2);
 
         _w.ReceivePositions();
         Assert.Equal(0, Counter(PrefKeys.characterDestroylength));
 
         _w.Opponent.addDestroyed("1001");
         _w.ReceivePositions();
-        Assert.Equal([2001], _w.Field.Died);
+        _w.Harness.RunFrames(2);
+        Assert.Equal([2002, 2003], _w.Copies);
 
-        // This side's 1001 falls only to reported hits, never to the opponent's word; a "1002" tagged for
-        // the wrong side and the never-valid 2000 are passed over.
+        // This side's 1001 and 1002 fall only to reported hits, never to the opponent's word; the
+        // never-valid 2000 is passed over.
         _w.Opponent.addDestroyed("2001");
         _w.Opponent.addDestroyed("2002");
         _w.Opponent.addDestroyed("2000");
         _w.Opponent.addDestroyed("1002");
         _w.ReceivePositions();
         _w.ReceivePositions();
+        _w.Harness.RunFrames(2);
 
-        Assert.Equal([2001, 2002], _w.Field.Died);
+        Assert.Equal([2003], _w.Copies);
         Assert.Equal(5, Counter(PrefKeys.characterDestroylength));
-        Assert.True(_w.Field.Units.ContainsKey(1002) && _w.Field.Units.ContainsKey(1001));
+        Assert.All(own, u => Assert.True(u != null && u.currentHealth == BattleField.Full));
     }
 
     [Fact]
     public void Deaths_ManyAtOnceAreAppliedThirtyTwoAPosition_ARepeatBringsTheRest()
     {
+        // Two deploys of card 1 stand here as the 31st to 36th of the opponent's 40 dead.
+        for (var id = 1031; id <= 1036; id++)
+            OpponentDeploys(id, 1);
+        _w.ReceiveSpawns();
+        _w.Harness.RunSeconds(1.2);
         for (var id = 1001; id <= 1040; id++)
-        {
-            _w.Field.Add(id + 1000, "enemy", -3f);
             _w.Opponent.addDestroyed(NumberText.Format(id));
-        }
 
         _w.ReceivePositions();
-        Assert.Equal(EnemyHandling.MaxDeathsPerMessage, _w.Field.Died.Count);
+        _w.Harness.RunFrames(2);
+        Assert.Equal(EnemyHandling.MaxDeathsPerMessage, Counter(PrefKeys.characterDestroylength));
+        Assert.Equal([2033, 2034, 2035, 2036], _w.Copies);
         _w.ReceivePositions();
-        Assert.Equal(40, _w.Field.Died.Count);
+        _w.Harness.RunFrames(2);
+        Assert.Equal(40, Counter(PrefKeys.characterDestroylength));
+        Assert.Empty(_w.Copies);
     }
 
     [Fact]
@@ -201,124 +217,183 @@ public sealed class ReceiverApplyTests : IDisposable
     {
         _w.Opponent.addDestroyed("1001");
         _w.ReceivePositions();
-        _w.OpponentMakes(1001, 3f);
-        _w.OpponentMakes(1002, 3f);
+        _w.OpponentMakes(1001, -3f);
+        _w.OpponentMakes(1002, -3f);
         _w.ReceiveSpawns();
 
-        Assert.Equal([2002], _w.Field.Copies.Select(c => c.UnitId));
+        Assert.Equal([2002], _w.Copies);
     }
 
     [Fact]
-    public void Hits_SetThisSidesHealth_TowersMirrored_OnlyDown()
+    public void ACopyReportedDeadWhileDeploying_DiesWhenItsDeployEnds()
     {
-        var own = _w.Field.Add(1001, "player", -2f, health: 500);
-        var other = _w.Field.Add(1002, "player", -2f, health: 500);
-        // One of the opponent's troops stands at this side's units, another at the tower of lane 1.
-        _w.Field.Add(2001, "enemy", -2.3f).Attack = (200f, 1f, 0.5f);
-        _w.Field.Add(2002, "enemy", -4f, y: 1.5f).Attack = (300f, 1f, 0.5f);
-        _w.Harness.RunFrames(1);
+        _w.OpponentMakes(1001, -3f);
+        _w.ReceiveSpawns();
+        _w.Opponent.addDestroyed("1001");
+        _w.ReceivePositions();
+        _w.Harness.RunSeconds(0.5);
+        Assert.NotNull(ReceiverWorld.Copy(2001));
+
+        _w.Harness.RunSeconds(1);
+        Assert.Null(ReceiverWorld.Copy(2001));
+    }
+
+    /// <summary>
+    /// This side's unit on lane 2 with the opponent's knight at it, and the opponent's knight at this
+    /// side's tower of lane 1: both made as the opponent's deploys, walked up on their own.
+    /// </summary>
+    private (character_handling Own, character_handling AtOwn, character_handling AtTower) OpponentAtOwnUnitAndTower(float ownHealth)
+    {
+        var own = _w.Field.Target("player", -1f, lane: 2, health: ownHealth);
+        _w.OpponentMakes(1001, -0.9f, lane: 2);
+        _w.OpponentMakes(1002, -0.9f, lane: 1);
+        _w.ReceiveSpawns();
+        var (atOwn, atTower) = (ReceiverWorld.Copy(2001)!, ReceiverWorld.Copy(2002)!);
+        _w.KeepAliveUntil(() => atOwn.collided_object == own.GameObject && atTower.collided_object == _w.Field.Towers.tower("player", 2).GameObject, 20);
+        _w.KeepAliveFor(1);
+        return (own, atOwn, atTower);
+    }
+
+    [Fact]
+    public void Hits_SetThisSidesHealthWithinTheOpponentsReach_TowersMirrored_OnlyDown()
+    {
+        var (own, _, _) = OpponentAtOwnUnitAndTower(500);
+        var far = _w.Field.Target("player", -4f, lane: 2, health: 500);
+        var (towerLane1, towerLane2) = (_w.Field.Towers.tower("player", 2), _w.Field.Towers.tower("player", 3));
+        var lane1Health = towerLane1.currentHealth;
 
         _w.ReceiveHits();
-        Assert.Equal((500f, 0, 500f), (own.Health, own.HealthChecks, other.Health));
-        Assert.Equal(1200f, _w.Field.Towers["player_wall_2"].Health);
+        Assert.Equal((500f, 500f, lane1Health), (own.currentHealth, far.currentHealth, towerLane1.currentHealth));
 
-        _w.Opponent.setUnitHealth("2001", 320.5f);
-        _w.Opponent.setUnitHealth("2002", 501f);
-        _w.Opponent.setTowerHealth("enemy_wall_2", 950f);
+        _w.Opponent.setUnitHealth(NumberText.Format(own.characterID + 1000), 320.5f);
+        _w.Opponent.setUnitHealth(NumberText.Format(far.characterID + 1000), 450f);
+        _w.Opponent.setTowerHealth("enemy_wall_2", lane1Health - 100f);
         _w.Opponent.setTowerHealth("enemy_wall_3", 5000f);
         _w.Opponent.setTowerHealth("player_wall_2", 10f);
         _w.ReceiveHits();
 
-        Assert.Equal((320.5f, 500f), (own.Health, other.Health));
-        Assert.Equal((950f, 1200f, 1200f), (_w.Field.Towers["player_wall_2"].Health, _w.Field.Towers["player_wall_3"].Health, _w.Field.Towers["enemy_wall_2"].Health));
-
-        _w.Harness.RunSeconds(2);
-        _w.Opponent.setUnitHealth("2001", -12f);
-        _w.ReceiveHits();
-        Assert.Equal([1001], _w.Field.Died);
-        Assert.Equal(0, _w.Receiver.allowance.Dropped);
-    }
-
-    [Fact]
-    public void FinalResult_AgreeingWithTheCrownsHere_EndsTheBattleOnce_LoweringKingsAsFarAsTheFieldAllows()
-    {
-        // The opponent took one side tower here and has a troop at this side's king.
-        UIHandling.enemyTrophyCount = 1;
-        _w.Field.Add(2001, "enemy", -5.2f).Attack = (300f, 1f, 0.5f);
-        _w.Harness.RunFrames(1);
-        broadCasting_string.levelCompleteInfo_string = "1##1800##0##0.5";
-        _w.ReceiveHits();
-
-        Assert.True(UIHandling.isLevelComplete && UIHandling.isGettingFromEnemy && UIHandling.isStopEveryThing);
-        // Its own king as it says; this side's only by what its troop could have dealt.
-        Assert.Equal(1800f, _w.Field.Towers["enemy_wall_1"].Health);
-        Assert.InRange(_w.Field.Towers["player_wall_1"].Health, 2000f, 2100f);
+        // Nothing of the opponent's stands within reach of the far unit: its report is cut back to nothing.
+        Assert.Equal((320.5f, 500f), (own.currentHealth, far.currentHealth));
+        Assert.Equal((lane1Health - 100f, towerLane2.maxHealth, _w.Field.Towers.tower("enemy", 2).maxHealth),
+            (towerLane1.currentHealth, towerLane2.currentHealth, _w.Field.Towers.tower("enemy", 2).currentHealth));
         Assert.Equal(1, _w.Receiver.allowance.Dropped);
 
-        // The battle's end has run and cleared its trigger; every later hit message still carries the result.
-        UIHandling.isLevelComplete = false;
-        _w.Field.Towers["enemy_wall_1"] = new FieldTower(2400, 2400);
+        _w.KeepAliveFor(2);
+        _w.Opponent.setUnitHealth(NumberText.Format(own.characterID + 1000), -12f);
         _w.ReceiveHits();
-        Assert.False(UIHandling.isLevelComplete);
-        Assert.Equal(2400f, _w.Field.Towers["enemy_wall_1"].Health);
+        _w.Harness.RunFrames(2);
+        Assert.True(own == null);
+        // The far unit's report came again with the rest of the list, and was cut back again.
+        Assert.Equal(2, _w.Receiver.allowance.Dropped);
     }
 
     [Theory]
-    // The opponent's crowns and this side's as the result claims them, then as this side has seen them.
-    [InlineData(3, 0, 0, 0)]
-    [InlineData(1, 0, 0, 0)]
-    [InlineData(0, 0, 0, 1)]
-    [InlineData(2, 1, 1, 1)]
-    public void FinalResult_TheCrownsHereDoNotBearOut_IsHeldWhileTheBattleGoesOn(int claimedByOpponent, int claimedForThisSide, int seenByOpponent, int seenByThisSide)
+    // With one of this side's towers down and the opponent's knight at the other, close enough to strike
+    // the king, the claimed 0.5 of this side's king is cut back to what the knight could have dealt.
+    [InlineData(true, 1, 1800)]
+    // With nothing of the opponent's near this side's king, the king takes none of what is claimed.
+    [InlineData(false, 0, 1500)]
+    public void FinalResult_AgreeingWithTheCrownsHere_EndsTheBattleOnce_LoweringKingsAsFarAsTheFieldAllows(bool opponentAtTheKing, int opponentCrowns, float itsKing)
     {
-        (UIHandling.enemyTrophyCount, UIHandling.playerTrophyCount) = (seenByOpponent, seenByThisSide);
-        broadCasting_string.levelCompleteInfo_string = $"{claimedByOpponent}##2400##{claimedForThisSide}##0";
+        var king = _w.Field.Towers.tower("player", 1);
+        if (opponentAtTheKing)
+        {
+            OpponentAtOwnUnitAndTower(BattleField.Full);
+            _w.Field.Run.Fall("player_wall_3");
+        }
+        broadCasting_string.levelCompleteInfo_string = $"{opponentCrowns}##{NumberText.Format(itsKing)}##0##0.5";
+        _w.ReceiveHits();
+
+        Assert.True(_w.Field.Run.Ui.isEnded && UIHandling.isGettingFromEnemy && UIHandling.isStopEveryThing);
+        // Its own king as it says; this side's only by what its troop could have dealt.
+        Assert.Equal(itsKing, _w.Field.Towers.tower("enemy", 1).currentHealth);
+        if (opponentAtTheKing)
+            Assert.InRange(king.currentHealth, 1800f, king.maxHealth - 50f);
+        else
+            Assert.Equal(king.maxHealth, king.currentHealth);
+        Assert.Equal(1, _w.Receiver.allowance.Dropped);
+
+        // Every later hit message still carries a result; the battle has taken one.
+        var ownKing = king.currentHealth;
+        broadCasting_string.levelCompleteInfo_string = $"{opponentCrowns}##1000##0##0.5";
         _w.ReceiveHits();
         _w.Harness.RunSeconds(1);
+        Assert.Equal((itsKing, ownKing), (_w.Field.Towers.tower("enemy", 1).currentHealth, king.currentHealth));
+    }
 
-        Assert.False(UIHandling.isLevelComplete || UIHandling.isGettingFromEnemy || UIHandling.isStopEveryThing);
-        Assert.All(_w.Field.Towers.Values, t => Assert.Equal(t.MaxHealth, t.Health));
+    [Theory]
+    // The opponent's crowns and this side's as the result claims them, this side's towers down and the
+    // opponent's, and the tower whose fall then makes the field agree with the claim, if one can.
+    [InlineData(3, 0, 0, 0, null)]
+    [InlineData(1, 0, 0, 0, "player_wall_2")]
+    [InlineData(0, 0, 0, 1, null)]
+    [InlineData(2, 1, 1, 1, "player_wall_3")]
+    public void FinalResult_TheCrownsHereDoNotBearOut_IsHeldWhileTheBattleGoesOn(int claimedByOpponent, int claimedForThisSide, int seenByOpponent, int seenByThisSide, string? thenFalls)
+    {
+        if (seenByOpponent > 0)
+            _w.Field.Run.Fall("player_wall_2");
+        if (seenByThisSide > 0)
+            _w.Field.Run.Fall("enemy_wall_2");
+        broadCasting_string.levelCompleteInfo_string = $"{claimedByOpponent}##2400##{claimedForThisSide}##0";
+        _w.ReceiveHits();
+        _w.KeepAliveFor(1);
+
+        Assert.False(UIHandling.isLevelComplete || UIHandling.isGettingFromEnemy || UIHandling.isStopEveryThing || _w.Field.Run.Ui.isEnded);
+        Assert.All(_w.Field.Towers.player.Concat(_w.Field.Towers.enemy), t => Assert.True(t == null || t.currentHealth == t.maxHealth));
 
         // Once this side's field comes to show the same crowns, the held result ends the battle.
-        (UIHandling.enemyTrophyCount, UIHandling.playerTrophyCount) = (claimedByOpponent, claimedForThisSide);
-        _w.Harness.RunFrames(1);
-        Assert.True(UIHandling.isLevelComplete && UIHandling.isGettingFromEnemy);
+        if (thenFalls is null)
+            return;
+        _w.Field.Run.Fall(thenFalls);
+        Assert.True(_w.Field.Run.Ui.isEnded && UIHandling.isGettingFromEnemy);
     }
 
     [Fact]
     public void FinalResult_ArrivingWhileThisSidesEndIsPending_IsNotApplied()
     {
-        UIHandling.isLevelComplete = true;
-        broadCasting_string.levelCompleteInfo_string = "3##2400##0##0";
+        // This side's hit brings the opponent's king down; its result, agreeing, comes before the battle's end has run.
+        var theirKing = _w.Field.Towers.tower("enemy", 1);
+        theirKing.currentHealth = 0f;
+        theirKing.chkHealthBar();
+        broadCasting_string.levelCompleteInfo_string = "0##0##3##2400";
         _w.ReceiveHits();
+        _w.Harness.RunSeconds(4);
 
+        // The battle ends as this side's own win: it sends its own result, once.
+        Assert.True(_w.Field.Run.Ui.isEnded);
         Assert.False(UIHandling.isGettingFromEnemy);
-        Assert.Equal(2400f, _w.Field.Towers["player_wall_1"].Health);
+        Assert.Equal((3, 0), (UIHandling.playerTrophyCount, UIHandling.enemyTrophyCount));
+        Assert.Single(_w.Field.Run.Host.CallsOf("broadCastScore"), c => c.Arguments[0] is true);
     }
 
     [Fact]
     public void Emotes_ShowUnlessMuted_AndMutingKeepsTheRestOfTheHit()
     {
-        var own = _w.Field.Add(1001, "player", -2f);
-        _w.Field.Add(2001, "enemy", -2.3f).Attack = (500f, 1f, 0.5f);
-        _w.Harness.RunFrames(1);
+        var (own, _, _) = OpponentAtOwnUnitAndTower(500);
         broadCasting_string.dialog_str = "3";
         _w.ReceiveHits();
-        broadCasting_string.isCanRecieveMsg = false;
+        Assert.True(_w.Field.Run.Ui.EnemyKingAnim!.IsInState("3"));
+
+        _w.Harness.Tap("stop_msg");
         broadCasting_string.dialog_str = "5";
-        _w.Opponent.setUnitHealth("2001", 100f);
+        _w.Opponent.setUnitHealth(NumberText.Format(own.characterID + 1000), 400f);
         _w.ReceiveHits();
 
-        Assert.Equal([3], _w.Field.Emotes);
-        Assert.Equal(100f, own.Health);
+        Assert.Null(GameObject.Find(EmotePanel.enemyBubbleName + "/text"));
+        Assert.Equal(400f, own.currentHealth);
     }
 
     [Fact]
     public void Counters_StartEachBattleAtZero()
     {
-        PlayerPrefs.SetInt(PrefKeys.characterlength, 12);
-        PlayerPrefs.SetInt(PrefKeys.characterDestroylength, 9);
-        new GameObject("EnemyHandling2").AddComponent<EnemyHandling>();
+        _w.OpponentMakes(1001, -3f);
+        _w.ReceiveSpawns();
+        _w.Opponent.addDestroyed("1001");
+        _w.ReceivePositions();
+        Assert.Equal((1, 1), (Counter(PrefKeys.characterlength), Counter(PrefKeys.characterDestroylength)));
+
+        _w.Harness.LoadScene("fornholt_testing");
+        _w.Harness.RunFrames(1);
 
         Assert.Equal((0, 0), (Counter(PrefKeys.characterlength), Counter(PrefKeys.characterDestroylength)));
     }

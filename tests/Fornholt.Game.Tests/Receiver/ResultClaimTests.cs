@@ -13,29 +13,20 @@ public sealed class ResultClaimTests
 {
     private static int FinalResultsSent(BattleRun run) => run.Host.CallsOf("broadCastScore").Count(c => c.Arguments[0] is true);
 
-    /// <summary>Time passes with the opponent's keep-alive every second, so it is never taken for gone.</summary>
-    private static void KeepAliveFor(BattleRun run, double seconds)
-    {
-        for (var s = 0; s < seconds; s++)
-        {
-            run.Harness.RunSeconds(1);
-            run.FromOpponent(broadCasting_string.keepAliveMessage);
-        }
-    }
-
     [Fact]
     public void ACrownsClaimTheFieldDoesNotShow_IsHeldToTheClocksEnd_AndThePlayerIsPaidForTheCrownsSeenHere()
     {
-        var run = BattleRun.StartOnline();
+        var w = new ReceiverWorld();
+        var run = w.Field.Run;
         // "Three crowns to me, your king at 0."
         run.FromOpponent("$$0$$null$$3##5000##0##0$$0$$0");
-        KeepAliveFor(run, 10);
+        w.KeepAliveFor(10);
         Assert.False(UIHandling.isStopEveryThing || run.Ui.isEnded);
         Assert.All(new[] { "player_wall_1", "player_wall_2", "player_wall_3" }, t =>
             Assert.Equal(run.Harness.Find<buildingsHealth>(t).maxHealth, run.Harness.Find<buildingsHealth>(t).currentHealth));
 
         run.Fall("enemy_wall_2");
-        KeepAliveFor(run, 145);
+        w.KeepAliveFor(145);
         run.Harness.RunSeconds(4);
 
         Assert.True(run.Ui.isEnded && run.Shows("UI Root/LevelComplete"));
