@@ -56,8 +56,8 @@ public abstract class Collider : Component
     /// </summary>
     internal bool StepStill { get; private set; }
 
-    /// <summary>Whether the physics world's sweep of boxes holds this collider in its ordered run.</summary>
-    internal bool InSweep { get; set; }
+    /// <summary>Which of the physics world's runs of boxes hold this collider, one bit each.</summary>
+    internal int InSweeps { get; set; }
 
     internal void TakeStepView(long step, bool inWorld, Vector2 sweep)
     {
@@ -81,7 +81,7 @@ public abstract class Collider : Component
     internal void ResetPlacement()
     {
         Contacts = null;
-        InSweep = false;
+        InSweeps = 0;
         StepNumber = 0;
         Placement = default;
         PlacementDirty = false;

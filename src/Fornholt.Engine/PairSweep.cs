@@ -6,7 +6,8 @@ namespace Fornholt.Engine;
 /// cell by cell and layer by layer. The order is kept from step to step: a crowd moves a little between
 /// steps, so a few moves put it right.
 /// </summary>
-internal sealed class PairSweep
+/// <param name="triggersOnly">Whether the run holds only the triggers, which is all a solid collider can pair with.</param>
+internal sealed class PairSweep(bool triggersOnly)
 {
     // Boxes up to this wide are kept in the run (units, their weapons, bolts in flight); wider ones (a
     // tower, a lane, a card in the hand, a blast, a box gone to infinity) are few, and each is held apart
@@ -17,33 +18,43 @@ internal sealed class PairSweep
     private int _count;
     private readonly List<Collider> _wide = [];
     private float _widest;
+    private long _built = -1;
 
-    /// <summary>Lays out this step's boxes, as <see cref="Collider.TakeStepView"/> left them for the given step.</summary>
+    // Which of the runs holds a collider, one bit each, kept on the collider.
+    private readonly int _bit = triggersOnly ? 2 : 1;
+
+    /// <summary>
+    /// Lays out the boxes of the given step, as <see cref="Collider.TakeStepView"/> left them, once a
+    /// step and only in a step that asks: a field of walkers without a trigger never lays out its run.
+    /// </summary>
     public void Build(List<Collider> colliders, long step)
     {
+        if (_built == step)
+            return;
+        _built = step;
         var kept = 0;
         for (var i = 0; i < _count; i++)
         {
             var c = _items[i].Collider;
-            if (c.StepNumber == step && c.StepInWorld && IsNarrow(c.StepBounds))
+            if (c.StepNumber == step && Holds(c) && IsNarrow(c.StepBounds))
                 _items[kept++] = new Item(c.StepBounds, c);
             else
-                c.InSweep = false;
+                c.InSweeps &= ~_bit;
         }
         Array.Clear(_items, kept, _count - kept);
         _count = kept;
         _wide.Clear();
         foreach (var c in colliders)
         {
-            if (!c.StepInWorld)
+            if (!Holds(c))
                 continue;
             if (!IsNarrow(c.StepBounds))
             {
                 _wide.Add(c);
             }
-            else if (!c.InSweep)
+            else if ((c.InSweeps & _bit) == 0)
             {
-                c.InSweep = true;
+                c.InSweeps |= _bit;
                 if (_count == _items.Length)
                     Array.Resize(ref _items, _count * 2);
                 _items[_count++] = new Item(c.StepBounds, c);
@@ -84,6 +95,8 @@ internal sealed class PairSweep
                 into.Add(new Filed(_items[i].Collider));
         }
     }
+
+    private bool Holds(Collider c) => c.StepInWorld && (!triggersOnly || c.IsTrigger);
 
     private int FirstFrom(float x)
     {

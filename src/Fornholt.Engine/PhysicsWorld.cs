@@ -22,7 +22,8 @@ public sealed class PhysicsWorld
     private const float RowSlack = 1e-3f;
 
     private readonly ColliderGrid _grid;
-    private readonly PairSweep _sweep = new();
+    private readonly PairSweep _boxes = new(triggersOnly: false);
+    private readonly PairSweep _triggerBoxes = new(triggersOnly: true);
     private long _steps;
     private readonly List<Collider> _moved = [];
     private readonly List<Filed> _candidates = [];
@@ -166,15 +167,17 @@ public sealed class PhysicsWorld
             var inWorld = c.InWorld;
             c.TakeStepView(step, inWorld, inWorld ? SweepOf(c) : Vector2.Zero);
         }
-        _sweep.Build(_colliders, step);
         KeepStillPairs(step);
         foreach (var c in _colliders)
         {
             // A pair of two that stand still was kept as it was; every other pair has one that moved,
-            // changed or came into the world in it, and that one looks around itself.
+            // changed or came into the world in it, and that one looks around itself: a trigger at every
+            // box, a solid collider only at the triggers, since two solid ones make no pair.
             if (!c.StepInWorld || c.StepStill)
                 continue;
-            _sweep.Query(c.StepBounds, _candidates);
+            var boxes = c.IsTrigger ? _boxes : _triggerBoxes;
+            boxes.Build(_colliders, step);
+            boxes.Query(c.StepBounds, _candidates);
             foreach (var filed in _candidates)
             {
                 var other = filed.Collider;
