@@ -22,10 +22,6 @@ public sealed class BoxCollider : Collider
         return new Bounds2D(c.X - hx, c.Y - hy, c.X + hx, c.Y + hy);
     }
 
-    internal override bool Overlaps(Collider other) => other.OverlapsBox(Bounds);
-
-    internal override bool OverlapsBox(in Bounds2D box) => Bounds.Overlaps(box);
-
     internal override bool OverlapsCircle(Vector2 center, float radius) => CircleMeetsBox(center, radius, Bounds);
 
     internal static bool CircleMeetsBox(Vector2 center, float radius, in Bounds2D box)

@@ -22,21 +22,34 @@ public sealed class CircleCollider : Collider
         }
     }
 
+    // The world circle as of the cached box: a crowd's triggers test it many times a step between moves.
+    private Vector2 _worldCenter;
+    private float _worldRadius;
+
     private protected override Bounds2D ComputeBounds()
     {
         var c = WorldCenter;
         var r = WorldRadius;
+        _worldCenter = c;
+        _worldRadius = r;
         return new Bounds2D(c.X - r, c.Y - r, c.X + r, c.Y + r);
     }
 
-    internal override bool Overlaps(Collider other) => other.OverlapsCircle(WorldCenter, WorldRadius);
-
-    internal override bool OverlapsBox(in Bounds2D box) => BoxCollider.CircleMeetsBox(WorldCenter, WorldRadius, box);
+    /// <summary>The world centre and radius, kept with the box until the object moves or the shape changes.</summary>
+    internal (Vector2 Center, float Radius) Circle
+    {
+        get
+        {
+            _ = Bounds;
+            return (_worldCenter, _worldRadius);
+        }
+    }
 
     internal override bool OverlapsCircle(Vector2 center, float radius)
     {
-        var r = WorldRadius + radius;
-        return Vector2.DistanceSquared(WorldCenter, center) <= r * r;
+        var (own, ownRadius) = Circle;
+        var r = ownRadius + radius;
+        return Vector2.DistanceSquared(own, center) <= r * r;
     }
 
     internal override float? RayDistance(Vector2 origin, Vector2 direction, float length)

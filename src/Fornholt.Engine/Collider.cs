@@ -23,12 +23,66 @@ public abstract class Collider : Component
     internal GridPlacement Placement { get; set; }
     internal int GridStamp { get; set; }
 
+    /// <summary>The box the grid last filed this collider by; the world files every move before it reads the grid.</summary>
+    internal Bounds2D GridBounds { get; set; }
+
     /// <summary>Set when the object moved or the shape changed, until the physics world re-files it.</summary>
     internal bool PlacementDirty { get; set; }
 
-    /// <summary>A collider entering the world (new or copied) is filed afresh.</summary>
+    /// <summary>
+    /// What this collider touched as the first of its pairs; made when it first touches something. A
+    /// copy must not share the original's, so a collider entering the world starts without.
+    /// </summary>
+    internal TouchContacts? Contacts { get; set; }
+
+    /// <summary>Set by the physics world while it tells the pairs of one trigger that enter from those that stay or leave.</summary>
+    internal long ContactMark { get; set; }
+
+    // This step's view of the collider, taken once before the touching pairs are found: a crowd's
+    // colliders are each met by many triggers, and would otherwise be asked as often.
+    internal bool StepInWorld { get; private set; }
+    internal Vector2 StepSweep { get; private set; }
+    internal Bounds2D StepBounds { get; private set; }
+    internal StepShape StepShape { get; private set; }
+    internal long StepNumber { get; private set; }
+    private bool _stepTrigger;
+
+    /// <summary>The trigger callbacks its object's components handle, as the step's pairs are found and gathered.</summary>
+    internal CallbackKind StepListens { get; private set; }
+
+    /// <summary>
+    /// Whether the collider stands as it stood in the step before, in the world, still and the same
+    /// shape: whatever it touched then and stood still too, it touches now, untested.
+    /// </summary>
+    internal bool StepStill { get; private set; }
+
+    /// <summary>Which of the physics world's runs of boxes hold this collider, one bit each.</summary>
+    internal int InSweeps { get; set; }
+
+    internal void TakeStepView(long step, bool inWorld, Vector2 sweep)
+    {
+        var wasStill = StepNumber == step - 1 && StepInWorld && StepSweep == Vector2.Zero && _stepTrigger == IsTrigger;
+        var before = StepShape;
+        StepNumber = step;
+        StepInWorld = inWorld;
+        StepSweep = sweep;
+        _stepTrigger = IsTrigger;
+        StepStill = false;
+        if (!inWorld)
+            return;
+        StepShape = StepShape.Of(this);
+        StepListens = GameObject.TriggerCallbacks;
+        StepStill = wasStill && sweep == Vector2.Zero && StepShape.SameAs(before);
+        var b = StepShape.Box;
+        StepBounds = sweep == Vector2.Zero ? b : b.Union(b.Offset(-sweep));
+    }
+
+    /// <summary>A collider entering the world (new or copied) is filed afresh and touches nothing yet.</summary>
     internal void ResetPlacement()
     {
+        Contacts = null;
+        InSweeps = 0;
+        StepNumber = 0;
         Placement = default;
         PlacementDirty = false;
         _shapeChanged = true;
@@ -89,10 +143,6 @@ public abstract class Collider : Component
     }
 
     private protected abstract Bounds2D ComputeBounds();
-
-    internal abstract bool Overlaps(Collider other);
-
-    internal abstract bool OverlapsBox(in Bounds2D box);
 
     internal abstract bool OverlapsCircle(Vector2 center, float radius);
 

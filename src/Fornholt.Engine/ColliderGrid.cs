@@ -140,6 +140,12 @@ internal sealed class ColliderGrid(IReadOnlyList<Collider> all)
         }
     }
 
+    /// <summary>The layers of the mask that any collider was ever filed on.</summary>
+    public int UsedLayers(int mask) => mask & _usedLayers;
+
+    /// <summary>The colliders filed in one cell of a layer, as the grid holds them; none if the cell is empty.</summary>
+    public List<Collider>? Cell(int layer, int x, int y) => _cells.TryGetValue(Key(layer, x, y), out var list) ? list : null;
+
     /// <summary>Whether no collider on the mask's layers is filed in the rows of the block of columns that holds the column.</summary>
     public bool BlockEmpty(int mask, int column, int y0, int y1)
     {

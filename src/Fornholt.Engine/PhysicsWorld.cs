@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Fornholt.Engine;
 
@@ -10,10 +11,10 @@ public sealed class PhysicsWorld
 {
     private readonly List<Collider> _colliders = [];
     private readonly List<Rigidbody> _bodies = [];
-    // Swapped after every step: the pairs touching now become the ones touched before.
-    private Dictionary<PairKey, (Collider First, Collider Second)> _touching = [];
-    private Dictionary<PairKey, (Collider First, Collider Second)> _nowTouching = [];
+    // The first colliders of the pairs touching now or in the step before; by id once this step's are found.
+    private readonly List<Collider> _firsts = [];
     private readonly List<TouchEvent> _events = [];
+    private long _contactMark;
 
     // A ray longer than this many columns (64 units) is read as one box; the game's rays cross a handful of units.
     private const int MaxRayColumns = 256;
@@ -21,6 +22,9 @@ public sealed class PhysicsWorld
     private const float RowSlack = 1e-3f;
 
     private readonly ColliderGrid _grid;
+    private readonly PairSweep _boxes = new(triggersOnly: false);
+    private readonly PairSweep _triggerBoxes = new(triggersOnly: true);
+    private long _steps;
     private readonly List<Collider> _moved = [];
     private readonly List<Filed> _candidates = [];
 
@@ -41,8 +45,10 @@ public sealed class PhysicsWorld
         foreach (var c in _moved)
         {
             c.PlacementDirty = false;
-            if (!c.IsDestroyed)
-                _grid.Place(c, c.Bounds);
+            if (c.IsDestroyed)
+                continue;
+            c.GridBounds = c.Bounds;
+            _grid.Place(c, c.GridBounds);
         }
         _moved.Clear();
     }
@@ -104,9 +110,15 @@ public sealed class PhysicsWorld
                 }
                 else
                 {
-                    _candidates.Clear();
-                    _grid.TakeCells(mask, column, column, y0, y1, _candidates);
-                    nearest.Consider(_candidates);
+                    for (var layers = _grid.UsedLayers(mask); layers != 0; layers &= layers - 1)
+                    {
+                        var layer = BitOperations.TrailingZeroCount(layers);
+                        for (var y = y0; y <= y1; y++)
+                        {
+                            if (_grid.Cell(layer, column, y) is { } cell)
+                                nearest.Consider(cell);
+                        }
+                    }
                 }
                 if (column == lastColumn)
                     break;
@@ -149,35 +161,67 @@ public sealed class PhysicsWorld
 
     private void FindTouchingPairs()
     {
-        RefileMoved();
-        _nowTouching.Clear();
+        var step = ++_steps;
         foreach (var c in _colliders)
         {
-            // Each pair has a trigger or a moving body in it; those look around themselves in the grid.
-            if (!c.InWorld)
+            var inWorld = c.InWorld;
+            c.TakeStepView(step, inWorld, inWorld ? SweepOf(c) : Vector2.Zero);
+        }
+        KeepStillPairs(step);
+        foreach (var c in _colliders)
+        {
+            // A pair of two that stand still was kept as it was; every other pair has one that moved,
+            // changed or came into the world in it, and that one looks around itself: a trigger at every
+            // box, a solid collider only at the triggers, since two solid ones make no pair.
+            if (!c.StepInWorld || c.StepStill)
                 continue;
-            var sweep = SweepOf(c);
-            if (!c.IsTrigger && sweep == Vector2.Zero)
-                continue;
-            var source = new Entry(c, SweptBounds(c, sweep), sweep);
-            _grid.Query(source.Bounds, ~0, _candidates);
+            var boxes = c.IsTrigger ? _boxes : _triggerBoxes;
+            boxes.Build(_colliders, step);
+            boxes.Query(c.StepBounds, _candidates);
             foreach (var filed in _candidates)
             {
                 var other = filed.Collider;
-                if (ReferenceEquals(other, c) || !(c.IsTrigger || other.IsTrigger) || !other.InWorld
-                    || ReferenceEquals(other.GameObject, c.GameObject))
-                    continue;
-                var otherSweep = SweepOf(other);
-                var target = new Entry(other, SweptBounds(other, otherSweep), otherSweep);
-                if (!source.Bounds.Overlaps(target.Bounds))
+                if (ReferenceEquals(other, c) || !(c.IsTrigger || other.IsTrigger) || ReferenceEquals(other.GameObject, c.GameObject))
                     continue;
                 var (first, second) = Order(c, other);
-                var key = new PairKey(first.InstanceId, second.InstanceId);
-                if (!_nowTouching.ContainsKey(key) && Touch(source, target))
-                    _nowTouching[key] = (first, second);
+                var contacts = first.Contacts ??= new TouchContacts();
+                // Only a pair of two that both look around is found twice: once it touches, it is not tested again.
+                if (!other.StepStill && contacts.TouchesNow(second))
+                    continue;
+                if (!Touch(c, other))
+                    continue;
+                contacts.Now.Add(second);
+                if (!contacts.Listed)
+                {
+                    contacts.Listed = true;
+                    _firsts.Add(first);
+                }
+            }
+        }
+        _firsts.Sort(ById);
+    }
+
+    /// <summary>
+    /// The pairs that touched in the step before and of which both stand still touch now: the same test
+    /// on the same shapes gives the same answer, so they are not tested again. In a crowd that has come
+    /// to blows most pairs are such.
+    /// </summary>
+    private void KeepStillPairs(long step)
+    {
+        foreach (var first in _firsts)
+        {
+            if (first.StepNumber != step || !first.StepStill)
+                continue;
+            var contacts = first.Contacts!;
+            foreach (var second in contacts.Before)
+            {
+                if (second.StepNumber == step && second.StepStill)
+                    contacts.Now.Add(second);
             }
         }
     }
+
+    private static readonly Comparison<Collider> ById = static (a, b) => a.InstanceId.CompareTo(b.InstanceId);
 
     private static Vector2 SweepOf(Collider c)
     {
@@ -188,12 +232,6 @@ public sealed class PhysicsWorld
         return new Vector2(moved.X, moved.Y);
     }
 
-    private static Bounds2D SweptBounds(Collider c, Vector2 sweep)
-    {
-        var b = c.Bounds;
-        return sweep == Vector2.Zero ? b : b.Union(b.Offset(-sweep));
-    }
-
     /// <summary>The trigger comes first; of two triggers, the older one.</summary>
     private static (Collider, Collider) Order(Collider a, Collider b)
     {
@@ -202,76 +240,122 @@ public sealed class PhysicsWorld
         return a.IsTrigger ? (a, b) : (b, a);
     }
 
-    private static bool Touch(in Entry a, in Entry b)
+    private static bool Touch(Collider a, Collider b)
     {
-        if (a.Sweep == Vector2.Zero && b.Sweep == Vector2.Zero)
-            return a.Collider.Overlaps(b.Collider);
+        var (sweepA, sweepB) = (a.StepSweep, b.StepSweep);
+        if (sweepA == Vector2.Zero && sweepB == Vector2.Zero)
+            return a.StepShape.Meets(b.StepShape, Vector2.Zero);
         // A moving body is tested at points along its path, close enough that it cannot skip a target.
-        var (mover, other) = a.Sweep.LengthSquared() >= b.Sweep.LengthSquared() ? (a, b) : (b, a);
-        var own = mover.Collider.Bounds;
+        var (mover, other) = sweepA.LengthSquared() >= sweepB.LengthSquared() ? (a, b) : (b, a);
+        var sweep = mover.StepSweep;
+        var shape = mover.StepShape;
+        var target = other.StepShape;
+        // Where it stands first (the last point of its path), since a pair that touches mostly touches there.
+        if (shape.Meets(target, Vector2.Zero))
+            return true;
+        var own = shape.Box;
         var extent = MathF.Max(0.01f, MathF.Min(own.MaxX - own.MinX, own.MaxY - own.MinY) / 2f);
-        var samples = Math.Clamp((int)MathF.Ceiling(mover.Sweep.Length() / extent), 1, 256);
-        for (var k = 0; k <= samples; k++)
+        var samples = Math.Clamp((int)MathF.Ceiling(sweep.Length() / extent), 1, 256);
+        for (var k = samples - 1; k >= 0; k--)
         {
-            var back = -mover.Sweep * (1f - (k / (float)samples));
-            if (OverlapsShifted(mover.Collider, back, other.Collider))
+            var back = -sweep * (1f - (k / (float)samples));
+            if (shape.Meets(target, back))
                 return true;
         }
         return false;
     }
 
-    private static bool OverlapsShifted(Collider moved, Vector2 shift, Collider other) => moved switch
-    {
-        CircleCollider circle => other.OverlapsCircle(circle.WorldCenter + shift, circle.WorldRadius),
-        _ => other.OverlapsBox(moved.Bounds.Offset(shift)),
-    };
-
     private void DispatchEvents()
     {
-        CollectSorted(_nowTouching, Phase.Enter);
-        foreach (var (_, _, first, second, phase) in _events)
+        Collect(leaving: false);
+        foreach (var (_, first, second, phase) in _events)
             Notify(first, second, phase);
-        CollectSorted(_touching, Phase.Exit);
-        foreach (var (_, _, first, second, _) in _events)
+        Collect(leaving: true);
+        foreach (var (_, first, second, _) in _events)
         {
             // A pair that ends because one side was disabled, deactivated or destroyed reports no exit.
             if (first.InWorld && second.InWorld)
                 Notify(first, second, Phase.Exit);
         }
-        (_touching, _nowTouching) = (_nowTouching, _touching);
-        _nowTouching.Clear();
+        EndStep();
     }
 
     /// <summary>
-    /// Fills the event list, by trigger's creation, then the other's, with the pairs of the phase that a
-    /// component of either side listens to: the touching pairs that entered or stay (<see cref="Phase.Enter"/>),
-    /// or the ones touched before that touch no more (<see cref="Phase.Exit"/>). The others stay in
-    /// the touching pairs, so a listener that comes later hears of them as it would have. In a crowd
-    /// most pairs stay and nobody listens to their staying, so they are never sorted.
+    /// Fills the event list, by trigger's creation, then the other's, with the pairs of one pass of which
+    /// a component of either side listens to their phase: the pairs that entered or stay, or, leaving,
+    /// the ones touched before that touch no more. The others stay among the contacts, so a listener that
+    /// comes later hears of them as it would have. In a crowd most pairs stay and nobody listens to their
+    /// staying, so they are never put in order.
     /// </summary>
-    private void CollectSorted(Dictionary<PairKey, (Collider First, Collider Second)> pairs, Phase pass)
+    private void Collect(bool leaving)
     {
         _events.Clear();
-        foreach (var (key, pair) in pairs)
+        foreach (var first in _firsts)
         {
-            var listening = pair.First.GameObject.TriggerCallbacks | pair.Second.GameObject.TriggerCallbacks;
-            if ((listening & CallbackKind.Triggers) == 0)
-                continue;
-            Phase phase;
-            if (pass == Phase.Exit)
+            var contacts = first.Contacts!;
+            var (told, against) = leaving ? (contacts.Before, contacts.Now) : (contacts.Now, contacts.Before);
+            var mark = Mark(against);
+            var from = _events.Count;
+            var own = first.GameObject.TriggerCallbacks;
+            foreach (var second in told)
             {
-                if (_nowTouching.ContainsKey(key))
+                var inBoth = second.ContactMark == mark;
+                if (leaving && inBoth)
                     continue;
-                phase = Phase.Exit;
+                var phase = leaving ? Phase.Exit : inBoth ? Phase.Stay : Phase.Enter;
+                var wanted = Wanted(phase);
+                // No game code runs between finding the pairs and gathering those that touch, so who
+                // listens is as the step began; after the first events, it is asked again.
+                var listens = leaving ? second.GameObject.TriggerCallbacks : second.StepListens;
+                if ((own & wanted) != 0 || (listens & wanted) != 0)
+                    _events.Add(new TouchEvent(second.InstanceId, first, second, phase));
             }
-            else
-            {
-                phase = _touching.ContainsKey(key) ? Phase.Stay : Phase.Enter;
-            }
-            if ((listening & Wanted(phase)) != 0)
-                _events.Add(new TouchEvent(key.First, key.Second, pair.First, pair.Second, phase));
+            SortFrom(from);
         }
-        _events.Sort();
+    }
+
+    /// <summary>Marks the colliders of one list with a number no other list has, so the other list can ask of each whether it is in it.</summary>
+    private long Mark(List<Collider> contacts)
+    {
+        var mark = ++_contactMark;
+        foreach (var c in contacts)
+            c.ContactMark = mark;
+        return mark;
+    }
+
+    /// <summary>
+    /// The events of one first collider, from the given one on, by the other's creation. They are few, and
+    /// mostly in order already (a crowd's colliders are made in the order they stand), so they are
+    /// sorted by insertion.
+    /// </summary>
+    private void SortFrom(int from)
+    {
+        var events = CollectionsMarshal.AsSpan(_events);
+        for (var i = from + 1; i < events.Length; i++)
+        {
+            var e = events[i];
+            var j = i;
+            for (; j > from && events[j - 1].SecondId > e.SecondId; j--)
+                events[j] = events[j - 1];
+            events[j] = e;
+        }
+    }
+
+    /// <summary>This step's contacts become the ones before; a collider that touched nothing in either step leaves the list.</summary>
+    private void EndStep()
+    {
+        var kept = 0;
+        for (var i = 0; i < _firsts.Count; i++)
+        {
+            var first = _firsts[i];
+            var contacts = first.Contacts!;
+            contacts.EndStep();
+            if (contacts.Before.Count == 0)
+                contacts.Listed = false;
+            else
+                _firsts[kept++] = first;
+        }
+        _firsts.RemoveRange(kept, _firsts.Count - kept);
     }
 
     private static CallbackKind Wanted(Phase phase) => phase switch
@@ -317,8 +401,6 @@ public sealed class PhysicsWorld
 
     private enum Phase { Enter, Stay, Exit }
 
-    private readonly record struct Entry(Collider Collider, Bounds2D Bounds, Vector2 Sweep);
-
     /// <summary>The nearest solid collider a ray has met so far; equal distances go to the older collider.</summary>
     private struct Nearest(Vector2 origin, Vector2 direction, float length, int mask, Bounds2D reach)
     {
@@ -329,47 +411,37 @@ public sealed class PhysicsWorld
         public void Consider(List<Filed> candidates)
         {
             foreach (var filed in candidates)
+                Consider(filed.Collider);
+        }
+
+        /// <summary>
+        /// The colliders of one cell, read in place: one that spans several cells the ray reads is met again,
+        /// which changes nothing, since the nearest of a crowd does not depend on how often each is counted.
+        /// </summary>
+        public void Consider(List<Collider> cell)
+        {
+            foreach (var c in cell)
+                Consider(c);
+        }
+
+        private void Consider(Collider c)
+        {
+            // The box as the grid filed it, which is where the collider stands: every move is filed before a ray.
+            var b = c.GridBounds;
+            // No point of the box lies nearer along the ray than this: a crowd behind the nearest costs no more.
+            var nearestAlong = Vector2.Dot(new Vector2((b.MinX + b.MaxX) / 2f, (b.MinY + b.MaxY) / 2f) - origin, direction)
+                - ((((b.MaxX - b.MinX) * MathF.Abs(direction.X)) + ((b.MaxY - b.MinY) * MathF.Abs(direction.Y))) / 2f);
+            if (nearestAlong > Distance || c.IsTrigger || (mask & (1 << c.Layer)) == 0 || !b.Overlaps(reach) || !c.InWorld)
+                return;
+            if (c.RayDistance(origin, direction, length) is { } d
+                && (d < Distance || (d == Distance && c.InstanceId < Best!.InstanceId)))
             {
-                var c = filed.Collider;
-                if (c.IsTrigger || (mask & (1 << c.Layer)) == 0)
-                    continue;
-                var b = c.Bounds;
-                // No point of the box lies nearer along the ray than this: a crowd behind the nearest costs no more.
-                var nearestAlong = Vector2.Dot(new Vector2((b.MinX + b.MaxX) / 2f, (b.MinY + b.MaxY) / 2f) - origin, direction)
-                    - ((((b.MaxX - b.MinX) * MathF.Abs(direction.X)) + ((b.MaxY - b.MinY) * MathF.Abs(direction.Y))) / 2f);
-                if (nearestAlong > Distance || !b.Overlaps(reach) || !c.InWorld)
-                    continue;
-                if (c.RayDistance(origin, direction, length) is { } d
-                    && (d < Distance || (d == Distance && c.InstanceId < Best!.InstanceId)))
-                {
-                    Best = c;
-                    Distance = d;
-                }
+                Best = c;
+                Distance = d;
             }
         }
     }
 
-    /// <summary>
-    /// The ids of a touching pair, trigger first. Its hash is one multiply: a crowd's pairs are looked up
-    /// several times a step, and the tuple's general hash was a good part of finding them.
-    /// </summary>
-    private readonly struct PairKey(long first, long second) : IEquatable<PairKey>
-    {
-        public long First { get; } = first;
-
-        public long Second { get; } = second;
-
-        public bool Equals(PairKey other) => First == other.First && Second == other.Second;
-
-        public override bool Equals(object? obj) => obj is PairKey other && Equals(other);
-
-        public override int GetHashCode() => (int)((ulong)((First * -7046029254386353131L) ^ Second) >> 32) ^ (int)Second;
-    }
-
-    /// <summary>A touching pair with the ids it sorts by, so the sort compares numbers only.</summary>
-    private readonly record struct TouchEvent(long FirstId, long SecondId, Collider First, Collider Second, Phase Phase) : IComparable<TouchEvent>
-    {
-        public int CompareTo(TouchEvent other) =>
-            FirstId != other.FirstId ? FirstId.CompareTo(other.FirstId) : SecondId.CompareTo(other.SecondId);
-    }
+    /// <summary>A touching pair to tell of, trigger first, with the other's id that the events of one trigger sort by.</summary>
+    private readonly record struct TouchEvent(long SecondId, Collider First, Collider Second, Phase Phase);
 }

@@ -95,6 +95,75 @@ public class PhysicsTests
         Assert.Equal(["lane.Enter(west)", "lane.Enter(east)", "lane.Enter(middle)"], Events().Where(e => e.StartsWith("lane.", StringComparison.Ordinal)));
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Triggers_InAShufflingCrowd_TellEachPairOnce_AsItEntersStaysAndLeaves_InOrder(int seed)
+    {
+        var h = GameHarness.Boot();
+        var random = new Random(seed);
+        float Next(float min, float max) => min + ((float)random.NextDouble() * (max - min));
+        var circles = new List<CircleCollider>();
+        for (var i = 0; i < 80; i++)
+        {
+            var c = Body<CircleCollider>("c" + i, new Vector3(Next(-4, 4), Next(-2, 2), 0), layer: 8 + (i % 2), trigger: i % 3 == 0);
+            c.Radius = Next(0.1f, 0.7f);
+            circles.Add(c);
+        }
+        var before = new List<(int First, int Second)>();
+        for (var step = 0; step < 40; step++)
+        {
+            foreach (var c in circles)
+            {
+                // Most stand still, some shuffle, a few jump across, and now and then one is switched off or on.
+                var roll = random.Next(12);
+                if (roll < 3)
+                    c.Transform.Position += new Vector3(Next(-0.3f, 0.3f), Next(-0.3f, 0.3f), 0);
+                else if (roll == 3)
+                    c.Transform.Position = new Vector3(Next(-4, 4), Next(-2, 2), 0);
+                else if (roll == 4)
+                    c.Enabled = !c.Enabled;
+            }
+            var now = TouchingPairs(circles);
+            _log.Clear();
+            h.RunFrames(1);
+            Assert.Equal(PairEvents(circles, before, now), Events());
+            before = now;
+        }
+    }
+
+    /// <summary>Every pair of enabled circles with a trigger in it that meet, worked out on its own: trigger first, of two the older.</summary>
+    private static List<(int First, int Second)> TouchingPairs(List<CircleCollider> circles)
+    {
+        var pairs = new List<(int, int)>();
+        for (var i = 0; i < circles.Count; i++)
+        {
+            for (var j = i + 1; j < circles.Count; j++)
+            {
+                var (a, b) = (circles[i], circles[j]);
+                var reach = a.WorldRadius + b.WorldRadius;
+                if (a.Enabled && b.Enabled && (a.IsTrigger || b.IsTrigger)
+                    && Vector2.DistanceSquared(a.WorldCenter, b.WorldCenter) <= reach * reach)
+                    pairs.Add(a.IsTrigger ? (i, j) : (j, i));
+            }
+        }
+        return [.. pairs.Order()];
+    }
+
+    /// <summary>The events the step should tell: entering and staying pairs by creation, then the pairs that ended.</summary>
+    private static List<string> PairEvents(List<CircleCollider> circles, List<(int First, int Second)> before, List<(int First, int Second)> now)
+    {
+        var events = new List<string>();
+        void Tell((int First, int Second) pair, string phase) =>
+            events.AddRange([$"c{pair.First}.{phase}(c{pair.Second})", $"c{pair.Second}.{phase}(c{pair.First})"]);
+        foreach (var pair in now)
+            Tell(pair, before.Contains(pair) ? "Stay" : "Enter");
+        foreach (var pair in before.Except(now).Where(p => circles[p.First].Enabled && circles[p.Second].Enabled))
+            Tell(pair, "Exit");
+        return events;
+    }
+
     [Fact]
     public void Raycast_NearestSolidOnMask_IgnoresTriggers_LengthAndInsideRules()
     {

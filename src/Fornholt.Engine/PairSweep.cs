@@ -1,0 +1,123 @@
+namespace Fornholt.Engine;
+
+/// <summary>
+/// The boxes of the world's colliders for one step, kept in order of their left edges, so that a trigger
+/// reads the colliders whose boxes meet its own as one short run of numbers instead of looking them up
+/// cell by cell and layer by layer. The order is kept from step to step: a crowd moves a little between
+/// steps, so a few moves put it right.
+/// </summary>
+/// <param name="triggersOnly">Whether the run holds only the triggers, which is all a solid collider can pair with.</param>
+internal sealed class PairSweep(bool triggersOnly)
+{
+    // Boxes up to this wide are kept in the run (units, their weapons, bolts in flight); wider ones (a
+    // tower, a lane, a card in the hand, a blast, a box gone to infinity) are few, and each is held apart
+    // and looked at by every query. A query reads the run back by the widest box in it, so it stays narrow.
+    private const float NarrowWidth = 1f;
+
+    private Item[] _items = new Item[64];
+    private int _count;
+    private readonly List<Collider> _wide = [];
+    private float _widest;
+    private long _built = -1;
+
+    // Which of the runs holds a collider, one bit each, kept on the collider.
+    private readonly int _bit = triggersOnly ? 2 : 1;
+
+    /// <summary>
+    /// Lays out the boxes of the given step, as <see cref="Collider.TakeStepView"/> left them, once a
+    /// step and only in a step that asks: a field of walkers without a trigger never lays out its run.
+    /// </summary>
+    public void Build(List<Collider> colliders, long step)
+    {
+        if (_built == step)
+            return;
+        _built = step;
+        var kept = 0;
+        for (var i = 0; i < _count; i++)
+        {
+            var c = _items[i].Collider;
+            if (c.StepNumber == step && Holds(c) && IsNarrow(c.StepBounds))
+                _items[kept++] = new Item(c.StepBounds, c);
+            else
+                c.InSweeps &= ~_bit;
+        }
+        Array.Clear(_items, kept, _count - kept);
+        _count = kept;
+        _wide.Clear();
+        foreach (var c in colliders)
+        {
+            if (!Holds(c))
+                continue;
+            if (!IsNarrow(c.StepBounds))
+            {
+                _wide.Add(c);
+            }
+            else if ((c.InSweeps & _bit) == 0)
+            {
+                c.InSweeps |= _bit;
+                if (_count == _items.Length)
+                    Array.Resize(ref _items, _count * 2);
+                _items[_count++] = new Item(c.StepBounds, c);
+            }
+        }
+        _widest = 0f;
+        for (var i = 0; i < _count; i++)
+        {
+            var item = _items[i];
+            _widest = MathF.Max(_widest, item.Box.MaxX - item.Box.MinX);
+            var j = i;
+            while (j > 0 && _items[j - 1].Box.MinX > item.Box.MinX)
+            {
+                _items[j] = _items[j - 1];
+                j--;
+            }
+            _items[j] = item;
+        }
+    }
+
+    /// <summary>Every collider laid out this step whose box meets the given one.</summary>
+    public void Query(in Bounds2D reach, List<Filed> into)
+    {
+        into.Clear();
+        foreach (var c in _wide)
+        {
+            if (reach.Overlaps(c.StepBounds))
+                into.Add(new Filed(c));
+        }
+        // No box in the run starts further left than its width before the reach and still meets it.
+        var from = FirstFrom(reach.MinX - _widest);
+        for (var i = from; i < _count; i++)
+        {
+            ref readonly var box = ref _items[i].Box;
+            if (box.MinX > reach.MaxX)
+                break;
+            if (box.MaxX >= reach.MinX && box.MinY <= reach.MaxY && box.MaxY >= reach.MinY)
+                into.Add(new Filed(_items[i].Collider));
+        }
+    }
+
+    private bool Holds(Collider c) => c.StepInWorld && (!triggersOnly || c.IsTrigger);
+
+    private int FirstFrom(float x)
+    {
+        int lo = 0, hi = _count;
+        while (lo < hi)
+        {
+            var mid = (lo + hi) >>> 1;
+            if (_items[mid].Box.MinX < x)
+                lo = mid + 1;
+            else
+                hi = mid;
+        }
+        return lo;
+    }
+
+    // Not-a-number or endless boxes fail this too, so the run is only ever ordered by plain numbers.
+    private static bool IsNarrow(in Bounds2D b) => b.MaxX - b.MinX <= NarrowWidth && float.IsFinite(b.MinX);
+
+    private readonly struct Item(Bounds2D box, Collider collider)
+    {
+        public readonly Bounds2D Box = box;
+        public readonly Collider Collider = collider;
+    }
+}

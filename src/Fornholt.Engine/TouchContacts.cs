@@ -1,0 +1,34 @@
+namespace Fornholt.Engine;
+
+/// <summary>
+/// The colliders that a pair's first collider (the trigger; of two triggers, the older) touched in the
+/// step before and touches in this one. Entering, staying and leaving come from marking one list and
+/// reading the other, so a crowd's pairs are never hashed, looked up or sorted as a whole: only the
+/// few that someone hears are put in order.
+/// </summary>
+internal sealed class TouchContacts
+{
+    public List<Collider> Before { get; private set; } = [];
+
+    public List<Collider> Now { get; private set; } = [];
+
+    /// <summary>Whether the world holds this collider among those with contacts, so it is listed once.</summary>
+    public bool Listed { get; set; }
+
+    public bool TouchesNow(Collider other)
+    {
+        foreach (var c in Now)
+        {
+            if (ReferenceEquals(c, other))
+                return true;
+        }
+        return false;
+    }
+
+    /// <summary>The step is over: what touches now is what touched before the next one.</summary>
+    public void EndStep()
+    {
+        (Before, Now) = (Now, Before);
+        Now.Clear();
+    }
+}
