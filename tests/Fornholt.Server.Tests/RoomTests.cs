@@ -339,7 +339,9 @@ public class RoomTests
                 var client = new System.Net.Sockets.TcpClient();
                 idle.Add(client);
                 await client.ConnectAsync(server.Address.Host, server.Address.Port);
-                await client.GetStream().WriteAsync(request);
+                // The server takes connections on several threads at once, so one may be pushed out
+                // before its request is even written.
+                await UnlessPushedOutAsync(client.GetStream().WriteAsync(request).AsTask());
             }
             // Each one answered (or already pushed out) and so idle: on a busy machine the server may
             // otherwise take some of them only after Bob, and Bob's half-made upgrade is not yet a room
@@ -347,16 +349,7 @@ public class RoomTests
             using (var answered = new CancellationTokenSource(TimeSpan.FromSeconds(30)))
             {
                 foreach (var client in idle)
-                {
-                    try
-                    {
-                        _ = await client.GetStream().ReadAsync(new byte[256], answered.Token);
-                    }
-                    catch (IOException)
-                    {
-                        // Pushed out by a newer one: closed with a reset.
-                    }
-                }
+                    await UnlessPushedOutAsync(client.GetStream().ReadAsync(new byte[256], answered.Token).AsTask());
             }
 
             await using var bob = await server.JoinAsync(bobToken, 2);
@@ -367,6 +360,19 @@ public class RoomTests
         {
             foreach (var client in idle)
                 client.Dispose();
+        }
+    }
+
+    /// <summary>Waits for a flood connection's read or write; one pushed out by a newer one was closed with a reset.</summary>
+    private static async Task UnlessPushedOutAsync(Task io)
+    {
+        try
+        {
+            await io;
+        }
+        catch (IOException)
+        {
+            // Pushed out: what the flood is for.
         }
     }
 

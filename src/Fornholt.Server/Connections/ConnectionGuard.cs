@@ -57,7 +57,9 @@ internal sealed class ConnectionGuard(int perAddress)
             {
                 if (tracked.Node!.List is not null)
                     list.Remove(tracked.Node);
-                if (list.Count == 0)
+                // A connection pushed out may end after the address's list emptied and a new one took
+                // its place; dropping that newer list would forget its connections and lift the cap.
+                if (list.Count == 0 && _byAddress.GetValueOrDefault(address) == list)
                     _byAddress.Remove(address);
             }
         }
