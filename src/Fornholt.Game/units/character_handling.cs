@@ -107,7 +107,24 @@ public class character_handling : Component
     private bool isTroop => Card_Type == card_type.troop_card;
     private bool isBuilding => Card_Type == card_type.building_card;
     private bool isCharger => isChargeDamage || isAllChargeDamage;
-    private string unitId => NumberText.Format(characterID);
+
+    // The id travels as text with every hit and every position; it is written again only when it changes.
+    private string? _unitIdText;
+    private int _unitIdTextOf;
+
+    /// <summary>The unit's id as the peer messages carry it.</summary>
+    public string unitId
+    {
+        get
+        {
+            if (_unitIdText is null || _unitIdTextOf != characterID)
+            {
+                _unitIdText = NumberText.Format(characterID);
+                _unitIdTextOf = characterID;
+            }
+            return _unitIdText;
+        }
+    }
 
     /// <summary>Spawns on this device: an own spawner always, an enemy one only with nobody online on the other side.</summary>
     private bool spawnsHere => isCanGenerateCharacter && (Tag == "player" || (Tag == "enemy" && (AdEngine_1.isAIActivated || AdEngine_1.isOtherLeft)));
