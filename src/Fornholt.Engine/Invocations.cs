@@ -4,11 +4,15 @@ namespace Fornholt.Engine;
 /// Delayed and repeating calls of component methods by name, on scaled time. A call that fails is
 /// reported and the other due calls still run; a repeating one stays scheduled.
 /// </summary>
+/// <remarks>
+/// Every hit schedules its flash's end, so a crowded battle keeps hundreds of calls waiting: they wait
+/// in order of when they are due, and a frame looks only at those that are.
+/// </remarks>
 public sealed class Invocations
 {
     private readonly GameClock _clock;
     private readonly Func<Exception, bool> _report;
-    private readonly List<Entry> _entries = [];
+    private readonly PriorityQueue<Entry, (double Due, long Sequence)> _waiting = new();
     private readonly List<Entry> _due = [];
     private long _sequence;
 
@@ -20,12 +24,22 @@ public sealed class Invocations
 
     internal void Add(Component component, string method, float delay, float rate)
     {
-        _entries.Add(new Entry(component, method, _clock.Time + Math.Max(0f, delay), rate, _sequence++));
+        var entry = new Entry(component, method, _clock.Time + Math.Max(0f, delay), rate, _sequence++);
+        _waiting.Enqueue(entry, (entry.Due, entry.Sequence));
+    }
+
+    // The calls of this frame that have been taken out to run are still scheduled until they have run.
+    private IEnumerable<Entry> Scheduled()
+    {
+        foreach (var (entry, _) in _waiting.UnorderedItems)
+            yield return entry;
+        foreach (var entry in _due)
+            yield return entry;
     }
 
     internal void Cancel(Component component, string? method)
     {
-        foreach (var e in _entries)
+        foreach (var e in Scheduled())
         {
             if (ReferenceEquals(e.Component, component) && (method is null || e.Method == method))
                 e.Cancelled = true;
@@ -34,7 +48,7 @@ public sealed class Invocations
 
     internal bool IsInvoking(Component component, string? method)
     {
-        foreach (var e in _entries)
+        foreach (var e in Scheduled())
         {
             if (!e.Cancelled && ReferenceEquals(e.Component, component) && (method is null || e.Method == method))
                 return true;
@@ -48,36 +62,48 @@ public sealed class Invocations
         var now = _clock.Time;
         var due = _due;
         due.Clear();
-        foreach (var e in _entries)
+        while (_waiting.TryPeek(out var next, out var when) && when.Due <= now + GameClock.Epsilon)
         {
-            if (!e.Cancelled && e.Due <= now + GameClock.Epsilon)
-                due.Add(e);
+            _waiting.Dequeue();
+            if (!next.Cancelled)
+                due.Add(next);
         }
-        due.Sort(static (a, b) => a.Due != b.Due ? a.Due.CompareTo(b.Due) : a.Sequence.CompareTo(b.Sequence));
-        foreach (var e in due)
+        try
         {
-            if (e.Cancelled)
-                continue;
-            if (e.Component.IsDestroyed)
+            foreach (var e in due)
             {
-                e.Cancelled = true;
-                continue;
-            }
-            if (e.Rate >= 0f)
-                e.Due += Math.Max(e.Rate, 0.0001f);
-            else
-                e.Cancelled = true;
-            try
-            {
-                MessageDispatch.Call(e.Component, e.Method);
-            }
-            catch (Exception error) when (_report(error))
-            {
-                // Reported; the calls due after it still run this frame.
+                if (e.Cancelled)
+                    continue;
+                if (e.Component.IsDestroyed)
+                {
+                    e.Cancelled = true;
+                    continue;
+                }
+                if (e.Rate >= 0f)
+                    e.Due += Math.Max(e.Rate, 0.0001f);
+                else
+                    e.Cancelled = true;
+                try
+                {
+                    MessageDispatch.Call(e.Component, e.Method);
+                }
+                catch (Exception error) when (_report(error))
+                {
+                    // Reported; the calls due after it still run this frame.
+                }
             }
         }
-        due.Clear();
-        _entries.RemoveAll(static e => e.Cancelled || e.Component.IsDestroyed);
+        finally
+        {
+            // A repeating call waits for its next time, and a frame stopped by a failure leaves the rest
+            // to the next; either runs in a later frame at the earliest.
+            foreach (var e in due)
+            {
+                if (!e.Cancelled && !e.Component.IsDestroyed)
+                    _waiting.Enqueue(e, (e.Due, e.Sequence));
+            }
+            due.Clear();
+        }
     }
 
     private sealed class Entry(Component component, string method, double due, float rate, long sequence)
