@@ -4,15 +4,11 @@ namespace Fornholt.Engine;
 /// Delayed and repeating calls of component methods by name, on scaled time. A call that fails is
 /// reported and the other due calls still run; a repeating one stays scheduled.
 /// </summary>
-/// <remarks>
-/// Every hit schedules its flash's end, so a crowded battle keeps hundreds of calls waiting: they wait
-/// in order of when they are due, and a frame looks only at those that are.
-/// </remarks>
 public sealed class Invocations
 {
     private readonly GameClock _clock;
     private readonly Func<Exception, bool> _report;
-    private readonly PriorityQueue<Entry, (double Due, long Sequence)> _waiting = new();
+    private readonly List<Entry> _entries = [];
     private readonly List<Entry> _due = [];
     private long _sequence;
 
@@ -24,22 +20,12 @@ public sealed class Invocations
 
     internal void Add(Component component, string method, float delay, float rate)
     {
-        var entry = new Entry(component, method, _clock.Time + Math.Max(0f, delay), rate, _sequence++);
-        _waiting.Enqueue(entry, (entry.Due, entry.Sequence));
-    }
-
-    // The calls of this frame that have been taken out to run are still scheduled until they have run.
-    private IEnumerable<Entry> Scheduled()
-    {
-        foreach (var (entry, _) in _waiting.UnorderedItems)
-            yield return entry;
-        foreach (var entry in _due)
-            yield return entry;
+        _entries.Add(new Entry(component, method, _clock.Time + Math.Max(0f, delay), rate, _sequence++));
     }
 
     internal void Cancel(Component component, string? method)
     {
-        foreach (var e in Scheduled())
+        foreach (var e in _entries)
         {
             if (ReferenceEquals(e.Component, component) && (method is null || e.Method == method))
                 e.Cancelled = true;
@@ -48,7 +34,7 @@ public sealed class Invocations
 
     internal bool IsInvoking(Component component, string? method)
     {
-        foreach (var e in Scheduled())
+        foreach (var e in _entries)
         {
             if (!e.Cancelled && ReferenceEquals(e.Component, component) && (method is null || e.Method == method))
                 return true;
@@ -62,48 +48,36 @@ public sealed class Invocations
         var now = _clock.Time;
         var due = _due;
         due.Clear();
-        while (_waiting.TryPeek(out var next, out var when) && when.Due <= now + GameClock.Epsilon)
+        foreach (var e in _entries)
         {
-            _waiting.Dequeue();
-            if (!next.Cancelled)
-                due.Add(next);
+            if (!e.Cancelled && e.Due <= now + GameClock.Epsilon)
+                due.Add(e);
         }
-        try
+        due.Sort(static (a, b) => a.Due != b.Due ? a.Due.CompareTo(b.Due) : a.Sequence.CompareTo(b.Sequence));
+        foreach (var e in due)
         {
-            foreach (var e in due)
+            if (e.Cancelled)
+                continue;
+            if (e.Component.IsDestroyed)
             {
-                if (e.Cancelled)
-                    continue;
-                if (e.Component.IsDestroyed)
-                {
-                    e.Cancelled = true;
-                    continue;
-                }
-                if (e.Rate >= 0f)
-                    e.Due += Math.Max(e.Rate, 0.0001f);
-                else
-                    e.Cancelled = true;
-                try
-                {
-                    MessageDispatch.Call(e.Component, e.Method);
-                }
-                catch (Exception error) when (_report(error))
-                {
-                    // Reported; the calls due after it still run this frame.
-                }
+                e.Cancelled = true;
+                continue;
+            }
+            if (e.Rate >= 0f)
+                e.Due += Math.Max(e.Rate, 0.0001f);
+            else
+                e.Cancelled = true;
+            try
+            {
+                MessageDispatch.Call(e.Component, e.Method);
+            }
+            catch (Exception error) when (_report(error))
+            {
+                // Reported; the calls due after it still run this frame.
             }
         }
-        finally
-        {
-            // A repeating call waits for its next time, and a frame stopped by a failure leaves the rest
-            // to the next; either runs in a later frame at the earliest.
-            foreach (var e in due)
-            {
-                if (!e.Cancelled && !e.Component.IsDestroyed)
-                    _waiting.Enqueue(e, (e.Due, e.Sequence));
-            }
-            due.Clear();
-        }
+        due.Clear();
+        _entries.RemoveAll(static e => e.Cancelled || e.Component.IsDestroyed);
     }
 
     private sealed class Entry(Component component, string method, double due, float rate, long sequence)

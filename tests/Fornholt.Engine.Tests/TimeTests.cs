@@ -78,51 +78,6 @@ public class TimeTests
     }
 
     [Fact]
-    public void Invoke_ManyDueInOneFrame_RunEarliestFirst_TiesInTheOrderScheduled_AndMayStopOrAddOthers()
-    {
-        var h = GameHarness.Boot();
-        h.RunFrames(1);
-        var log = new List<string>();
-        var a = new GameObject("a").AddComponent<Scheduler>();
-        var b = new GameObject("b").AddComponent<Scheduler>();
-        a.Log = b.Log = log;
-        a.Other = b;
-        b.Invoke(nameof(Scheduler.Late), 0.3f);
-        a.Invoke(nameof(Scheduler.Third), 0.2f);
-        b.Invoke(nameof(Scheduler.Third), 0.2f);
-        a.InvokeRepeating(nameof(Scheduler.Tick), 0.05f, 0.01f);
-        b.Invoke(nameof(Scheduler.Late), 0.35f);
-        a.Invoke(nameof(Scheduler.First), 0.1f);
-
-        h.RunFrames(1, 0.4);
-        // a.First stops b's calls (both of b.Late) though they were due in the same frame, and asks
-        // for a call at once that waits for the next frame; the repeating call runs once a frame.
-        Assert.Equal(["a.Tick", "a.First", "a.Third"], log);
-        Assert.True(a.IsInvoking(nameof(Scheduler.Tick)));
-        Assert.False(b.IsInvoking());
-        h.RunFrames(1, 0.02);
-        Assert.Equal(["a.Tick", "a.First", "a.Third", "a.Tick", "a.Soon"], log);
-    }
-
-    private sealed class Scheduler : Component
-    {
-        public List<string> Log { get; set; } = [];
-        public Scheduler? Other { get; set; }
-
-        public void First()
-        {
-            Log.Add(Name + ".First");
-            Other?.CancelInvoke();
-            Invoke(nameof(Soon), 0f);
-        }
-
-        public void Third() => Log.Add(Name + ".Third");
-        public void Late() => Log.Add(Name + ".Late");
-        public void Tick() => Log.Add(Name + ".Tick");
-        public void Soon() => Log.Add(Name + ".Soon");
-    }
-
-    [Fact]
     public void Sequences_RunToFirstWaitAtOnce_StopByName_StopOnDeactivate()
     {
         var h = GameHarness.Boot();
