@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Runtime.InteropServices;
 using System.Text;
 
 namespace Fornholt.Game;
@@ -48,18 +49,14 @@ public sealed class PeerPairs : IReadOnlyList<string>
     {
         ArgumentNullException.ThrowIfNull(list);
         ArgumentNullException.ThrowIfNull(key);
-        string keyEntry;
-        if (list._slots.TryGetValue(key, out var slot))
-        {
-            keyEntry = list._pairs[slot].KeyEntry;
-            list.Drop(key, slot);
-        }
-        else
-        {
-            keyEntry = key + EntryEnd;
-        }
-        list._slots[key] = list._pairs.Count;
+        // One look in the table finds the key's old slot and takes its new one.
+        ref var slot = ref CollectionsMarshal.GetValueRefOrAddDefault(list._slots, key, out var known);
+        var old = slot;
+        var keyEntry = known ? list._pairs[old].KeyEntry : key + EntryEnd;
+        slot = list._pairs.Count;
         list._pairs.Add(new Pair(key, keyEntry, value, number));
+        if (known)
+            list.Vacate(old);
     }
 
     /// <summary>Drops the key's pair, both entries together.</summary>
@@ -118,6 +115,11 @@ public sealed class PeerPairs : IReadOnlyList<string>
     private void Drop(string key, int slot)
     {
         _slots.Remove(key);
+        Vacate(slot);
+    }
+
+    private void Vacate(int slot)
+    {
         _pairs[slot] = default;
         _holes++;
         if (_holes > 16 && _holes * 2 > _pairs.Count)

@@ -551,13 +551,14 @@ public class character_handling : Component
         if (health_bar == null)
             return;
         var bar = health_bar!.Transform;
-        if (bar.Find("healthBar/FrontBar") is { } front)
+        var holder = bar.Find("healthBar");
+        if (holder?.Find("FrontBar") is { } front)
         {
             // No full health to measure against shows an empty bar.
             var share = maxHealth > 0f ? Math.Min(currentHealth / maxHealth, 1f) : 0f;
             front.LocalScale = new Vector3(share < 0f ? 0f : share, 1, 1);
         }
-        if (bar.Find("healthBar") is { GameObject.ActiveSelf: false } hidden)
+        if (holder is { GameObject.ActiveSelf: false } hidden)
         {
             hidden.GameObject.SetActive(true);
             SceneObjects.setActive(bar.Find("bg"), true);
