@@ -106,7 +106,22 @@ public sealed class Transform : Component
     }
 
     /// <summary>The child at a path of names ("bar/fill"), active or not.</summary>
-    public Transform? Find(string path) => Find(path.Split('/'), activeOnly: false);
+    /// <remarks>Read a name at a time in place: a health bar asks for its parts at every hit.</remarks>
+    public Transform? Find(string path)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        var current = this;
+        var rest = path.AsSpan();
+        while (current is not null)
+        {
+            var end = rest.IndexOf('/');
+            current = current.ChildNamed(end < 0 ? rest : rest[..end], activeOnly: false);
+            if (end < 0)
+                return current;
+            rest = rest[(end + 1)..];
+        }
+        return null;
+    }
 
     /// <summary>The descendant at a path of names; with <paramref name="activeOnly"/>, through active objects only.</summary>
     internal Transform? Find(ReadOnlySpan<string> path, bool activeOnly)
@@ -114,20 +129,22 @@ public sealed class Transform : Component
         var current = this;
         foreach (var part in path)
         {
-            Transform? next = null;
-            foreach (var child in current._children)
-            {
-                if (!child.IsDestroyed && child.GameObject.Name == part && (!activeOnly || child.GameObject.ActiveSelf))
-                {
-                    next = child;
-                    break;
-                }
-            }
+            var next = current.ChildNamed(part, activeOnly);
             if (next is null)
                 return null;
             current = next;
         }
         return current;
+    }
+
+    private Transform? ChildNamed(ReadOnlySpan<char> name, bool activeOnly)
+    {
+        foreach (var child in _children)
+        {
+            if (!child.IsDestroyed && name.SequenceEqual(child.GameObject.Name) && (!activeOnly || child.GameObject.ActiveSelf))
+                return child;
+        }
+        return null;
     }
 
     public Vector3 TransformPoint(Vector3 local)

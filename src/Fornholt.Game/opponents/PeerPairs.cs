@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Runtime.InteropServices;
 using System.Text;
 
 namespace Fornholt.Game;
@@ -8,7 +9,8 @@ namespace Fornholt.Game;
 /// entry (value + "##"), in the order the pairs were last put. Keys sit only at even positions, so a
 /// value that reads like a key (a health of 1001 beside unit "1001") is never taken for one.
 /// A crowded moment puts a pair for every hit, so the pairs are kept by key: a put or a removal finds
-/// its pair at once and writes no text of its own but a new key's entry.
+/// its pair at once and writes no text of its own but a new key's entry. A number put is written out
+/// only when the list is read, so a unit hit many times between two messages is written once.
 /// </summary>
 public sealed class PeerPairs : IReadOnlyList<string>
 {
@@ -29,28 +31,32 @@ public sealed class PeerPairs : IReadOnlyList<string>
             ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(index, Count);
             Squeeze();
             var pair = _pairs[index / 2];
-            return index % 2 == 0 ? pair.KeyEntry : pair.Value + EntryEnd;
+            return index % 2 == 0 ? pair.KeyEntry : ValueAt(index / 2) + EntryEnd;
         }
     }
 
     /// <summary>Drops the key's pair, if any, and appends a fresh pair at the end.</summary>
     public static void Put(PeerPairs list, string key, string value)
     {
+        ArgumentNullException.ThrowIfNull(value);
+        Append(list, key, value, 0f);
+    }
+
+    /// <summary>As <see cref="Put(PeerPairs, string, string)"/>, the value a number in the messages' form.</summary>
+    public static void Put(PeerPairs list, string key, float value) => Append(list, key, null, value);
+
+    private static void Append(PeerPairs list, string key, string? value, float number)
+    {
         ArgumentNullException.ThrowIfNull(list);
         ArgumentNullException.ThrowIfNull(key);
-        ArgumentNullException.ThrowIfNull(value);
-        string keyEntry;
-        if (list._slots.TryGetValue(key, out var slot))
-        {
-            keyEntry = list._pairs[slot].KeyEntry;
-            list.Drop(key, slot);
-        }
-        else
-        {
-            keyEntry = key + EntryEnd;
-        }
-        list._slots[key] = list._pairs.Count;
-        list._pairs.Add(new Pair(key, keyEntry, value));
+        // One look in the table finds the key's old slot and takes its new one.
+        ref var slot = ref CollectionsMarshal.GetValueRefOrAddDefault(list._slots, key, out var known);
+        var old = slot;
+        var keyEntry = known ? list._pairs[old].KeyEntry : key + EntryEnd;
+        slot = list._pairs.Count;
+        list._pairs.Add(new Pair(key, keyEntry, value, number));
+        if (known)
+            list.Vacate(old);
     }
 
     /// <summary>Drops the key's pair, both entries together.</summary>
@@ -75,29 +81,45 @@ public sealed class PeerPairs : IReadOnlyList<string>
     public void AppendTo(StringBuilder text)
     {
         ArgumentNullException.ThrowIfNull(text);
-        foreach (var pair in _pairs)
+        for (var i = 0; i < _pairs.Count; i++)
         {
-            if (pair.Key is not null)
-                text.Append(pair.KeyEntry).Append(pair.Value).Append(EntryEnd);
+            if (_pairs[i].Key is not null)
+                text.Append(_pairs[i].KeyEntry).Append(ValueAt(i)).Append(EntryEnd);
         }
     }
 
     public IEnumerator<string> GetEnumerator()
     {
-        foreach (var pair in _pairs)
+        for (var i = 0; i < _pairs.Count; i++)
         {
-            if (pair.Key is null)
+            if (_pairs[i].Key is null)
                 continue;
-            yield return pair.KeyEntry;
-            yield return pair.Value + EntryEnd;
+            yield return _pairs[i].KeyEntry;
+            yield return ValueAt(i) + EntryEnd;
         }
     }
 
     IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
 
+    // A number's text is written on its first read and kept for the next.
+    private string ValueAt(int slot)
+    {
+        var pair = _pairs[slot];
+        if (pair.Value is { } value)
+            return value;
+        var text = NumberText.Format(pair.Number);
+        _pairs[slot] = pair with { Value = text };
+        return text;
+    }
+
     private void Drop(string key, int slot)
     {
         _slots.Remove(key);
+        Vacate(slot);
+    }
+
+    private void Vacate(int slot)
+    {
         _pairs[slot] = default;
         _holes++;
         if (_holes > 16 && _holes * 2 > _pairs.Count)
@@ -121,5 +143,6 @@ public sealed class PeerPairs : IReadOnlyList<string>
         _holes = 0;
     }
 
-    private readonly record struct Pair(string? Key, string KeyEntry, string Value);
+    /// <summary>A key's pair; a number put keeps no <see cref="Value"/> text until it is first read.</summary>
+    private readonly record struct Pair(string? Key, string KeyEntry, string? Value, float Number);
 }

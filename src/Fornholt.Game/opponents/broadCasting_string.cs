@@ -135,13 +135,13 @@ public class broadCasting_string : Component
     }
 
     /// <summary>Records the health of a unit this side has just hit: its pair moves to the end with the new value.</summary>
-    public void setUnitHealth(string unitId, float health) => PeerPairs.Put(hitAllplayerInfo, unitId, NumberText.Format(health));
+    public void setUnitHealth(string unitId, float health) => PeerPairs.Put(hitAllplayerInfo, unitId, health);
 
     /// <summary>Records the health of an opponent tower this side has just hit.</summary>
-    public void setTowerHealth(string towerName, float health) => PeerPairs.Put(hitBuildingAllInfo, towerName, NumberText.Format(health));
+    public void setTowerHealth(string towerName, float health) => PeerPairs.Put(hitBuildingAllInfo, towerName, health);
 
     /// <summary>Records where an own troop stands now.</summary>
-    public void setTroopPosition(string unitId, float x) => PeerPairs.Put(playerAllPos, unitId, NumberText.Format(x));
+    public void setTroopPosition(string unitId, float x) => PeerPairs.Put(playerAllPos, unitId, x);
 
     /// <summary>Forgets a dead troop's position.</summary>
     public void removeTroopPosition(string unitId) => PeerPairs.Remove(playerAllPos, unitId);

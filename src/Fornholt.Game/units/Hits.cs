@@ -40,10 +40,10 @@ public static class Hits
         unit.currentHealth -= damage;
         if (sender != null)
         {
-            sender!.setUnitHealth(NumberText.Format(unit.characterID), unit.currentHealth);
+            sender!.setUnitHealth(unit.unitId, unit.currentHealth);
             sender.send_data(false);
             if (forgetKilled && unit.currentHealth <= 0f)
-                PeerPairs.Remove(sender.hitAllplayerInfo, NumberText.Format(unit.characterID));
+                PeerPairs.Remove(sender.hitAllplayerInfo, unit.unitId);
         }
         unit.chkHealthBar();
     }

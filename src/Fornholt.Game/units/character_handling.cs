@@ -107,7 +107,24 @@ public class character_handling : Component
     private bool isTroop => Card_Type == card_type.troop_card;
     private bool isBuilding => Card_Type == card_type.building_card;
     private bool isCharger => isChargeDamage || isAllChargeDamage;
-    private string unitId => NumberText.Format(characterID);
+
+    // The id travels as text with every hit and every position; it is written again only when it changes.
+    private string? _unitIdText;
+    private int _unitIdTextOf;
+
+    /// <summary>The unit's id as the peer messages carry it.</summary>
+    public string unitId
+    {
+        get
+        {
+            if (_unitIdText is null || _unitIdTextOf != characterID)
+            {
+                _unitIdText = NumberText.Format(characterID);
+                _unitIdTextOf = characterID;
+            }
+            return _unitIdText;
+        }
+    }
 
     /// <summary>Spawns on this device: an own spawner always, an enemy one only with nobody online on the other side.</summary>
     private bool spawnsHere => isCanGenerateCharacter && (Tag == "player" || (Tag == "enemy" && (AdEngine_1.isAIActivated || AdEngine_1.isOtherLeft)));
@@ -534,13 +551,14 @@ public class character_handling : Component
         if (health_bar == null)
             return;
         var bar = health_bar!.Transform;
-        if (bar.Find("healthBar/FrontBar") is { } front)
+        var holder = bar.Find("healthBar");
+        if (holder?.Find("FrontBar") is { } front)
         {
             // No full health to measure against shows an empty bar.
             var share = maxHealth > 0f ? Math.Min(currentHealth / maxHealth, 1f) : 0f;
             front.LocalScale = new Vector3(share < 0f ? 0f : share, 1, 1);
         }
-        if (bar.Find("healthBar") is { GameObject.ActiveSelf: false } hidden)
+        if (holder is { GameObject.ActiveSelf: false } hidden)
         {
             hidden.GameObject.SetActive(true);
             SceneObjects.setActive(bar.Find("bg"), true);

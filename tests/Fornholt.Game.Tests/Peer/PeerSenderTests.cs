@@ -115,6 +115,19 @@ public sealed class PeerSenderTests : IDisposable
     }
 
     [Fact]
+    public void Pairs_EachMessageCarriesTheHealthOfItsMoment_ThoughHitsAndMessagesInterleave()
+    {
+        _sender.setUnitHealth("2001", 412.5f);
+        Assert.Equal("$$2001##412.5##$$null$$-1##0##0##0$$0$$0", _sender.hitMessage());
+        _sender.setUnitHealth("2001", 1f / 3f);
+        _sender.setTowerHealth("enemy_wall_1", 2354f);
+        _sender.setUnitHealth("2002", -0f);
+
+        Assert.Equal("$$2001##0.3333333##2002##-0##$$enemy_wall_1##2354##$$-1##0##0##0$$0$$0", _sender.hitMessage());
+        Assert.Equal(["2001##", "0.3333333##", "2002##", "-0##"], _sender.hitAllplayerInfo);
+    }
+
+    [Fact]
     public void PositionPairs_ThroughABattleOfWalksAndDeaths_KeepTheOrderOfTheirLastPut()
     {
         // Troops walk (a put), die (a removal) and new ones come, many more than the list ever holds at once.
