@@ -66,6 +66,10 @@ public static class CommandLine
         return true;
     }
 
+    /// <summary>A whole number from 1 to <paramref name="most"/>, written in plain digits.</summary>
+    private static bool TryCount(string value, int most, out int count) =>
+        int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out count) && count >= 1 && count <= most;
+
     private static bool TryApply(ref LaunchOptions options, string arg, string value, out string error)
     {
         error = "";
@@ -80,7 +84,7 @@ public static class CommandLine
                 options = options with { Screenshot = value };
                 return true;
             case "--frames":
-                if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n < 1 || n > MaxFrames)
+                if (!TryCount(value, MaxFrames, out var n))
                 {
                     error = $"--frames needs a whole number from 1 to {MaxFrames}, not \"{value}\"";
                     return false;
@@ -97,7 +101,7 @@ public static class CommandLine
                 options = options with { Server = value };
                 return true;
             case "--local-port":
-                if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var port) || port < 1 || port > IPEndPoint.MaxPort)
+                if (!TryCount(value, IPEndPoint.MaxPort, out var port))
                 {
                     error = $"--local-port needs a port from 1 to {IPEndPoint.MaxPort}, not \"{value}\"";
                     return false;

@@ -48,8 +48,13 @@ public sealed class CircleCollider : Collider
     internal override bool OverlapsCircle(Vector2 center, float radius)
     {
         var (own, ownRadius) = Circle;
-        var r = ownRadius + radius;
-        return Vector2.DistanceSquared(own, center) <= r * r;
+        return CirclesMeet(own, ownRadius, center, radius);
+    }
+
+    internal static bool CirclesMeet(Vector2 a, float radiusA, Vector2 b, float radiusB)
+    {
+        var reach = radiusA + radiusB;
+        return Vector2.DistanceSquared(a, b) <= reach * reach;
     }
 
     internal override float? RayDistance(Vector2 origin, Vector2 direction, float length)

@@ -28,10 +28,9 @@ internal readonly struct StepShape(Bounds2D box, bool isCircle, Vector2 center, 
         if (IsCircle)
         {
             var center = Center + shift;
-            if (!other.IsCircle)
-                return BoxCollider.CircleMeetsBox(center, Radius, other.Box);
-            var reach = other.Radius + Radius;
-            return Vector2.DistanceSquared(other.Center, center) <= reach * reach;
+            return other.IsCircle
+                ? CircleCollider.CirclesMeet(other.Center, other.Radius, center, Radius)
+                : BoxCollider.CircleMeetsBox(center, Radius, other.Box);
         }
         var box = Box.Offset(shift);
         return other.IsCircle ? BoxCollider.CircleMeetsBox(other.Center, other.Radius, box) : other.Box.Overlaps(box);
