@@ -21,23 +21,7 @@ public class weaponHandling : Component
 
     private bool isProjectile => isbullet && !isAfterDeath;
 
-    // The side is read from the weapon's name at every contact; it is worked out again only when the name changes.
-    private string? _sideOfName;
-    private string _side = "";
-
-    private string side
-    {
-        get
-        {
-            var name = Name;
-            if (!ReferenceEquals(name, _sideOfName))
-            {
-                _side = name == "weapon_player" ? "player" : name == "weapon_enemy" ? "enemy" : "";
-                _sideOfName = name;
-            }
-            return _side;
-        }
-    }
+    private string side => Name == "weapon_player" ? "player" : Name == "weapon_enemy" ? "enemy" : "";
 
     /// <summary>The unit the weapon belongs to; none for a tower bolt or a death blast's weapon.</summary>
     private character_handling? owner => Transform.Parent is { } parent ? parent.GetComponent<character_handling>() : null;
