@@ -181,7 +181,7 @@ public sealed class PhysicsWorld
             foreach (var filed in _candidates)
             {
                 var other = filed.Collider;
-                if (ReferenceEquals(other, c) || !(c.IsTrigger || other.IsTrigger) || ReferenceEquals(other.GameObject, c.GameObject))
+                if (ReferenceEquals(other, c) || !(c.IsTrigger || other.IsTrigger) || PassOver(c, other) || ReferenceEquals(other.GameObject, c.GameObject))
                     continue;
                 var (first, second) = Order(c, other);
                 var contacts = first.Contacts ??= new TouchContacts();
@@ -220,6 +220,9 @@ public sealed class PhysicsWorld
             }
         }
     }
+
+    /// <summary>Whether either collider ignores the other's layer, so the two never make a pair.</summary>
+    private static bool PassOver(Collider a, Collider b) => ((a.StepIgnored & b.StepLayerBit) | (b.StepIgnored & a.StepLayerBit)) != 0;
 
     private static readonly Comparison<Collider> ById = static (a, b) => a.InstanceId.CompareTo(b.InstanceId);
 
