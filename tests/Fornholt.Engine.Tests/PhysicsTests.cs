@@ -195,7 +195,7 @@ public class PhysicsTests
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(3)]
-    public void Raycast_InACrowd_FindsTheNearestCircleOnItsLayers_AtAnyAngle(int seed)
+    public void Raycast_InAShufflingCrowd_FindsTheNearestCircleOnItsLayers_AtAnyAngle(int seed)
     {
         GameHarness.Boot();
         var random = new Random(seed);
@@ -209,6 +209,12 @@ public class PhysicsTests
         }
         for (var ray = 0; ray < 300; ray++)
         {
+            // Now and then a third of the crowd shuffles a little, mostly within the cells it stood in.
+            if (ray % 10 == 9)
+            {
+                foreach (var c in circles.Where(_ => random.Next(3) == 0))
+                    c.Transform.Position += new Vector3(Next(-0.08f, 0.08f), Next(-0.08f, 0.08f), 0);
+            }
             var origin = new Vector2(Next(-7, 7), Next(-3.5f, 3.5f));
             var angle = ray % 4 == 0 ? MathF.PI * (ray % 8 == 0 ? 0 : 1) : Next(0, MathF.Tau);
             var direction = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
