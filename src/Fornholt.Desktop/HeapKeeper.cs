@@ -6,16 +6,16 @@ namespace Fornholt.Desktop;
 /// a frame would grow by that much before its first collection, and the garbage of loading a scene
 /// (scene building, the sprites' pixel buffers, which are large objects that only a whole collection
 /// frees) would stay mapped. So, once a frame: while a scene settles (its first second), the whole heap is
-/// collected after each frame that has made 2 MiB of garbage, so loading never piles up more than that;
+/// collected after each frame that has made 1 MiB of garbage, so loading never piles up more than that;
 /// at the end of that second the heap is collected, compacted and the freed memory handed back once; and
-/// from then on, young garbage is collected each time 2 MiB of it has built up, checked once a second.
+/// from then on, young garbage is collected each time 1 MiB of it has built up, checked once a second.
 /// Each collection of the game's small heap takes a few milliseconds at most.
 /// </summary>
 public sealed class HeapKeeper(Func<long> allocatedBytes, Action<bool> collect)
 {
     public const int SettleFrames = 60;
     public const int CheckEvery = 60;
-    public const long YoungBudget = 2L << 20;
+    public const long YoungBudget = 1L << 20;
 
     private string? _scene;
     private int _frames;
