@@ -4,16 +4,18 @@ namespace Fornholt.Desktop;
 /// Keeps the game's managed memory near what it holds. The runtime sizes its young generation from the
 /// processor's cache, tens of megabytes on a large one, so a game that makes a few kilobytes of garbage
 /// a frame would grow by that much before its first collection, and the garbage of loading a scene
-/// (painting buffers, scene building) would stay mapped. So, once a frame: a second after a scene is
-/// loaded, when its first sprites are up, the heap is collected and compacted once; and from then on,
-/// young garbage is collected each time 2 MiB of it has built up, checked once a second. Each young
-/// collection of the game's small heap takes well under a millisecond.
+/// (scene building, the sprites' pixel buffers, which are large objects that only a whole collection
+/// frees) would stay mapped. So, once a frame: while a scene settles (its first second), the whole heap is
+/// collected after each frame that has made 1 MiB of garbage, so loading never piles up more than that;
+/// at the end of that second the heap is collected, compacted and the freed memory handed back once; and
+/// from then on, young garbage is collected each time 1 MiB of it has built up, checked once a second.
+/// Each collection of the game's small heap takes a few milliseconds at most.
 /// </summary>
 public sealed class HeapKeeper(Func<long> allocatedBytes, Action<bool> collect)
 {
     public const int SettleFrames = 60;
     public const int CheckEvery = 60;
-    public const long YoungBudget = 2L << 20;
+    public const long YoungBudget = 1L << 20;
 
     private string? _scene;
     private int _frames;
@@ -25,7 +27,8 @@ public sealed class HeapKeeper(Func<long> allocatedBytes, Action<bool> collect)
         if (whole)
         {
             System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
-            GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+            // Aggressive also hands the freed regions back to the system instead of keeping them for reuse.
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         }
         else
         {
@@ -42,11 +45,13 @@ public sealed class HeapKeeper(Func<long> allocatedBytes, Action<bool> collect)
             _frames = 0;
         }
         _frames++;
-        if (_frames == SettleFrames)
+        if (_frames == SettleFrames || (_frames < SettleFrames && GarbageBuiltUp()))
             Collect(whole: true);
-        else if (_frames > SettleFrames && _frames % CheckEvery == 0 && allocatedBytes() - _allocatedAtCollect >= YoungBudget)
+        else if (_frames > SettleFrames && _frames % CheckEvery == 0 && GarbageBuiltUp())
             Collect(whole: false);
     }
+
+    private bool GarbageBuiltUp() => allocatedBytes() - _allocatedAtCollect >= YoungBudget;
 
     private void Collect(bool whole)
     {

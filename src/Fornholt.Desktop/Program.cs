@@ -7,6 +7,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        NativeHeap.ShareOnePool();
         var log = Console.Error;
         try
         {

@@ -31,20 +31,37 @@ public sealed class HeapKeeperTests
     }
 
     [Theory]
-    // garbage a frame -> young collections over 20 s after the settling one
-    [InlineData(0, 0)]
-    [InlineData(1024, 0)]
-    [InlineData(40 * 1024, 20)]
-    [InlineData(100 * 1024, 20)]
-    [InlineData(20 * 1024, 10)]
-    public void YoungGarbageIsCollectedOnlyOnceItHasBuiltUp(long bytesEachFrame, int young)
+    // garbage a frame -> whole collections while the scene settles (the last at its end), young ones over 20 s after
+    [InlineData(0, 1, 0)]
+    [InlineData(512, 1, 0)]
+    [InlineData(10 * 1024, 1, 10)]
+    [InlineData(20 * 1024, 2, 20)]
+    [InlineData(40 * 1024, 3, 20)]
+    [InlineData(100 * 1024, 6, 20)]
+    public void GarbageIsCollectedOnlyOnceItHasBuiltUp(long bytesEachFrame, int whole, int young)
     {
         var keeper = Keeper();
 
         Run(keeper, "fornholt_testing", HeapKeeper.SettleFrames + (20 * 60), bytesEachFrame);
 
-        Assert.Equal(1, _collections.Count(c => c.Whole));
+        Assert.Equal(whole, _collections.Count(c => c.Whole));
+        Assert.All(_collections.Where(c => c.Whole), c => Assert.True(c.Frame <= HeapKeeper.SettleFrames));
         Assert.Equal(young, _collections.Count(c => !c.Whole));
         Assert.All(_collections.Where(c => !c.Whole), c => Assert.Equal(0, c.Frame % HeapKeeper.CheckEvery));
+    }
+
+    [Fact]
+    public void ALoadingSceneIsCollectedAfterEachFrameThatMadeMegabytes()
+    {
+        var keeper = Keeper();
+
+        // The first frame builds the scene and reads its sprites; the next ones bring what came late.
+        Run(keeper, "home", 1, 30L << 20);
+        Run(keeper, "home", 1, 5L << 20);
+        Run(keeper, "home", 1, 512L << 10);
+        Run(keeper, "home", 1, 512L << 10);
+        Run(keeper, "home", HeapKeeper.SettleFrames, 0);
+
+        Assert.Equal([(1, true), (2, true), (4, true), (HeapKeeper.SettleFrames, true)], _collections);
     }
 }

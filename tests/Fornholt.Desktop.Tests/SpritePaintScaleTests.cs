@@ -10,11 +10,12 @@ public sealed class SpritePaintScaleTests
     [InlineData(1.5f, 8f, 2f)]
     [InlineData(3.3f, 8f, 4f)]
     [InlineData(0.66f, 8f, 0.7071f)]
-    [InlineData(0.1f, 8f, 0.5f)]
-    [InlineData(0f, 8f, 0.5f)]
-    [InlineData(float.NaN, 8f, 0.5f)]
+    [InlineData(0.3f, 8f, 0.3536f)]
+    [InlineData(0.1f, 8f, 0.125f)]
+    [InlineData(0f, 8f, 0.125f)]
+    [InlineData(float.NaN, 8f, 0.125f)]
     [InlineData(7f, 2.4f, 2.4f)]
-    [InlineData(0.2f, 0.3f, 0.3f)]
+    [InlineData(0.2f, 0.22f, 0.22f)]
     public void ASpriteIsPaintedAtTheNextStepUpFromItsDrawnSize_NeverAboveItsFullSize(float drawnPerUnit, float fullSize, float painted)
     {
         var step = SpriteTextures.Step(drawnPerUnit, fullSize);

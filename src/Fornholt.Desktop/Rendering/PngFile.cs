@@ -5,20 +5,23 @@ using System.Text;
 namespace Fornholt.Desktop.Rendering;
 
 /// <summary>
-/// Writes 8-bit RGB pixels as a PNG file. The rows go through the compressor one at a time, in the
-/// order they are given in or from the last up, so a frame read bottom row first needs no flipped copy.
+/// Writes 8-bit RGB pictures as PNG files. The rows are asked for one at a time, top first, as RGBA, and
+/// go through the compressor as they come, so whoever gives them needs to hold no more than a few.
 /// </summary>
 public static class PngFile
 {
+    /// <summary>The given row's pixels, four bytes each (the fourth is left out of the file); the span need only last until the next call.</summary>
+    public delegate ReadOnlySpan<byte> RgbaRow(int row);
+
     private static readonly byte[] Signature = [137, 80, 78, 71, 13, 10, 26, 10];
     private static readonly uint[] CrcTable = MakeCrcTable();
 
-    public static void WriteRgb(Stream output, ReadOnlySpan<byte> rgb, int width, int height, bool bottomUp)
+    public static void Write(Stream output, int width, int height, RgbaRow rows)
     {
         ArgumentNullException.ThrowIfNull(output);
-        var stride = width * 3;
-        if (width < 1 || height < 1 || rgb.Length < stride * height)
-            throw new ArgumentException($"{rgb.Length} bytes are not a {width} × {height} RGB picture", nameof(rgb));
+        ArgumentNullException.ThrowIfNull(rows);
+        if (width < 1 || height < 1)
+            throw new ArgumentException($"a picture of {width} × {height} pixels has nothing to write");
         output.Write(Signature);
         Span<byte> header = stackalloc byte[13];
         BinaryPrimitives.WriteInt32BigEndian(header, width);
@@ -27,15 +30,23 @@ public static class PngFile
         header[9] = 2; // RGB
         header[10] = header[11] = header[12] = 0; // deflate, adaptive filters, no interlace
         WriteChunk(output, "IHDR", header);
+        // Each row starts with its filter, none.
+        var line = new byte[1 + (width * 3)];
         using var packed = new MemoryStream();
         using (var deflate = new ZLibStream(packed, CompressionLevel.Fastest, leaveOpen: true))
         {
-            ReadOnlySpan<byte> noFilter = [0];
             for (var y = 0; y < height; y++)
             {
-                var row = bottomUp ? height - 1 - y : y;
-                deflate.Write(noFilter);
-                deflate.Write(rgb.Slice(row * stride, stride));
+                var rgba = rows(y);
+                if (rgba.Length < width * 4)
+                    throw new ArgumentException($"row {y} has {rgba.Length} bytes, not the {width * 4} of {width} RGBA pixels", nameof(rows));
+                for (var x = 0; x < width; x++)
+                {
+                    line[1 + (x * 3)] = rgba[x * 4];
+                    line[2 + (x * 3)] = rgba[(x * 4) + 1];
+                    line[3 + (x * 3)] = rgba[(x * 4) + 2];
+                }
+                deflate.Write(line);
             }
         }
         WriteChunk(output, "IDAT", packed.GetBuffer().AsSpan(0, (int)packed.Length));

@@ -17,8 +17,8 @@ namespace Fornholt.Desktop.Rendering;
 /// </summary>
 public sealed unsafe class SpriteTextures(SpriteBook book, SpriteRasterizer painter, SpriteCache? disk = null) : IDisposable
 {
-    /// <summary>The least pixels per unit a sprite is painted at: below it the mipmaps take over.</summary>
-    public const float LeastScale = 0.5f;
+    /// <summary>The least pixels per unit a sprite is painted at: a few pixels for the smallest icons.</summary>
+    public const float LeastScale = 0.125f;
 
     // Painted a little over the drawn size: painted at just that size, the soft edge of a tile shows as
     // a seam between tiles, and an edge looks a touch blurred.
@@ -155,8 +155,10 @@ public sealed unsafe class SpriteTextures(SpriteBook book, SpriteRasterizer pain
             };
             texture = Raylib.LoadTextureFromImage(image);
         }
-        Raylib.GenTextureMipmaps(ref texture);
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        // Painted half again as big as it is drawn, a sprite is shrunk cleanly by bilinear filtering alone,
+        // and sharper than by blending in a half-size copy; so no mipmaps are made, which would cost a
+        // third more memory, and the software GL a shader of their own.
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         return new SpriteTexture(texture, recipe.Width, recipe.Height, pixels.Scale, recipe.Slice);
     }

@@ -53,6 +53,31 @@ public sealed unsafe class VirtualScreen
         Rlgl.DrawRenderBatchActive();
         var (x, y) = ((int)MathF.Round(box.OffsetX), (int)MathF.Round(box.OffsetY));
         var (width, height) = ((int)MathF.Round(box.Width), (int)MathF.Round(box.Height));
+        try
+        {
+            using var output = File.Create(file);
+            // OpenGL counts rows from the bottom of the window.
+            var bottom = Raylib.GetScreenHeight() - y - height;
+            if (width == Screen.VirtualWidth && height == Screen.VirtualHeight)
+            {
+                using var strips = new FrameStrips(x, bottom, width, height);
+                PngFile.Write(output, width, height, strips.Row);
+            }
+            else
+            {
+                WriteResized(output, x, bottom, width, height);
+            }
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>A letterbox of another size is read whole and scaled to the virtual screen's size.</summary>
+    private static void WriteResized(Stream output, int x, int bottom, int width, int height)
+    {
         var image = new Image
         {
             Data = Raylib.MemAlloc((uint)(width * height * 4)),
@@ -63,37 +88,16 @@ public sealed unsafe class VirtualScreen
         };
         try
         {
-            // Only the letterbox is read, bottom row first as OpenGL gives it; the file is written from the last row up.
-            Gl.ReadPixels(x, Raylib.GetScreenHeight() - y - height, width, height, Gl.Rgba, Gl.UnsignedByte, image.Data);
-            if (width != Screen.VirtualWidth || height != Screen.VirtualHeight)
-                Raylib.ImageResize(ref image, Screen.VirtualWidth, Screen.VirtualHeight);
-            DropAlpha(ref image);
-            using var output = File.Create(file);
-            PngFile.WriteRgb(output, new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 3), image.Width, image.Height, bottomUp: true);
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return false;
+            Gl.ReadPixels(x, bottom, width, height, Gl.Rgba, Gl.UnsignedByte, image.Data);
+            Raylib.ImageResize(ref image, Screen.VirtualWidth, Screen.VirtualHeight);
+            var stride = image.Width * 4;
+            var pixels = (byte*)image.Data;
+            // Read bottom row first, so the picture's top row is the buffer's last.
+            PngFile.Write(output, image.Width, image.Height, row => new ReadOnlySpan<byte>(pixels + ((image.Height - 1 - row) * stride), stride));
         }
         finally
         {
             Raylib.UnloadImage(image);
         }
-    }
-
-    /// <summary>Packs the frame's RGBA pixels down to RGB in their own buffer.</summary>
-    private static void DropAlpha(ref Image image)
-    {
-        var pixels = (byte*)image.Data;
-        var count = image.Width * image.Height;
-        // Each pixel moves to a place at or before its own, so packing front to back overwrites only what was read.
-        for (var i = 0; i < count; i++)
-        {
-            pixels[(i * 3) + 0] = pixels[(i * 4) + 0];
-            pixels[(i * 3) + 1] = pixels[(i * 4) + 1];
-            pixels[(i * 3) + 2] = pixels[(i * 4) + 2];
-        }
-        image.Format = PixelFormat.UncompressedR8G8B8;
     }
 }
