@@ -211,29 +211,64 @@ public class PhysicsTests
         {
             // Now and then a third of the crowd shuffles a little, mostly within the cells it stood in.
             if (ray % 10 == 9)
-            {
-                foreach (var c in circles.Where(_ => random.Next(3) == 0))
-                    c.Transform.Position += new Vector3(Next(-0.08f, 0.08f), Next(-0.08f, 0.08f), 0);
-            }
+                Shuffle(circles.Where(_ => random.Next(3) == 0), 0.08f, Next);
             var origin = new Vector2(Next(-7, 7), Next(-3.5f, 3.5f));
-            var angle = ray % 4 == 0 ? MathF.PI * (ray % 8 == 0 ? 0 : 1) : Next(0, MathF.Tau);
-            var direction = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
-            var length = Next(0.3f, 8f);
-            var mask = (1 << 8) | (1 << 10);
-            // Where the ray first meets each circle, worked out on its own.
-            var expected = circles
-                .Where(c => c.Layer != 9)
-                .Select(c => (Circle: c, Distance: EntryDistance(origin, direction, c.WorldCenter, c.WorldRadius)))
-                .Where(e => e.Distance is { } d && d <= length)
-                .OrderBy(e => e.Distance)
-                .FirstOrDefault();
-            var found = Physics.Raycast(new Vector3(origin, 0), new Vector3(direction, 0), out var hit, length, mask);
-            Assert.Equal(expected.Circle is not null, found);
-            if (found)
+            // Every fourth ray runs exactly along x, either way, as the units' rays along their lanes do.
+            var angle = Next(0, MathF.Tau);
+            var direction = ray % 4 == 0 ? new Vector2(ray % 8 == 0 ? 1 : -1, 0) : new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+            AssertNearest(circles, origin, direction, Next(0.3f, 8f), (1 << 8) | (1 << 10));
+        }
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Raycast_AlongAPackedLane_FindsTheNearestCircle_EitherWay_AsTheCrowdJostles(int seed)
+    {
+        GameHarness.Boot();
+        var random = new Random(seed);
+        float Next(float min, float max) => min + ((float)random.NextDouble() * (max - min));
+        // A front line: many circles of many sizes overlapping in a few columns of one lane.
+        var circles = new List<CircleCollider>();
+        for (var i = 0; i < 60; i++)
+        {
+            var c = Body<CircleCollider>("c" + i, new Vector3(Next(-1.5f, 1.5f), Next(-0.3f, 0.3f), 0), layer: 8 + (i % 3));
+            c.Radius = Next(0.05f, 0.5f);
+            circles.Add(c);
+        }
+        for (var round = 0; round < 40; round++)
+        {
+            Shuffle(circles, 0.03f, Next);
+            for (var ray = 0; ray < 10; ray++)
             {
-                Assert.Equal(expected.Distance!.Value, hit.Distance, 3);
-                Assert.Same(expected.Circle, hit.Collider);
+                var origin = new Vector2(Next(-2.5f, 2.5f), Next(-0.4f, 0.4f));
+                AssertNearest(circles, origin, new Vector2(ray % 2 == 0 ? 1 : -1, 0), Next(0.2f, 5f), (1 << 8) | (1 << 10));
             }
+        }
+    }
+
+    private static void Shuffle(IEnumerable<CircleCollider> circles, float most, Func<float, float, float> next)
+    {
+        foreach (var c in circles)
+            c.Transform.Position += new Vector3(next(-most, most), next(-most, most), 0);
+    }
+
+    /// <summary>The ray hits the circle, on a layer of the mask, that it meets first, worked out on its own.</summary>
+    private static void AssertNearest(List<CircleCollider> circles, Vector2 origin, Vector2 direction, float length, int mask)
+    {
+        var expected = circles
+            .Where(c => (mask & (1 << c.Layer)) != 0)
+            .Select(c => (Circle: c, Distance: EntryDistance(origin, direction, c.WorldCenter, c.WorldRadius)))
+            .Where(e => e.Distance is { } d && d <= length)
+            .OrderBy(e => e.Distance)
+            .FirstOrDefault();
+        var found = Physics.Raycast(new Vector3(origin, 0), new Vector3(direction, 0), out var hit, length, mask);
+        Assert.Equal(expected.Circle is not null, found);
+        if (found)
+        {
+            Assert.Equal(expected.Distance!.Value, hit.Distance, 3);
+            Assert.Same(expected.Circle, hit.Collider);
         }
     }
 
