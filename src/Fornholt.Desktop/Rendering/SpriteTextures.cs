@@ -12,8 +12,8 @@ namespace Fornholt.Desktop.Rendering;
 /// then paints every sprite not yet on the card at once, side by side on the thread pool (or reads it
 /// back from the disk cache), so the first frame waits for the slowest sprite rather than for all of
 /// them one after another. A sprite drawn bigger than it was painted, or far smaller, is painted again
-/// behind the frames and swapped in when ready. Only the uploads happen on the window's thread; no painted pixels
-/// are kept after them.
+/// behind the frames and swapped in when ready. Only the uploads happen on the window's thread; no
+/// painted pixels are kept after them.
 /// </summary>
 public sealed unsafe class SpriteTextures(SpriteBook book, SpriteRasterizer painter, SpriteCache? disk = null) : IDisposable
 {
