@@ -12,6 +12,14 @@ public abstract class Collider : Component
 
     public bool IsTrigger { get; set; }
 
+    /// <summary>
+    /// The layers (one bit each) whose colliders this one never pairs with: such a pair is not looked
+    /// for, and neither side hears of it. A weapon that can only strike the other side passes over its
+    /// own crowd this way instead of meeting, and being told of, every friend it flies over. Rays and
+    /// overlap queries still see the collider.
+    /// </summary>
+    public int IgnoredLayers { get; set; }
+
     /// <summary>Offset of the shape's centre from the object, in local units.</summary>
     public Vector3 Center
     {
@@ -47,6 +55,10 @@ public abstract class Collider : Component
     internal long StepNumber { get; private set; }
     private bool _stepTrigger;
 
+    /// <summary>The collider's layer as a bit, and the layers it ignores, as the step's pairs are found.</summary>
+    internal int StepLayerBit { get; private set; }
+    internal int StepIgnored { get; private set; }
+
     /// <summary>The trigger callbacks its object's components handle, as the step's pairs are found and gathered.</summary>
     internal CallbackKind StepListens { get; private set; }
 
@@ -61,12 +73,18 @@ public abstract class Collider : Component
 
     internal void TakeStepView(long step, bool inWorld, Vector2 sweep)
     {
-        var wasStill = StepNumber == step - 1 && StepInWorld && StepSweep == Vector2.Zero && _stepTrigger == IsTrigger;
+        var layerBit = 1 << (Layer & 31);
+        var ignored = IgnoredLayers;
+        // A pair kept untested must still be a pair: a changed layer or filter makes the collider look again.
+        var wasStill = StepNumber == step - 1 && StepInWorld && StepSweep == Vector2.Zero && _stepTrigger == IsTrigger
+            && StepLayerBit == layerBit && StepIgnored == ignored;
         var before = StepShape;
         StepNumber = step;
         StepInWorld = inWorld;
         StepSweep = sweep;
         _stepTrigger = IsTrigger;
+        StepLayerBit = layerBit;
+        StepIgnored = ignored;
         StepStill = false;
         if (!inWorld)
             return;

@@ -20,7 +20,7 @@ internal sealed class ColliderGrid(IReadOnlyList<Collider> all)
     // passes a block at one look instead of a look for each narrow column.
     private const int BlockShift = 2;
 
-    private readonly Dictionary<long, List<Collider>> _cells = [];
+    private readonly Dictionary<long, GridCell> _cells = [];
     private readonly Dictionary<long, int> _blocks = [];
     private readonly List<Collider> _wide = [];
     private int _usedLayers;
@@ -36,7 +36,15 @@ internal sealed class ColliderGrid(IReadOnlyList<Collider> all)
         var wide = ((long)(x1 - x0 + 1) * (y1 - y0 + 1)) > MaxCells;
         var p = c.Placement;
         if (p.Placed && p.Wide == wide && p.Layer == layer && (wide || (p.X0 == x0 && p.X1 == x1 && p.Y0 == y0 && p.Y1 == y1)))
+        {
+            // Still in the same cells: only the box it is filed by moves.
+            for (var x = x0; !wide && x <= x1; x++)
+            {
+                for (var y = y0; y <= y1; y++)
+                    _cells[Key(layer, x, y)].SetBox(c, b);
+            }
             return;
+        }
         Remove(c);
         c.Placement = new GridPlacement(true, wide, layer, x0, x1, y0, y1);
         _usedLayers |= 1 << layer;
@@ -50,9 +58,9 @@ internal sealed class ColliderGrid(IReadOnlyList<Collider> all)
             for (var y = y0; y <= y1; y++)
             {
                 var key = Key(layer, x, y);
-                if (!_cells.TryGetValue(key, out var list))
-                    _cells[key] = list = [];
-                list.Add(c);
+                if (!_cells.TryGetValue(key, out var cell))
+                    _cells[key] = cell = new GridCell();
+                cell.Add(c, b);
                 CollectionsMarshal.GetValueRefOrAddDefault(_blocks, Key(layer, x >> BlockShift, y), out _)++;
             }
         }
@@ -73,7 +81,7 @@ internal sealed class ColliderGrid(IReadOnlyList<Collider> all)
         {
             for (var y = p.Y0; y <= p.Y1; y++)
             {
-                if (_cells.TryGetValue(Key(p.Layer, x, y), out var list) && list.Remove(c))
+                if (_cells.TryGetValue(Key(p.Layer, x, y), out var cell) && cell.Remove(c))
                     CollectionsMarshal.GetValueRefOrNullRef(_blocks, Key(p.Layer, x >> BlockShift, y))--;
             }
         }
@@ -130,10 +138,10 @@ internal sealed class ColliderGrid(IReadOnlyList<Collider> all)
             {
                 for (var y = y0; y <= y1; y++)
                 {
-                    if (_cells.TryGetValue(Key(layer, x, y), out var list))
+                    if (_cells.TryGetValue(Key(layer, x, y), out var cell))
                     {
-                        foreach (var c in list)
-                            Take(c, into);
+                        for (var i = 0; i < cell.Count; i++)
+                            Take(cell.Collider(i), into);
                     }
                 }
             }
@@ -144,7 +152,7 @@ internal sealed class ColliderGrid(IReadOnlyList<Collider> all)
     public int UsedLayers(int mask) => mask & _usedLayers;
 
     /// <summary>The colliders filed in one cell of a layer, as the grid holds them; none if the cell is empty.</summary>
-    public List<Collider>? Cell(int layer, int x, int y) => _cells.TryGetValue(Key(layer, x, y), out var list) ? list : null;
+    public GridCell? Cell(int layer, int x, int y) => _cells.TryGetValue(Key(layer, x, y), out var cell) ? cell : null;
 
     /// <summary>Whether no collider on the mask's layers is filed in the rows of the block of columns that holds the column.</summary>
     public bool BlockEmpty(int mask, int column, int y0, int y1)

@@ -181,7 +181,7 @@ public sealed class PhysicsWorld
             foreach (var filed in _candidates)
             {
                 var other = filed.Collider;
-                if (ReferenceEquals(other, c) || !(c.IsTrigger || other.IsTrigger) || ReferenceEquals(other.GameObject, c.GameObject))
+                if (ReferenceEquals(other, c) || !(c.IsTrigger || other.IsTrigger) || PassOver(c, other) || ReferenceEquals(other.GameObject, c.GameObject))
                     continue;
                 var (first, second) = Order(c, other);
                 var contacts = first.Contacts ??= new TouchContacts();
@@ -220,6 +220,9 @@ public sealed class PhysicsWorld
             }
         }
     }
+
+    /// <summary>Whether either collider ignores the other's layer, so the two never make a pair.</summary>
+    private static bool PassOver(Collider a, Collider b) => ((a.StepIgnored & b.StepLayerBit) | (b.StepIgnored & a.StepLayerBit)) != 0;
 
     private static readonly Comparison<Collider> ById = static (a, b) => a.InstanceId.CompareTo(b.InstanceId);
 
@@ -411,23 +414,26 @@ public sealed class PhysicsWorld
         public void Consider(List<Filed> candidates)
         {
             foreach (var filed in candidates)
-                Consider(filed.Collider);
+                Consider(filed.Collider, filed.Collider.GridBounds);
         }
 
         /// <summary>
         /// The colliders of one cell, read in place: one that spans several cells the ray reads is met again,
         /// which changes nothing, since the nearest of a crowd does not depend on how often each is counted.
         /// </summary>
-        public void Consider(List<Collider> cell)
+        public void Consider(GridCell cell)
         {
-            foreach (var c in cell)
-                Consider(c);
+            for (var i = 0; i < cell.Count; i++)
+                Consider(cell.Collider(i), cell.Box(i));
         }
 
-        private void Consider(Collider c)
+        /// <param name="c">A collider near the ray's way.</param>
+        /// <param name="b">
+        /// Its box as the grid filed it, which is where it stands: every move is filed before a ray. It is
+        /// read before the collider itself, which most of a crowd never needs.
+        /// </param>
+        private void Consider(Collider c, in Bounds2D b)
         {
-            // The box as the grid filed it, which is where the collider stands: every move is filed before a ray.
-            var b = c.GridBounds;
             // No point of the box lies nearer along the ray than this: a crowd behind the nearest costs no more.
             var nearestAlong = Vector2.Dot(new Vector2((b.MinX + b.MaxX) / 2f, (b.MinY + b.MaxY) / 2f) - origin, direction)
                 - ((((b.MaxX - b.MinX) * MathF.Abs(direction.X)) + ((b.MaxY - b.MinY) * MathF.Abs(direction.Y))) / 2f);

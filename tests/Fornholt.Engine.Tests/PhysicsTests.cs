@@ -99,7 +99,7 @@ public class PhysicsTests
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(3)]
-    public void Triggers_InAShufflingCrowd_TellEachPairOnce_AsItEntersStaysAndLeaves_InOrder(int seed)
+    public void Triggers_InAShufflingCrowd_TellEachPairOnce_AsItEntersStaysAndLeaves_InOrder_PassingOverIgnoredLayers(int seed)
     {
         var h = GameHarness.Boot();
         var random = new Random(seed);
@@ -116,7 +116,8 @@ public class PhysicsTests
         {
             foreach (var c in circles)
             {
-                // Most stand still, some shuffle, a few jump across, and now and then one is switched off or on.
+                // Most stand still, some shuffle, a few jump across, now and then one is switched off or on,
+                // and one starts or stops passing over a layer where it stands.
                 var roll = random.Next(12);
                 if (roll < 3)
                     c.Transform.Position += new Vector3(Next(-0.3f, 0.3f), Next(-0.3f, 0.3f), 0);
@@ -124,6 +125,8 @@ public class PhysicsTests
                     c.Transform.Position = new Vector3(Next(-4, 4), Next(-2, 2), 0);
                 else if (roll == 4)
                     c.Enabled = !c.Enabled;
+                else if (roll == 5)
+                    c.IgnoredLayers ^= 1 << (8 + random.Next(2));
             }
             var now = TouchingPairs(circles);
             _log.Clear();
@@ -133,7 +136,10 @@ public class PhysicsTests
         }
     }
 
-    /// <summary>Every pair of enabled circles with a trigger in it that meet, worked out on its own: trigger first, of two the older.</summary>
+    /// <summary>
+    /// Every pair of enabled circles with a trigger in it that meet and of which neither ignores the other's
+    /// layer, worked out on its own: trigger first, of two the older.
+    /// </summary>
     private static List<(int First, int Second)> TouchingPairs(List<CircleCollider> circles)
     {
         var pairs = new List<(int, int)>();
@@ -143,7 +149,8 @@ public class PhysicsTests
             {
                 var (a, b) = (circles[i], circles[j]);
                 var reach = a.WorldRadius + b.WorldRadius;
-                if (a.Enabled && b.Enabled && (a.IsTrigger || b.IsTrigger)
+                var ignored = (a.IgnoredLayers & (1 << b.Layer)) != 0 || (b.IgnoredLayers & (1 << a.Layer)) != 0;
+                if (a.Enabled && b.Enabled && (a.IsTrigger || b.IsTrigger) && !ignored
                     && Vector2.DistanceSquared(a.WorldCenter, b.WorldCenter) <= reach * reach)
                     pairs.Add(a.IsTrigger ? (i, j) : (j, i));
             }
@@ -188,7 +195,7 @@ public class PhysicsTests
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(3)]
-    public void Raycast_InACrowd_FindsTheNearestCircleOnItsLayers_AtAnyAngle(int seed)
+    public void Raycast_InAShufflingCrowd_FindsTheNearestCircleOnItsLayers_AtAnyAngle(int seed)
     {
         GameHarness.Boot();
         var random = new Random(seed);
@@ -202,6 +209,12 @@ public class PhysicsTests
         }
         for (var ray = 0; ray < 300; ray++)
         {
+            // Now and then a third of the crowd shuffles a little, mostly within the cells it stood in.
+            if (ray % 10 == 9)
+            {
+                foreach (var c in circles.Where(_ => random.Next(3) == 0))
+                    c.Transform.Position += new Vector3(Next(-0.08f, 0.08f), Next(-0.08f, 0.08f), 0);
+            }
             var origin = new Vector2(Next(-7, 7), Next(-3.5f, 3.5f));
             var angle = ray % 4 == 0 ? MathF.PI * (ray % 8 == 0 ? 0 : 1) : Next(0, MathF.Tau);
             var direction = new Vector2(MathF.Cos(angle), MathF.Sin(angle));

@@ -168,7 +168,7 @@ public class TowerCharacter : Component
         if (collided_object != null)
         {
             isBulletMove = true;
-            bolt.Name = "weapon_" + Tag;
+            weaponHandling.nameForSide(bolt, Tag);
         }
         else
         {

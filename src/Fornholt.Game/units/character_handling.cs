@@ -603,7 +603,7 @@ public class character_handling : Component
         if (blast.Transform.Find("child") is not { } child)
             return;
         child.GameObject.Tag = Tag;
-        child.GameObject.Name = "weapon_" + Tag;
+        weaponHandling.nameForSide(child.GameObject, Tag);
         if (child.GetComponent<SpriteRenderer>() is { } look)
             look.SortingOrder = UnitSorting.figureOrder(this);
         if (child.GetComponent<weaponHandling>() is { } weapon)
@@ -662,7 +662,7 @@ public class character_handling : Component
             look.Enabled = false;
         if (body is not null)
             body.AddForce(new Vector3(movingDirection * (characterType == 202 ? 2400f : 400f), 0, 0));
-        shot.Name = "weapon_" + Tag;
+        weaponHandling.nameForSide(shot, Tag);
         if (characterType is 203 or 204 or 6)
         {
             aimBeam("particle_pos");

@@ -25,7 +25,7 @@ public class check_attack : Component
             return;
         this_parent = parent.GameObject;
         if (weapon != null)
-            weapon!.Name = "weapon_" + this_parent.Tag;
+            weaponHandling.nameForSide(weapon!, this_parent.Tag);
         CH = parent.GetComponent<character_handling>();
     }
 

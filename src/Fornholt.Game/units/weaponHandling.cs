@@ -23,6 +23,24 @@ public class weaponHandling : Component
 
     private string side => Name == "weapon_player" ? "player" : Name == "weapon_enemy" ? "enemy" : "";
 
+    /// <summary>
+    /// Names a weapon for its side, which is what it strikes by. It strikes only what is tagged for the
+    /// other side, and everything on its own side's layer is tagged for its own, so its triggers pass that
+    /// layer over: a bolt flying through its own crowd is not told of every friend it crosses.
+    /// </summary>
+    public static void nameForSide(GameObject weapon, string side)
+    {
+        ArgumentNullException.ThrowIfNull(weapon);
+        weapon.Name = "weapon_" + side;
+        var own = LayerMask.NameToLayer(side);
+        var components = weapon.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Collider c)
+                c.IgnoredLayers = own >= 0 ? 1 << own : 0;
+        }
+    }
+
     /// <summary>The unit the weapon belongs to; none for a tower bolt or a death blast's weapon.</summary>
     private character_handling? owner => Transform.Parent is { } parent ? parent.GetComponent<character_handling>() : null;
 

@@ -87,15 +87,19 @@ public class UnitAttackTests
         Assert.True(archer.collided_object == near.GameObject);
     }
 
-    [Fact]
-    public void Projectile_PassingAFlier_NeitherHitsItNorRetargetsTheShooter()
+    [Theory]
+    [InlineData("enemy", Balloon)]
+    [InlineData("player", 2)]
+    [InlineData("player", Balloon)]
+    public void Projectile_PassingAFlierOrAMate_NeitherHitsItNorRetargetsTheShooter(string side, int cardId)
     {
         var (field, archer, target) = ArcherWithAShotInFlight();
-        var flier = field.Target("enemy", archer.attack_tool!.Transform.Position.X + 0.8f, cardId: Balloon);
+        var passed = field.Target(side, archer.attack_tool!.Transform.Position.X + 0.8f, cardId: cardId);
 
         field.Harness.RunUntil(() => target.currentHealth < Full, 2);
 
-        Assert.Equal(Full, flier.currentHealth);
+        Assert.Equal(Full - archer.demage_value, target.currentHealth);
+        Assert.Equal(Full, passed.currentHealth);
         Assert.True(archer.collided_object == target.GameObject);
     }
 
