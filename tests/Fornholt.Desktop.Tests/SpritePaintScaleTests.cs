@@ -24,4 +24,14 @@ public sealed class SpritePaintScaleTests
         if (float.IsFinite(drawnPerUnit))
             Assert.True(step >= MathF.Min(drawnPerUnit, fullSize) - 1e-4f);
     }
+
+    [Theory]
+    [InlineData(2f, 2f, false)]
+    [InlineData(2f, 1.4142f, false)]
+    [InlineData(2.8284f, 1.4142f, true)]
+    [InlineData(2f, 1f, true)]
+    [InlineData(2f, 0.5f, true)]
+    [InlineData(0.125f, 0.125f, false)]
+    public void OnlyASpriteWantedTwoStepsSmallerThanItWasPaintedIsDrawnFarBelow(float painted, float wanted, bool farBelow) =>
+        Assert.Equal(farBelow, SpriteTextures.DrawnFarBelow(painted, wanted));
 }

@@ -7,8 +7,8 @@ namespace Fornholt.Desktop.Art;
 /// <summary>
 /// Paints a sprite recipe into pixels, layer by layer, with smooth edges: at the pixels per unit it is
 /// drawn at, or at its full size, where its longer side has about <see cref="TargetSide"/> pixels (2 to
-/// 8 per unit), large enough to stay sharp however big it is drawn; mipmaps keep it smooth when drawn
-/// small. Without a glyph source the text layers are left out.
+/// 8 per unit), large enough to stay sharp however big it is drawn. Without a glyph source the text
+/// layers are left out.
 /// </summary>
 public sealed class SpriteRasterizer(IGlyphSource? glyphs)
 {

@@ -11,9 +11,9 @@ namespace Fornholt.Desktop.Rendering;
 /// drawn the renderer tells what each sprite of it needs (<see cref="Need"/>); <see cref="PrepareNeeded"/>
 /// then paints every sprite not yet on the card at once, side by side on the thread pool (or reads it
 /// back from the disk cache), so the first frame waits for the slowest sprite rather than for all of
-/// them one after another. A sprite drawn bigger than it was painted is painted again behind the
-/// frames and swapped in when ready. Only the uploads happen on the window's thread; no painted pixels
-/// are kept after them.
+/// them one after another. A sprite drawn bigger than it was painted, or far smaller, is painted again
+/// behind the frames and swapped in when ready. Only the uploads happen on the window's thread; no
+/// painted pixels are kept after them.
 /// </summary>
 public sealed unsafe class SpriteTextures(SpriteBook book, SpriteRasterizer painter, SpriteCache? disk = null) : IDisposable
 {
@@ -59,32 +59,50 @@ public sealed unsafe class SpriteTextures(SpriteBook book, SpriteRasterizer pain
             _wanted[name] = scale;
     }
 
-    /// <summary>Paints what the frame needs: waits for sprites not yet on the card, repaints bigger ones behind the frames.</summary>
+    /// <summary>
+    /// Paints what the frame needs: waits for sprites not yet on the card, paints again behind the frames
+    /// those drawn bigger, or far smaller, than they were painted, and swaps each in when it is ready.
+    /// </summary>
     public void PrepareNeeded()
     {
         _waits.Clear();
         foreach (var (name, scale) in _wanted)
         {
             var onCard = _textures.TryGetValue(name, out var texture);
-            if (onCard && texture.TexelsPerUnit >= scale * 0.999f)
+            if (onCard && texture.TexelsPerUnit >= scale * 0.999f && !DrawnFarBelow(texture.TexelsPerUnit, scale))
                 continue;
             _ = Painting(name, scale);
             if (!onCard)
                 _waits.Add((name, scale));
         }
-        _wanted.Clear();
         foreach (var (name, scale) in _waits)
             Take(name, scale);
         foreach (var ((name, scale), task) in _painting)
         {
             if (!task.IsCompleted)
                 continue;
-            if (!_textures.TryGetValue(name, out var texture) || texture.TexelsPerUnit < scale)
+            if (Replaces(name, scale))
                 Take(name, scale);
             else
                 _painting.TryRemove((name, scale), out _);
         }
+        _wanted.Clear();
     }
+
+    /// <summary>
+    /// Whether a sprite painted at <paramref name="painted"/> pixels per unit is now wanted two steps or
+    /// more smaller (after a zoom, in a window made smaller): drawn at a third of the size it was painted
+    /// or less, bilinear filtering alone would make its edges and letters shimmer. A sprite that only
+    /// pulses a little never comes so far below, so it is not painted again and again.
+    /// </summary>
+    public static bool DrawnFarBelow(float painted, float wanted) => painted >= wanted * 2f * 0.999f;
+
+    // A painting finished behind the frames is swapped in when it is bigger than the sprite on the card,
+    // or smaller and still as big as this frame wants it.
+    private bool Replaces(string name, float scale) =>
+        !_textures.TryGetValue(name, out var texture)
+        || texture.TexelsPerUnit < scale
+        || (texture.TexelsPerUnit > scale && _wanted.TryGetValue(name, out var wanted) && wanted <= scale * 1.001f);
 
     private SpriteTexture Take(string name, float scale)
     {
@@ -155,9 +173,9 @@ public sealed unsafe class SpriteTextures(SpriteBook book, SpriteRasterizer pain
             };
             texture = Raylib.LoadTextureFromImage(image);
         }
-        // Painted half again as big as it is drawn, a sprite is shrunk cleanly by bilinear filtering alone,
-        // and sharper than by blending in a half-size copy; so no mipmaps are made, which would cost a
-        // third more memory, and the software GL a shader of their own.
+        // Painted half again as big as it is drawn, and again when drawn far smaller, a sprite is shrunk
+        // cleanly by bilinear filtering alone, and sharper than by blending in a half-size copy; so no
+        // mipmaps are made, which would cost a third more memory and the software GL a shader of their own.
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         return new SpriteTexture(texture, recipe.Width, recipe.Height, pixels.Scale, recipe.Slice);
