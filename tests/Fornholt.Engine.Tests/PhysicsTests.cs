@@ -200,13 +200,7 @@ public class PhysicsTests
         GameHarness.Boot();
         var random = new Random(seed);
         float Next(float min, float max) => min + ((float)random.NextDouble() * (max - min));
-        var circles = new List<CircleCollider>();
-        for (var i = 0; i < 120; i++)
-        {
-            var c = Body<CircleCollider>("c" + i, new Vector3(Next(-6, 6), Next(-3, 3), 0), layer: 8 + (i % 3));
-            c.Radius = Next(0.05f, 0.6f);
-            circles.Add(c);
-        }
+        var circles = Crowd(120, Next, width: 12, height: 6, largest: 0.6f);
         for (var ray = 0; ray < 300; ray++)
         {
             // Now and then a third of the crowd shuffles a little, mostly within the cells it stood in.
@@ -230,13 +224,7 @@ public class PhysicsTests
         var random = new Random(seed);
         float Next(float min, float max) => min + ((float)random.NextDouble() * (max - min));
         // A front line: many circles of many sizes overlapping in a few columns of one lane.
-        var circles = new List<CircleCollider>();
-        for (var i = 0; i < 60; i++)
-        {
-            var c = Body<CircleCollider>("c" + i, new Vector3(Next(-1.5f, 1.5f), Next(-0.3f, 0.3f), 0), layer: 8 + (i % 3));
-            c.Radius = Next(0.05f, 0.5f);
-            circles.Add(c);
-        }
+        var circles = Crowd(60, Next, width: 3, height: 0.6f, largest: 0.5f);
         for (var round = 0; round < 40; round++)
         {
             Shuffle(circles, 0.03f, Next);
@@ -246,6 +234,19 @@ public class PhysicsTests
                 AssertNearest(circles, origin, new Vector2(ray % 2 == 0 ? 1 : -1, 0), Next(0.2f, 5f), (1 << 8) | (1 << 10));
             }
         }
+    }
+
+    /// <summary>Circles on layers 8, 9 and 10 in turn, scattered over a box around the origin.</summary>
+    private List<CircleCollider> Crowd(int count, Func<float, float, float> next, float width, float height, float largest)
+    {
+        var circles = new List<CircleCollider>();
+        for (var i = 0; i < count; i++)
+        {
+            var c = Body<CircleCollider>("c" + i, new Vector3(next(-width / 2, width / 2), next(-height / 2, height / 2), 0), layer: 8 + (i % 3));
+            c.Radius = next(0.05f, largest);
+            circles.Add(c);
+        }
+        return circles;
     }
 
     private static void Shuffle(IEnumerable<CircleCollider> circles, float most, Func<float, float, float> next)
