@@ -8,18 +8,23 @@ namespace Fornholt.Desktop;
 /// frees) would stay mapped. So, once a frame: while a scene settles (its first second), the whole heap is
 /// collected after each frame that has made 1 MiB of garbage, so loading never piles up more than that;
 /// at the end of that second the heap is collected, compacted and the freed memory handed back once; and
-/// from then on, young garbage is collected each time 1 MiB of it has built up, checked once a second.
-/// Each collection of the game's small heap takes a few milliseconds at most.
+/// from then on, young garbage is collected each time 1 MiB of it has built up, checked once a second,
+/// and every fourth time the whole heap again: what a young collection finds still in use is often
+/// garbage a moment later, and only a whole collection frees it (late in a battle the heap held 4.7 MB
+/// with young collections alone, 1.6 MB with these). Each collection of the game's small heap takes a
+/// few milliseconds at most.
 /// </summary>
 public sealed class HeapKeeper(Func<long> allocatedBytes, Action<bool> collect)
 {
     public const int SettleFrames = 60;
     public const int CheckEvery = 60;
     public const long YoungBudget = 1L << 20;
+    public const int WholeEvery = 4;
 
     private string? _scene;
     private int _frames;
     private long _allocatedAtCollect;
+    private int _settledCollections;
 
     /// <summary>The runtime's own counter and collections.</summary>
     public static HeapKeeper ForThisProcess() => new(static () => GC.GetTotalAllocatedBytes(), static whole =>
@@ -43,12 +48,13 @@ public sealed class HeapKeeper(Func<long> allocatedBytes, Action<bool> collect)
         {
             _scene = activeScene;
             _frames = 0;
+            _settledCollections = 0;
         }
         _frames++;
         if (_frames == SettleFrames || (_frames < SettleFrames && GarbageBuiltUp()))
             Collect(whole: true);
         else if (_frames > SettleFrames && _frames % CheckEvery == 0 && GarbageBuiltUp())
-            Collect(whole: false);
+            Collect(whole: ++_settledCollections % WholeEvery == 0);
     }
 
     private bool GarbageBuiltUp() => allocatedBytes() - _allocatedAtCollect >= YoungBudget;

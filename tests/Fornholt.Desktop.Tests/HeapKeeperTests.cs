@@ -31,23 +31,26 @@ public sealed class HeapKeeperTests
     }
 
     [Theory]
-    // garbage a frame -> whole collections while the scene settles (the last at its end), young ones over 20 s after
-    [InlineData(0, 1, 0)]
-    [InlineData(512, 1, 0)]
-    [InlineData(10 * 1024, 1, 10)]
-    [InlineData(20 * 1024, 2, 20)]
-    [InlineData(40 * 1024, 3, 20)]
-    [InlineData(100 * 1024, 6, 20)]
-    public void GarbageIsCollectedOnlyOnceItHasBuiltUp(long bytesEachFrame, int whole, int young)
+    // garbage a frame -> whole collections while the scene settles (the last at its end); then, over 20 s, whole and young ones
+    [InlineData(0, 1, 0, 0)]
+    [InlineData(512, 1, 0, 0)]
+    [InlineData(10 * 1024, 1, 2, 8)]
+    [InlineData(20 * 1024, 2, 5, 15)]
+    [InlineData(40 * 1024, 3, 5, 15)]
+    [InlineData(100 * 1024, 6, 5, 15)]
+    public void GarbageIsCollectedOnlyOnceItHasBuiltUp(long bytesEachFrame, int wholeSettling, int wholeAfter, int young)
     {
         var keeper = Keeper();
 
         Run(keeper, "fornholt_testing", HeapKeeper.SettleFrames + (20 * 60), bytesEachFrame);
 
-        Assert.Equal(whole, _collections.Count(c => c.Whole));
-        Assert.All(_collections.Where(c => c.Whole), c => Assert.True(c.Frame <= HeapKeeper.SettleFrames));
-        Assert.Equal(young, _collections.Count(c => !c.Whole));
-        Assert.All(_collections.Where(c => !c.Whole), c => Assert.Equal(0, c.Frame % HeapKeeper.CheckEvery));
+        var settled = _collections.Where(c => c.Frame > HeapKeeper.SettleFrames).ToList();
+        Assert.Equal(wholeSettling, _collections.Count(c => c.Whole && c.Frame <= HeapKeeper.SettleFrames));
+        Assert.Equal(wholeAfter, settled.Count(c => c.Whole));
+        Assert.Equal(young, settled.Count(c => !c.Whole));
+        Assert.All(settled, c => Assert.Equal(0, c.Frame % HeapKeeper.CheckEvery));
+        // Every fourth collection after the scene settles is a whole one.
+        Assert.All(settled.Select((c, i) => (c.Whole, i)), c => Assert.Equal((c.i + 1) % HeapKeeper.WholeEvery == 0, c.Whole));
     }
 
     [Fact]
