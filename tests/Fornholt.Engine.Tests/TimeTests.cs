@@ -78,6 +78,40 @@ public class TimeTests
     }
 
     [Fact]
+    public void InvokeOnce_SameCallAtSameMoment_RunsOnce_OtherwiseAsInvoke()
+    {
+        var h = GameHarness.Boot();
+        var r = Make("r");
+        var other = Make("o");
+        int Pings() => _log.Count(l => l == "r.Ping");
+
+        // Three at one moment are one call; the other component's own call is its own.
+        r.InvokeOnce("Ping", 0.1f);
+        r.InvokeOnce("Ping", 0.1f);
+        other.InvokeOnce("Ping", 0.1f);
+        r.InvokeOnce("Ping", 0.1f);
+        h.RunSeconds(0.2);
+        Assert.Equal(1, Pings());
+        Assert.Equal(1, _log.Count(l => l == "o.Ping"));
+
+        // Another moment, or another call scheduled in between, waits as Invoke does.
+        r.InvokeOnce("Ping", 0.1f);
+        r.InvokeOnce("Ping", 0.12f);
+        r.Invoke("Beat", 0.5f);
+        r.InvokeOnce("Ping", 0.1f);
+        h.RunSeconds(0.2);
+        Assert.Equal(4, Pings());
+
+        // A cancelled call is no call: the next one at that moment is scheduled.
+        r.InvokeOnce("Ping", 0.1f);
+        r.CancelInvoke("Ping");
+        r.InvokeOnce("Ping", 0.1f);
+        Assert.True(r.IsInvoking("Ping"));
+        h.RunSeconds(0.2);
+        Assert.Equal(5, Pings());
+    }
+
+    [Fact]
     public void Sequences_RunToFirstWaitAtOnce_StopByName_StopOnDeactivate()
     {
         var h = GameHarness.Boot();

@@ -712,7 +712,7 @@ public class character_handling : Component
 
     public void changeColor(GameObject? target) => Hits.changeColor(target);
 
-    public void resetColor() => Invoke(nameof(resetcolor), 0.1f);
+    public void resetColor() => InvokeOnce(nameof(resetcolor), 0.1f);
 
     public void resetcolor() => tintFigure(Color.White);
 

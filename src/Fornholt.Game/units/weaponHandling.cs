@@ -153,11 +153,11 @@ public class weaponHandling : Component
         }
         particleActive();
         if (isAfterDeath)
-            Invoke(nameof(false_me), 0.05f);
+            InvokeOnce(nameof(false_me), 0.05f);
         else if (isAreaDamage)
-            Invoke(nameof(false_me), 0.1f);
+            InvokeOnce(nameof(false_me), 0.1f);
         else if (isbullet)
-            Invoke(nameof(false_me), 0.01f);
+            InvokeOnce(nameof(false_me), 0.01f);
     }
 
     public void particleActive()
