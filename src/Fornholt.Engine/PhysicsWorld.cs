@@ -213,11 +213,17 @@ public sealed class PhysicsWorld
             if (first.StepNumber != step || !first.StepStill)
                 continue;
             var contacts = first.Contacts!;
+            var listens = default(CallbackKind);
             foreach (var second in contacts.Before)
             {
                 if (second.StepNumber == step && second.StepStill)
+                {
                     contacts.Now.Add(second);
+                    listens |= second.StepListens;
+                }
             }
+            contacts.Kept = contacts.Now.Count;
+            contacts.KeptListens = listens;
         }
     }
 
@@ -296,24 +302,38 @@ public sealed class PhysicsWorld
         foreach (var first in _firsts)
         {
             var contacts = first.Contacts!;
-            var (told, against) = leaving ? (contacts.Before, contacts.Now) : (contacts.Now, contacts.Before);
-            var mark = Mark(against);
-            var from = _events.Count;
+            if (leaving && contacts.NoneLeft)
+                continue;
             var own = first.GameObject.TriggerCallbacks;
-            foreach (var second in told)
+            var (told, against) = leaving ? (contacts.Before, contacts.Now) : (contacts.Now, contacts.Before);
+            // The pairs kept untested stay; in a crowd nobody hears staying, so only the rest are read.
+            var from = leaving || ((own | contacts.KeptListens) & CallbackKind.TriggerStay) != 0 ? 0 : contacts.Kept;
+            var stayed = from;
+            var start = _events.Count;
+            if (from < told.Count)
             {
-                var inBoth = second.ContactMark == mark;
-                if (leaving && inBoth)
-                    continue;
-                var phase = leaving ? Phase.Exit : inBoth ? Phase.Stay : Phase.Enter;
-                var wanted = Wanted(phase);
-                // No game code runs between finding the pairs and gathering those that touch, so who
-                // listens is as the step began; after the first events, it is asked again.
-                var listens = leaving ? second.GameObject.TriggerCallbacks : second.StepListens;
-                if ((own & wanted) != 0 || (listens & wanted) != 0)
-                    _events.Add(new TouchEvent(second.InstanceId, first, second, phase));
+                var mark = Mark(against);
+                for (var i = from; i < told.Count; i++)
+                {
+                    var second = told[i];
+                    var inBoth = second.ContactMark == mark;
+                    if (inBoth)
+                        stayed++;
+                    if (leaving && inBoth)
+                        continue;
+                    var phase = leaving ? Phase.Exit : inBoth ? Phase.Stay : Phase.Enter;
+                    var wanted = Wanted(phase);
+                    // No game code runs between finding the pairs and gathering those that touch, so who
+                    // listens is as the step began; after the first events, it is asked again.
+                    var listens = leaving ? second.GameObject.TriggerCallbacks : second.StepListens;
+                    if ((own & wanted) != 0 || (listens & wanted) != 0)
+                        _events.Add(new TouchEvent(second.InstanceId, first, second, phase));
+                }
             }
-            SortFrom(from);
+            // Each collider is in either list once, so when as many stayed as touched before, none left.
+            if (!leaving)
+                contacts.NoneLeft = stayed == contacts.Before.Count;
+            SortFrom(start);
         }
     }
 
