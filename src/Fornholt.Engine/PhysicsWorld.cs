@@ -26,6 +26,11 @@ public sealed class PhysicsWorld
     private readonly PairSweep _triggerBoxes = new(triggersOnly: true);
     private long _steps;
     private readonly List<Collider> _moved = [];
+    // This step's colliders that moved, changed or came into the world; the narrow ones that a run of
+    // boxes does not hold yet; and the wide ones.
+    private readonly List<Collider> _lookers = [];
+    private readonly List<Collider> _joining = [];
+    private readonly List<Collider> _wideNow = [];
     private readonly List<Filed> _candidates = [];
 
     public PhysicsWorld() => _grid = new ColliderGrid(_colliders);
@@ -162,21 +167,31 @@ public sealed class PhysicsWorld
     private void FindTouchingPairs()
     {
         var step = ++_steps;
+        // One look at every collider: the rest of the step reads only the lists it fills.
+        _lookers.Clear();
+        _joining.Clear();
+        _wideNow.Clear();
         foreach (var c in _colliders)
         {
             var inWorld = c.InWorld;
             c.TakeStepView(step, inWorld, inWorld ? SweepOf(c) : Vector2.Zero);
+            if (!inWorld)
+                continue;
+            if (!c.StepStill)
+                _lookers.Add(c);
+            if (!PairSweep.IsNarrow(c.StepBounds))
+                _wideNow.Add(c);
+            else if (!PairSweep.HeldByAll(c))
+                _joining.Add(c);
         }
         KeepStillPairs(step);
-        foreach (var c in _colliders)
+        foreach (var c in _lookers)
         {
             // A pair of two that stand still was kept as it was; every other pair has one that moved,
             // changed or came into the world in it, and that one looks around itself: a trigger at every
             // box, a solid collider only at the triggers, since two solid ones make no pair.
-            if (!c.StepInWorld || c.StepStill)
-                continue;
             var boxes = c.IsTrigger ? _boxes : _triggerBoxes;
-            boxes.Build(_colliders, step);
+            boxes.Build(_joining, _wideNow, step);
             boxes.Query(c.StepBounds, _candidates);
             foreach (var filed in _candidates)
             {
