@@ -150,8 +150,8 @@ public class PhysicsTests
             foreach (var c in circles)
             {
                 // Most stand still, some shuffle, a few jump across, now and then one is switched off or on,
-                // and one starts or stops passing over a layer where it stands.
-                var roll = random.Next(12);
+                // one starts or stops passing over a layer where it stands, and one becomes a trigger or stops being one.
+                var roll = random.Next(13);
                 if (roll < 3)
                     c.Transform.Position += new Vector3(Next(-0.3f, 0.3f), Next(-0.3f, 0.3f), 0);
                 else if (roll == 3)
@@ -160,6 +160,8 @@ public class PhysicsTests
                     c.Enabled = !c.Enabled;
                 else if (roll == 5)
                     c.IgnoredLayers ^= 1 << (8 + random.Next(2));
+                else if (roll == 6)
+                    c.IsTrigger = !c.IsTrigger;
             }
             var now = TouchingPairs(circles);
             _log.Clear();
