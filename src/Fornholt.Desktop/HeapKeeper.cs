@@ -12,7 +12,8 @@ namespace Fornholt.Desktop;
 /// and every fourth time the whole heap again: what a young collection finds still in use is often
 /// garbage a moment later, and only a whole collection frees it (late in a battle the heap held 4.7 MB
 /// with young collections alone, 1.6 MB with these). Each collection of the game's small heap takes a
-/// few milliseconds at most.
+/// few milliseconds at most. A whole collection also hands back the C library's free pages: the sprites
+/// painted and stored on a first start leave megabytes free in its pools.
 /// </summary>
 public sealed class HeapKeeper(Func<long> allocatedBytes, Action<bool> collect)
 {
@@ -34,6 +35,7 @@ public sealed class HeapKeeper(Func<long> allocatedBytes, Action<bool> collect)
             System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
             // Aggressive also hands the freed regions back to the system instead of keeping them for reuse.
             GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+            NativeHeap.HandBackFreePages();
         }
         else
         {

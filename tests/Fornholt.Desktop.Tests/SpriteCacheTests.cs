@@ -16,11 +16,7 @@ public sealed class SpriteCacheTests : IDisposable
 
     private string KeyOf(string sprite) => SpriteCache.KeyOf(RecipeText.Of(SpriteBook.Game.Get(sprite)), _painter.Identity);
 
-    private PaintedSprite Paint(string sprite)
-    {
-        var image = _painter.Paint(SpriteBook.Game.Get(sprite));
-        return new PaintedSprite(image.Width, image.Height, image.Scale, image.ToRgba8());
-    }
+    private PaintedSprite Paint(string sprite) => _painter.Paint(SpriteBook.Game.Get(sprite));
 
     [Fact]
     public void APaintedSprite_ComesBackAsPainted_UnderAKeyThatOnlyTheSameRecipeAndPainterShare()

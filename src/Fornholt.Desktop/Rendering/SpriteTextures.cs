@@ -126,8 +126,7 @@ public sealed unsafe class SpriteTextures(SpriteBook book, SpriteRasterizer pain
         var pixels = key is null ? null : disk!.TryLoad(key);
         if (pixels is null)
         {
-            var image = painter.Paint(recipe, scale);
-            pixels = new PaintedSprite(image.Width, image.Height, image.Scale, image.ToRgba8());
+            pixels = painter.Paint(recipe, scale);
             if (key is not null)
                 disk!.Store(key, pixels);
         }
