@@ -13,7 +13,8 @@ namespace Fornholt.Desktop;
 /// garbage a moment later, and only a whole collection frees it (late in a battle the heap held 4.7 MB
 /// with young collections alone, 1.6 MB with these). Each collection of the game's small heap takes a
 /// few milliseconds at most. A whole collection also hands back the C library's free pages: the sprites
-/// painted and stored on a first start leave megabytes free in its pools.
+/// painted and stored on a first start leave megabytes free in its pools. A frame that loads many sprites
+/// at once collects the whole heap in its middle too (<see cref="AfterLoading"/>).
 /// </summary>
 public sealed class HeapKeeper(Func<long> allocatedBytes, Action<bool> collect)
 {
@@ -58,6 +59,9 @@ public sealed class HeapKeeper(Func<long> allocatedBytes, Action<bool> collect)
         else if (_frames > SettleFrames && _frames % CheckEvery == 0 && GarbageBuiltUp())
             Collect(whole: ++_settledCollections % WholeEvery == 0);
     }
+
+    /// <summary>Called in a frame that has just loaded many sprites, before it is drawn: their garbage is collected now.</summary>
+    public void AfterLoading() => Collect(whole: true);
 
     private bool GarbageBuiltUp() => allocatedBytes() - _allocatedAtCollect >= YoungBudget;
 

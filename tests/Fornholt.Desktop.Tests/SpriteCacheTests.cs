@@ -73,6 +73,24 @@ public sealed class SpriteCacheTests : IDisposable
     }
 
     [Fact]
+    public void PicturesKeptBehindTheFrames_AreOnDiskOnceTheCacheCloses_EvenAfterOneThatCouldNotBeWritten()
+    {
+        var cache = new SpriteCache(_folder);
+        Directory.CreateDirectory(Path.Combine(_folder, KeyOf("logo") + ".sprite"));
+        var gear = Paint("icon_gear");
+
+        cache.StoreBehind(KeyOf("logo"), Paint("logo"));
+        cache.StoreBehind(KeyOf("icon_gear"), gear);
+        cache.Dispose();
+        cache.StoreBehind(KeyOf("button_blue"), Paint("button_blue"));
+        cache.Dispose();
+
+        Assert.Null(cache.TryLoad(KeyOf("logo")));
+        Assert.Equal(gear.Rgba, cache.TryLoad(KeyOf("icon_gear"))!.Rgba);
+        Assert.Null(cache.TryLoad(KeyOf("button_blue")));
+    }
+
+    [Fact]
     public void AFolderThatCannotBeMade_KeepsNothing_AndSaysNothing()
     {
         var blocker = Path.Combine(Path.GetTempPath(), "fornholt-blocker-" + Guid.NewGuid().ToString("N"));

@@ -13,10 +13,15 @@ namespace Fornholt.Desktop.Rendering;
 /// back from the disk cache), so the first frame waits for the slowest sprite rather than for all of
 /// them one after another. A sprite drawn bigger than it was painted, or far smaller, is painted again
 /// behind the frames and swapped in when ready. Only the uploads happen on the window's thread; no
-/// painted pixels are kept after them.
+/// painted pixels are kept after them. A frame that put a megabyte of sprites or more on the card (a
+/// first start, a new scene, a zoom that has many painted again) calls <paramref name="loaded"/> after
+/// the uploads and before it is drawn, so the garbage of loading them can be collected at once, before
+/// the software GL compiles the frame's shaders, which takes megabytes of its own for a moment.
 /// </summary>
-public sealed unsafe class SpriteTextures(SpriteBook book, SpriteRasterizer painter, SpriteCache? disk = null) : IDisposable
+public sealed unsafe class SpriteTextures(SpriteBook book, SpriteRasterizer painter, SpriteCache? disk = null, Action? loaded = null) : IDisposable
 {
+    private const int LoadedBytes = 1 << 20;
+
     /// <summary>The least pixels per unit a sprite is painted at: a few pixels for the smallest icons.</summary>
     public const float LeastScale = 0.125f;
 
@@ -75,19 +80,24 @@ public sealed unsafe class SpriteTextures(SpriteBook book, SpriteRasterizer pain
             if (!onCard)
                 _waits.Add((name, scale));
         }
+        var taken = 0L;
         foreach (var (name, scale) in _waits)
-            Take(name, scale);
+            taken += Bytes(Take(name, scale));
         foreach (var ((name, scale), task) in _painting)
         {
             if (!task.IsCompleted)
                 continue;
             if (Replaces(name, scale))
-                Take(name, scale);
+                taken += Bytes(Take(name, scale));
             else
                 _painting.TryRemove((name, scale), out _);
         }
         _wanted.Clear();
+        if (taken >= LoadedBytes)
+            loaded?.Invoke();
     }
+
+    private static long Bytes(SpriteTexture texture) => 4L * texture.Texture.Width * texture.Texture.Height;
 
     /// <summary>
     /// Whether a sprite painted at <paramref name="painted"/> pixels per unit is now wanted two steps or
@@ -128,7 +138,7 @@ public sealed unsafe class SpriteTextures(SpriteBook book, SpriteRasterizer pain
         {
             pixels = painter.Paint(recipe, scale);
             if (key is not null)
-                disk!.Store(key, pixels);
+                disk!.StoreBehind(key, pixels);
         }
         return new Painted(recipe, pixels);
     }
