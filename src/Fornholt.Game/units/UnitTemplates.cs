@@ -19,6 +19,9 @@ public static class UnitTemplates
     /// <summary>How much smaller than its unit the bar over a unit is drawn.</summary>
     public const float BarScale = 0.6f;
 
+    /// <summary>How much shorter the bar is over a small unit.</summary>
+    public const float SmallBarLength = 0.5f;
+
     private const int ArrowCard = 100;
     private const string EnemyBarFill = "healthbar_fill_enemy";
     private const string EnemyBadge = "badge_red";
@@ -172,8 +175,10 @@ public static class UnitTemplates
             }
             var figure = FigureSize(kind, row);
             sprites.AddRange([(figureLook(id, side), figure), ("shadow", ShadowSize(figure)), ("spark", EffectSize), ("smoke", EffectSize)]);
-            // The bar stands at its scale over the figure; an enemy's shows the enemy's fill and badge.
-            sprites.AddRange([("healthbar_frame", BarFrameSize * BarScale), (enemy ? EnemyBarFill : "healthbar_fill_player", BarFillSize * BarScale), (enemy ? EnemyBadge : "badge_blue", BarBadgeSize * BarScale)]);
+            // The bar stands at its scale over the figure, shorter over a small one; an enemy's shows the
+            // enemy's fill and badge.
+            var bar = new Vector2(row.isSmallSize ? SmallBarLength : 1f, 1f) * BarScale;
+            sprites.AddRange([("healthbar_frame", BarFrameSize * bar), (enemy ? EnemyBarFill : "healthbar_fill_player", BarFillSize * bar), (enemy ? EnemyBadge : "badge_blue", BarBadgeSize * BarScale)]);
             if (row.attack == AttackKind.Ranged)
                 sprites.Add(("projectile_" + row.projectile, ShotSize(row.projectile)));
             if (!CardCatalogue.Find(id)!.DeathDamage.IsDefaultOrEmpty)

@@ -195,7 +195,7 @@ public class character_handling : Component
         else if (Transform.Find("health_bar") == null)
             firstActivation();
         if (isSmallSize && health_bar != null && health_bar!.Transform.Find("healthBar") is { } small)
-            small.LocalScale = new Vector3(0.5f, 1, 1);
+            small.LocalScale = new Vector3(UnitTemplates.SmallBarLength, 1, 1);
         if (isBuilding)
         {
             loadCard();
