@@ -44,8 +44,8 @@ public sealed class SpriteTextures(SpriteBook book, SpriteRasterizer painter, Sp
     public int Count => _textures.Count;
 
     /// <summary>
-    /// The sprites a frame after the first had to wait for because nobody had asked for them ahead:
-    /// painted (or read back) while that frame waited.
+    /// The sprites a frame after the first had to wait for, none having been painted ahead at a size
+    /// that fits: painted (or read back) while that frame waited.
     /// </summary>
     public IReadOnlyList<string> Stalled => _stalled;
 
