@@ -7,8 +7,8 @@ namespace Fornholt.Game;
 /// While the searching panel covers the field, the pictures of the battle to come are painted behind
 /// it, at the size the field's camera will draw them: the arena's first (its tiles, towers, shooters,
 /// bars, crowns and ruins, built already but mostly hidden or drawn bigger by the intro's close-up, and
-/// the towers' shots), then the faces of the player's deck and everything it will put on the field. So no frame of the
-/// battle waits for a picture to be painted.
+/// the towers' shots), then the faces of the player's deck and everything it will put on the field.
+/// So no frame of the battle waits for a picture to be painted.
 /// </summary>
 public class BattleSpritesAhead : Component
 {
