@@ -76,6 +76,8 @@ public static class WindowRunner
             return 1;
         }
         using var session = started!;
+        // A battle asks for its sprites while its opponent is searched for; they are painted behind the frames.
+        SpritesAhead.Painter = textures;
         using var awake = ScreenAwake.ForThisDesktop();
         var renderer = new Renderer(fonts, textures);
         var painter = new HostOverlayPainter(fonts);
