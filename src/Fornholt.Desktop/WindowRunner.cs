@@ -68,7 +68,7 @@ public static class WindowRunner
         using var fonts = FontSet.Load(log);
         var heap = HeapKeeper.ForThisProcess();
         using var disk = SpriteDisk();
-        using var textures = new SpriteTextures(SpriteBook.Game, new SpriteRasterizer(fonts), disk, heap.AfterLoading);
+        using var textures = new SpriteTextures(SpriteBook.Game, new SpriteRasterizer(fonts), disk, loaded: heap.AfterLoading);
         using var audio = RaylibAudioBackend.TryOpen(log);
         var screen = new VirtualScreen();
         var overlay = new HostOverlay();
@@ -78,6 +78,8 @@ public static class WindowRunner
             return 1;
         }
         using var session = started!;
+        // A battle asks for its sprites while its opponent is searched for; they are painted behind the frames.
+        SpritesAhead.Painter = textures;
         using var awake = ScreenAwake.ForThisDesktop();
         var renderer = new Renderer(fonts, textures);
         var painter = new HostOverlayPainter(fonts);
