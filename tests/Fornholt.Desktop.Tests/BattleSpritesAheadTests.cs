@@ -21,7 +21,8 @@ public sealed class BattleSpritesAheadTests : IDisposable
     public void AfterTheSearch_TheBattleWaitsForNoSprite_AndPaintsNone()
     {
         var harness = GameHarness.Boot(seed: 7, scenes: BattleScenes.All);
-        using var textures = new SpriteTextures(SpriteBook.Game, new SpriteRasterizer(glyphs: null), new SpriteCache(_cache), new NoGpu());
+        using var disk = new SpriteCache(_cache);
+        using var textures = new SpriteTextures(SpriteBook.Game, new SpriteRasterizer(glyphs: null), disk, new NoGpu());
         SpritesAhead.Painter = textures;
         var queue = new RenderQueue();
         harness.AfterFrame = () =>

@@ -14,10 +14,16 @@ namespace Fornholt.Desktop.Rendering;
 /// them one after another. A sprite drawn bigger than it was painted, or far smaller, is painted again
 /// behind the frames and swapped in when ready. Sprites a scene asks for ahead (<see cref="PaintAhead"/>)
 /// are painted behind the frames, a couple at a time, and held until a frame first draws them. Only the
-/// uploads happen on the window's thread; no painted pixels are kept after them.
+/// uploads happen on the window's thread; no painted pixels are kept after them. A frame that put a
+/// megabyte of sprites or more on the card (a first start, a new scene, a zoom that has many painted
+/// again) calls <paramref name="loaded"/> after the uploads and before it is drawn, so the garbage of
+/// loading them can be collected at once, before the software GL compiles the frame's shaders, which
+/// takes megabytes of its own for a moment.
 /// </summary>
-public sealed class SpriteTextures(SpriteBook book, SpriteRasterizer painter, SpriteCache? disk = null, IGpuTextures? gpu = null) : IDisposable, ISpritesAhead
+public sealed class SpriteTextures(SpriteBook book, SpriteRasterizer painter, SpriteCache? disk = null, IGpuTextures? gpu = null, Action? loaded = null) : IDisposable, ISpritesAhead
 {
+    private const int LoadedBytes = 1 << 20;
+
     /// <summary>The least pixels per unit a sprite is painted at: a few pixels for the smallest icons.</summary>
     public const float LeastScale = 0.125f;
 
@@ -145,19 +151,22 @@ public sealed class SpriteTextures(SpriteBook book, SpriteRasterizer painter, Sp
             if (ahead is null && _firstPrepared)
                 _stalled.Add(name);
         }
+        var taken = 0L;
         foreach (var (name, scale) in _waits)
-            Take(name, scale);
+            taken += Bytes(Take(name, scale));
         foreach (var ((name, scale), task) in _painting)
         {
             if (!task.IsCompleted)
                 continue;
             if (Replaces(name, scale))
-                Take(name, scale);
+                taken += Bytes(Take(name, scale));
             else
                 _painting.TryRemove((name, scale), out _);
         }
         _wanted.Clear();
         _firstPrepared = true;
+        if (taken >= LoadedBytes)
+            loaded?.Invoke();
         StartAhead();
     }
 
@@ -200,6 +209,8 @@ public sealed class SpriteTextures(SpriteBook book, SpriteRasterizer painter, Sp
         }
     }
 
+    private static long Bytes(SpriteTexture texture) => 4L * texture.Texture.Width * texture.Texture.Height;
+
     /// <summary>
     /// Whether a sprite painted at <paramref name="painted"/> pixels per unit is now wanted two steps or
     /// more smaller (after a zoom, in a window made smaller): drawn at a third of the size it was painted
@@ -237,10 +248,9 @@ public sealed class SpriteTextures(SpriteBook book, SpriteRasterizer painter, Sp
         var pixels = key is null ? null : disk!.TryLoad(key);
         if (pixels is null)
         {
-            var image = painter.Paint(recipe, scale);
-            pixels = new PaintedSprite(image.Width, image.Height, image.Scale, image.ToRgba8());
+            pixels = painter.Paint(recipe, scale);
             if (key is not null)
-                disk!.Store(key, pixels);
+                disk!.StoreBehind(key, pixels);
         }
         return new Painted(recipe, pixels);
     }
