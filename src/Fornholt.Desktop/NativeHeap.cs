@@ -6,7 +6,9 @@ namespace Fornholt.Desktop;
 /// The C library's allocator, told to keep one pool for every thread. By default it opens another pool
 /// for each thread that allocates while the others hold theirs, up to eight a core, and memory freed in
 /// a pool stays with it: the threads reading the sprites and the software GL's own left megabytes
-/// mapped that way. The game's native allocations are few, so sharing one pool costs no time.
+/// mapped that way. The game's native allocations are few, so sharing one pool costs no time. The pools
+/// opened before the game could ask for one (by the runtime's own threads) still keep what is freed in
+/// them, so after a whole collection the free pages of every pool are handed back too.
 /// </summary>
 internal static partial class NativeHeap
 {
@@ -15,6 +17,21 @@ internal static partial class NativeHeap
 
     [LibraryImport("libc.so.6", EntryPoint = "mallopt")]
     private static partial int MallOpt(int option, int value);
+
+    [LibraryImport("libc.so.6", EntryPoint = "malloc_trim")]
+    private static partial int MallocTrim(nuint keep);
+
+    /// <summary>Hands the free pages of every pool back to the system; a C library without it keeps them.</summary>
+    public static void HandBackFreePages()
+    {
+        try
+        {
+            MallocTrim(0);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+        }
+    }
 
     /// <summary>Called first, before the window and the worker threads start; a C library without the option keeps its own ways.</summary>
     public static void ShareOnePool()

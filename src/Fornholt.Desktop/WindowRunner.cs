@@ -66,7 +66,9 @@ public static class WindowRunner
         // A screenshot runs fixed frames as fast as they come, so it shows the same moment every time.
         Raylib.SetTargetFPS(shooting ? 0 : 60);
         using var fonts = FontSet.Load(log);
-        using var textures = new SpriteTextures(SpriteBook.Game, new SpriteRasterizer(fonts), SpriteDisk());
+        var heap = HeapKeeper.ForThisProcess();
+        using var disk = SpriteDisk();
+        using var textures = new SpriteTextures(SpriteBook.Game, new SpriteRasterizer(fonts), disk, loaded: heap.AfterLoading);
         using var audio = RaylibAudioBackend.TryOpen(log);
         var screen = new VirtualScreen();
         var overlay = new HostOverlay();
@@ -76,12 +78,13 @@ public static class WindowRunner
             return 1;
         }
         using var session = started!;
+        // A battle asks for its sprites while its opponent is searched for; they are painted behind the frames.
+        SpritesAhead.Painter = textures;
         using var awake = ScreenAwake.ForThisDesktop();
         var renderer = new Renderer(fonts, textures);
         var painter = new HostOverlayPainter(fonts);
         var input = new RaylibInput(session.Input);
         var queue = new RenderQueue();
-        var heap = HeapKeeper.ForThisProcess();
         var frames = 0;
         while (!Raylib.WindowShouldClose() && !stop.IsCancellationRequested)
         {

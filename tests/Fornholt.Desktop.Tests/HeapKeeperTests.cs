@@ -3,7 +3,7 @@ namespace Fornholt.Desktop.Tests;
 public sealed class HeapKeeperTests
 {
     private long _allocated;
-    private readonly List<(int Frame, bool Whole)> _collections = [];
+    private readonly List<int> _collections = [];
     private int _frame;
 
     private void Run(HeapKeeper keeper, string scene, int frames, long bytesEachFrame)
@@ -16,7 +16,7 @@ public sealed class HeapKeeperTests
         }
     }
 
-    private HeapKeeper Keeper() => new(() => _allocated, whole => _collections.Add((_frame, whole)));
+    private HeapKeeper Keeper() => new(() => _allocated, () => _collections.Add(_frame));
 
     [Fact]
     public void EachSceneIsCompactedOnceAfterItSettles()
@@ -27,30 +27,27 @@ public sealed class HeapKeeperTests
         Run(keeper, "fornholt_testing", 600, 0);
         Run(keeper, "home", 100, 0);
 
-        Assert.Equal([(HeapKeeper.SettleFrames, true), (600 + HeapKeeper.SettleFrames, true), (1200 + HeapKeeper.SettleFrames, true)], _collections);
+        Assert.Equal([HeapKeeper.SettleFrames, 600 + HeapKeeper.SettleFrames, 1200 + HeapKeeper.SettleFrames], _collections);
     }
 
     [Theory]
-    // garbage a frame -> whole collections while the scene settles (the last at its end); then, over 20 s, whole and young ones
-    [InlineData(0, 1, 0, 0)]
-    [InlineData(512, 1, 0, 0)]
-    [InlineData(10 * 1024, 1, 2, 8)]
-    [InlineData(20 * 1024, 2, 5, 15)]
-    [InlineData(40 * 1024, 3, 5, 15)]
-    [InlineData(100 * 1024, 6, 5, 15)]
-    public void GarbageIsCollectedOnlyOnceItHasBuiltUp(long bytesEachFrame, int wholeSettling, int wholeAfter, int young)
+    // garbage a frame -> collections while the scene settles (the last at its end), then over 20 s
+    [InlineData(0, 1, 0)]
+    [InlineData(512, 1, 0)]
+    [InlineData(10 * 1024, 1, 10)]
+    [InlineData(20 * 1024, 2, 20)]
+    [InlineData(40 * 1024, 3, 20)]
+    [InlineData(100 * 1024, 6, 20)]
+    public void GarbageIsCollectedOnlyOnceItHasBuiltUp(long bytesEachFrame, int settling, int after)
     {
         var keeper = Keeper();
 
         Run(keeper, "fornholt_testing", HeapKeeper.SettleFrames + (20 * 60), bytesEachFrame);
 
-        var settled = _collections.Where(c => c.Frame > HeapKeeper.SettleFrames).ToList();
-        Assert.Equal(wholeSettling, _collections.Count(c => c.Whole && c.Frame <= HeapKeeper.SettleFrames));
-        Assert.Equal(wholeAfter, settled.Count(c => c.Whole));
-        Assert.Equal(young, settled.Count(c => !c.Whole));
-        Assert.All(settled, c => Assert.Equal(0, c.Frame % HeapKeeper.CheckEvery));
-        // Every fourth collection after the scene settles is a whole one.
-        Assert.All(settled.Select((c, i) => (c.Whole, i)), c => Assert.Equal((c.i + 1) % HeapKeeper.WholeEvery == 0, c.Whole));
+        var settled = _collections.Where(f => f > HeapKeeper.SettleFrames).ToList();
+        Assert.Equal(settling, _collections.Count(f => f <= HeapKeeper.SettleFrames));
+        Assert.Equal(after, settled.Count);
+        Assert.All(settled, f => Assert.Equal(0, f % HeapKeeper.CheckEvery));
     }
 
     [Fact]
@@ -64,7 +61,12 @@ public sealed class HeapKeeperTests
         Run(keeper, "home", 1, 512L << 10);
         Run(keeper, "home", 1, 512L << 10);
         Run(keeper, "home", HeapKeeper.SettleFrames, 0);
+        // A frame that loads many sprites collects at once, and the garbage before it no longer counts.
+        Run(keeper, "home", 59, 17L << 10);
+        keeper.AfterLoading();
+        Run(keeper, "home", 61, 17L << 10);
 
-        Assert.Equal([(1, true), (2, true), (4, true), (HeapKeeper.SettleFrames, true)], _collections);
+        // Without it the check at the scene's frame 180 would find 2 MB of garbage.
+        Assert.Equal([1, 2, 4, HeapKeeper.SettleFrames, 123], _collections);
     }
 }

@@ -16,11 +16,7 @@ public sealed class SpriteCacheTests : IDisposable
 
     private string KeyOf(string sprite) => SpriteCache.KeyOf(RecipeText.Of(SpriteBook.Game.Get(sprite)), _painter.Identity);
 
-    private PaintedSprite Paint(string sprite)
-    {
-        var image = _painter.Paint(SpriteBook.Game.Get(sprite));
-        return new PaintedSprite(image.Width, image.Height, image.Scale, image.ToRgba8());
-    }
+    private PaintedSprite Paint(string sprite) => _painter.Paint(SpriteBook.Game.Get(sprite));
 
     [Fact]
     public void APaintedSprite_ComesBackAsPainted_UnderAKeyThatOnlyTheSameRecipeAndPainterShare()
@@ -74,6 +70,24 @@ public sealed class SpriteCacheTests : IDisposable
             cache.Store(key, painted);
             Assert.Equal(painted.Rgba, cache.TryLoad(key)!.Rgba);
         }
+    }
+
+    [Fact]
+    public void PicturesKeptBehindTheFrames_AreOnDiskOnceTheCacheCloses_EvenAfterOneThatCouldNotBeWritten()
+    {
+        var cache = new SpriteCache(_folder);
+        Directory.CreateDirectory(Path.Combine(_folder, KeyOf("logo") + ".sprite"));
+        var gear = Paint("icon_gear");
+
+        cache.StoreBehind(KeyOf("logo"), Paint("logo"));
+        cache.StoreBehind(KeyOf("icon_gear"), gear);
+        cache.Dispose();
+        cache.StoreBehind(KeyOf("button_blue"), Paint("button_blue"));
+        cache.Dispose();
+
+        Assert.Null(cache.TryLoad(KeyOf("logo")));
+        Assert.Equal(gear.Rgba, cache.TryLoad(KeyOf("icon_gear"))!.Rgba);
+        Assert.Null(cache.TryLoad(KeyOf("button_blue")));
     }
 
     [Fact]

@@ -29,6 +29,9 @@ public sealed class GameHarness
 
     public MemoryPreferenceStore Store { get; }
 
+    /// <summary>What the window does after each frame of the game, when a test stands in for its drawing.</summary>
+    public Action? AfterFrame { get; set; }
+
     public static Assembly GameAssembly { get; } = Assembly.Load("Fornholt.Game");
 
     /// <summary>
@@ -60,7 +63,7 @@ public sealed class GameHarness
     public void RunFrames(int count, double frameSeconds = GameClock.FixedStep)
     {
         for (var i = 0; i < count; i++)
-            Runtime.Tick(frameSeconds);
+            Tick(frameSeconds);
     }
 
     /// <summary>Runs whole fixed-step frames until the given simulated seconds have passed.</summary>
@@ -74,7 +77,7 @@ public sealed class GameHarness
         {
             if (condition())
                 return;
-            Runtime.Tick(GameClock.FixedStep);
+            Tick(GameClock.FixedStep);
         }
         if (!condition())
             throw new TimeoutException($"The condition did not hold within {maxSeconds} simulated seconds.");
@@ -91,12 +94,18 @@ public sealed class GameHarness
         {
             if (deadline.Elapsed > OtherThreadPatience)
                 throw new TimeoutException($"Gave up waiting for {what}.");
-            Runtime.Tick(GameClock.FixedStep);
+            Tick(GameClock.FixedStep);
             Thread.Sleep(1);
         }
     }
 
     public void LoadScene(string name) => Runtime.LoadSceneNow(name);
+
+    private void Tick(double frameSeconds)
+    {
+        Runtime.Tick(frameSeconds);
+        AfterFrame?.Invoke();
+    }
 
     /// <summary>The active object at the name or path; fails with the path when there is none.</summary>
     public GameObject Find(string path) =>

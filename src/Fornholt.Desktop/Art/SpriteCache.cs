@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.Collections.Concurrent;
 using System.IO.Compression;
 using System.Security.Cryptography;
 using System.Text;
@@ -9,10 +10,18 @@ namespace Fornholt.Desktop.Art;
 /// Painted sprites kept on disk between runs, one file per picture, named by a hash of everything that
 /// decides it (the recipe in full, the painting's version, the font), so a changed recipe is simply
 /// not found and is painted again. A file that is cut short, damaged or unreadable counts as missing;
-/// a file that cannot be written is skipped. Either way the game goes on painting.
+/// a file that cannot be written is skipped. Either way the game goes on painting. Sprites painted in a
+/// frame are kept behind it (<see cref="StoreBehind"/>), one after another on a thread of the cache's
+/// own: the compressor's working memory comes from the C library's pool of the thread that compresses,
+/// which keeps it, and compressing on every painting thread of a first start left megabytes in each.
 /// </summary>
-public sealed class SpriteCache(string folder)
+public sealed class SpriteCache(string folder) : IDisposable
 {
+    // How long closing the game waits for the pictures still to be written; what is left is painted next time.
+    private static readonly TimeSpan LastWrites = TimeSpan.FromSeconds(5);
+
+    private readonly BlockingCollection<(string Key, PaintedSprite Sprite)> _behind = [];
+    private Thread? _writer;
     private const uint Magic = 0x50534846; // "FHSP"
     private const int HeaderBytes = 4 + 4 + 4 + 4 + 32;
     private const int MaxSide = SpriteRasterizer.MaxSide;
@@ -91,6 +100,44 @@ public sealed class SpriteCache(string folder)
                 // Nothing to tidy that a later run would trip over: a left temporary is never read.
             }
         }
+    }
+
+    /// <summary>Keeps the picture soon, on the cache's writer thread; after <see cref="Dispose"/> it is not kept.</summary>
+    public void StoreBehind(string key, PaintedSprite sprite)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        ArgumentNullException.ThrowIfNull(sprite);
+        lock (_behind)
+        {
+            if (_behind.IsAddingCompleted)
+                return;
+            _behind.Add((key, sprite));
+            if (_writer is null)
+            {
+                _writer = new Thread(WriteBehind) { IsBackground = true, Name = "sprite cache" };
+                _writer.Start();
+            }
+        }
+    }
+
+    private void WriteBehind()
+    {
+        foreach (var (key, sprite) in _behind.GetConsumingEnumerable())
+            Store(key, sprite);
+    }
+
+    /// <summary>Writes what is still waiting (for a few seconds at most) and stops the writer.</summary>
+    public void Dispose()
+    {
+        Thread? writer;
+        lock (_behind)
+        {
+            if (_behind.IsAddingCompleted)
+                return;
+            _behind.CompleteAdding();
+            writer = _writer;
+        }
+        writer?.Join(LastWrites);
     }
 
     private string PathOf(string key) => Path.Combine(Folder, key + ".sprite");

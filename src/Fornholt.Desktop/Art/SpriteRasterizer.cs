@@ -33,37 +33,56 @@ public sealed class SpriteRasterizer(IGlyphSource? glyphs)
         return MathF.Min(Math.Clamp(TargetSide / longest, MinScale, MaxScale), MaxSide / longest);
     }
 
-    public PixelImage Paint(SpriteRecipe recipe) => Paint(recipe, ScaleFor(recipe));
+    public PaintedSprite Paint(SpriteRecipe recipe) => Paint(recipe, ScaleFor(recipe));
 
     /// <summary>Paints at the given pixels per unit (at most <see cref="ScaleFor"/>), as the sprite is drawn.</summary>
-    public PixelImage Paint(SpriteRecipe recipe, float scale)
+    public PaintedSprite Paint(SpriteRecipe recipe, float scale)
     {
         ArgumentNullException.ThrowIfNull(recipe);
         scale = float.IsFinite(scale) && scale > 0f ? MathF.Min(scale, ScaleFor(recipe)) : ScaleFor(recipe);
-        var image = new PixelImage(Side(recipe.Width, scale), Side(recipe.Height, scale), scale);
-        foreach (var layer in recipe.Layers)
+        var width = Side(recipe.Width, scale);
+        var height = Side(recipe.Height, scale);
+        // What each layer needs but once: a shape's box, a text's letters and where they go.
+        var layers = recipe.Layers.Select(layer => layer switch
         {
-            switch (layer)
+            ShapeLayer s => new Prepared(layer, ShapeDistance.Bounds(s.Shape), null),
+            GlyphLayer t => new Prepared(layer, default, _text?.Lay(t, width, height, scale)),
+            _ => new Prepared(layer, default, null),
+        }).ToArray();
+        var band = new PixelBand(width, height, RowsPerBand(width), scale);
+        var rgba = new byte[width * height * 4];
+        for (var top = 0; top < height; top += band.Rows)
+        {
+            band.MoveTo(top);
+            foreach (var (layer, box, text) in layers)
             {
-                case ShapeLayer s:
-                    PaintShape(image, s);
-                    break;
-                case GlowLayer g:
-                    PaintGlow(image, g);
-                    break;
-                case GlyphLayer t:
-                    _text?.Paint(image, t, scale);
-                    break;
+                switch (layer)
+                {
+                    case ShapeLayer s:
+                        PaintShape(band, s, box);
+                        break;
+                    case GlowLayer g:
+                        PaintGlow(band, g);
+                        break;
+                    case GlyphLayer:
+                        text?.Paint(band);
+                        break;
+                }
             }
+            band.WriteRgba8(rgba);
         }
-        return image;
+        return new PaintedSprite(width, height, scale, rgba);
     }
+
+    // Bands of about 8,192 pixels (128 KB of floats), and never so thin that a text's outline reaches
+    // across several of them.
+    private static int RowsPerBand(int width) => Math.Max(32, 8192 / Math.Max(1, width));
 
     private static int Side(float units, float scale) => Math.Clamp((int)MathF.Ceiling(units * scale), 1, MaxSide);
 
-    private static void PaintShape(PixelImage image, ShapeLayer layer)
+    private static void PaintShape(PixelBand image, ShapeLayer layer, (float MinX, float MinY, float MaxX, float MaxY) box)
     {
-        var (minX, minY, maxX, maxY) = ShapeDistance.Bounds(layer.Shape);
+        var (minX, minY, maxX, maxY) = box;
         var (x0, y0, x1, y1) = PixelBox(image, minX, minY, maxX, maxY);
         var width = MathF.Max(maxX - minX, 1e-3f);
         var height = MathF.Max(maxY - minY, 1e-3f);
@@ -100,7 +119,7 @@ public sealed class SpriteRasterizer(IGlyphSource? glyphs)
         }
     }
 
-    private static void PaintGlow(PixelImage image, GlowLayer glow)
+    private static void PaintGlow(PixelBand image, GlowLayer glow)
     {
         var scale = image.Scale;
         var (x0, y0, x1, y1) = PixelBox(image, glow.CenterX - glow.Radius, glow.CenterY - glow.Radius, glow.CenterX + glow.Radius, glow.CenterY + glow.Radius);
@@ -116,12 +135,15 @@ public sealed class SpriteRasterizer(IGlyphSource? glyphs)
         }
     }
 
-    private static (int X0, int Y0, int X1, int Y1) PixelBox(PixelImage image, float minX, float minY, float maxX, float maxY) => (
+    // The pixels a box touches, within the band's rows.
+    private static (int X0, int Y0, int X1, int Y1) PixelBox(PixelBand image, float minX, float minY, float maxX, float maxY) => (
         Math.Clamp((int)MathF.Floor(minX * image.Scale) - 1, 0, image.Width),
-        Math.Clamp((int)MathF.Floor(minY * image.Scale) - 1, 0, image.Height),
+        Math.Clamp((int)MathF.Floor(minY * image.Scale) - 1, image.Top, image.Bottom),
         Math.Clamp((int)MathF.Ceiling(maxX * image.Scale) + 1, 0, image.Width),
-        Math.Clamp((int)MathF.Ceiling(maxY * image.Scale) + 1, 0, image.Height));
+        Math.Clamp((int)MathF.Ceiling(maxY * image.Scale) + 1, image.Top, image.Bottom));
 
-    internal static void Blend(PixelImage image, int x, int y, Color c, float coverage) =>
+    internal static void Blend(PixelBand image, int x, int y, Color c, float coverage) =>
         image.Blend(x, y, c.R, c.G, c.B, c.A * coverage);
+
+    private readonly record struct Prepared(SpriteLayer Layer, (float MinX, float MinY, float MaxX, float MaxY) Box, LaidText? Text);
 }

@@ -39,7 +39,8 @@ public sealed class Renderer(FontSet fonts, SpriteTextures sprites)
         var worldCount = 0;
         while (worldCount < queue.Count && queue[worldCount].Band == RenderBand.World)
             worldCount++;
-        NeedSprites(queue, cameras, worldCount, box.Scale);
+        // Every sprite this frame draws, at the size it draws it, so that all missing ones are painted at once.
+        sprites.Prepare(queue, cameras, box.Scale);
         foreach (var camera in cameras)
         {
             if (camera.ClearsScreen)
@@ -57,26 +58,6 @@ public sealed class Renderer(FontSet fonts, SpriteTextures sprites)
             DrawItem(queue[i], View.Screen);
         SetClip(null);
         Raylib.EndMode2D();
-    }
-
-    // Every sprite this frame draws, at the size it draws it, so that all missing ones are painted at once.
-    private void NeedSprites(RenderQueue queue, IReadOnlyList<Camera> cameras, int worldCount, float zoom)
-    {
-        for (var i = 0; i < queue.Count; i++)
-        {
-            var item = queue[i];
-            if (item.Shape != RenderShape.Sprite || string.IsNullOrEmpty(item.Sprite) || item.Color.A <= 0f)
-                continue;
-            var scale = i < worldCount ? 0f : 1f;
-            for (var c = 0; i < worldCount && c < cameras.Count; c++)
-            {
-                if (cameras[c].Sees(item.ObjectLayer))
-                    scale = MathF.Max(scale, cameras[c].PixelsPerUnit);
-            }
-            if (scale > 0f)
-                sprites.Need(item.Sprite, Vector2.Abs(item.Size * scale), world: i < worldCount, zoom);
-        }
-        sprites.PrepareNeeded();
     }
 
     private void DrawItem(in RenderItem item, View view)

@@ -63,6 +63,8 @@ public class AIHandling : Component
         fill_bar_value = 0.5f;
         allOpenCard = [];
         findAllOpenCard_andSelect();
+        // The computer's cards are known from here on: their pictures are painted while it saves up to play them.
+        BattleSpritesAhead.askFor(DeckSource.Deck(selected_pack_cards_AI), "enemy");
         checkSelectedCards();
     }
 

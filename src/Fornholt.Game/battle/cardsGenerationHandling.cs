@@ -116,11 +116,15 @@ public class cardsGenerationHandling : Component
         SetFill(fill_barShine_material, (fill_cost / 10f) + 0.1f);
     }
 
+    /// <summary>The cards the player's hand deals from: the lesson's own in the tutorial, else the chosen deck.</summary>
+    public static List<int> playerDeck() =>
+        DeckSource.Deck(Prefs.GetBool(PrefKeys.IsPlayingTutorial) ? TutorialDeck : DeckSource.SelectedDeckText());
+
     /// <summary>The draw queue afresh from the deck, shuffled.</summary>
     public void checkSelectedCards()
     {
         currentCard = new List<Template>(8);
-        foreach (var id in DeckSource.Deck(Prefs.GetBool(PrefKeys.IsPlayingTutorial) ? TutorialDeck : DeckSource.SelectedDeckText()))
+        foreach (var id in playerDeck())
         {
             if (CardCatalogue.catalogueIndex(id) is { } index && index <= AllCard.Length)
                 currentCard.Add(AllCard[index - 1]);
@@ -218,7 +222,7 @@ public class cardsGenerationHandling : Component
         var inHand = generated_cards_list.Where(c => c).Select(c => c.Name).ToHashSet(StringComparer.Ordinal);
         if (currentCard.Any(t => !inHand.Contains(t.Name)))
             return true;
-        var deck = DeckSource.Deck(Prefs.GetBool(PrefKeys.IsPlayingTutorial) ? TutorialDeck : DeckSource.SelectedDeckText());
+        var deck = playerDeck();
         return deck.Any(id => !inHand.Contains("card" + id.ToString(CultureInfo.InvariantCulture)));
     }
 

@@ -146,13 +146,16 @@ public static class ArenaTowers
         return tc;
     }
 
+    /// <summary>The picture of a tower's shot and its size in world units: a bolt from the king, an arrow from an archer.</summary>
+    public static (string Sprite, Vector2 Size) shotLook(bool king) =>
+        king ? ("projectile_bolt", new Vector2(0.5f, 0.14f)) : ("projectile_arrow", new Vector2(0.45f, 0.12f));
+
     /// <summary>The one projectile a shooter throws again and again: an arrow from an archer, a bolt from the king.</summary>
     private static Template bolt(string side, bool king) => new(king ? "king_bolt_" + side : "tower_arrow_" + side, () =>
     {
         var go = new GameObject("weapon");
         var look = go.AddComponent<SpriteRenderer>();
-        look.Sprite = king ? "projectile_bolt" : "projectile_arrow";
-        look.Size = king ? new Vector2(0.5f, 0.14f) : new Vector2(0.45f, 0.12f);
+        (look.Sprite, look.Size) = shotLook(king);
         look.SortingOrder = BarOrder - 10;
         var hitBox = go.AddComponent<CircleCollider>();
         hitBox.IsTrigger = true;

@@ -16,7 +16,27 @@ public static class UnitTemplates
     /// <summary>Length of the walk clip; a footstep falls in its middle.</summary>
     public const float WalkClip = 0.6f;
 
+    /// <summary>How much smaller than its unit the bar over a unit is drawn.</summary>
+    public const float BarScale = 0.6f;
+
+    /// <summary>How much shorter the bar is over a small unit.</summary>
+    public const float SmallBarLength = 0.5f;
+
     private const int ArrowCard = 100;
+    private const string EnemyBarFill = "healthbar_fill_enemy";
+    private const string EnemyBadge = "badge_red";
+
+    // Sizes in world units, shared by the templates and the list of what a card's units draw.
+    private static readonly Vector2 EffectSize = new(0.5f, 0.5f);
+    private static readonly Vector2 BombSize = new(0.4f, 0.45f);
+    private static readonly Vector2 BeamSize = new(1f, 0.14f);
+    private static readonly Vector2 SpellSize = new(0.6f, 0.6f);
+    private static readonly Vector2 FireSize = new(0.5f, 0.5f);
+    private static readonly Vector2 BlazeSize = new(1.1f, 1.1f);
+    private static readonly Vector2 EyeSize = new(0.1f, 0.1f);
+    private static readonly Vector2 BarFrameSize = new(1f, 0.18f);
+    private static readonly Vector2 BarFillSize = new(0.94f, 0.12f);
+    private static readonly Vector2 BarBadgeSize = new(0.3f, 0.3f);
 
     private static readonly Dictionary<(int, string), Template> Cache = [];
     private static readonly Template HealthBar = new("health_bar", buildHealthBar);
@@ -87,11 +107,11 @@ public static class UnitTemplates
         box.Size = new Vector3(size, 1);
         box.Center = new Vector3(0, size.Y / 2f, 0);
         unit.health_bar_p = HealthBar;
-        unit.blue_barImg = "healthbar_fill_enemy";
-        unit.blueCountingImg = "badge_red";
-        var figureSize = building ? new Vector2(1.1f, 1.3f) : row.isSmallSize ? new Vector2(0.7f, 0.82f) : new Vector2(0.95f, 1.1f);
-        var figure = SceneParts.sprite(go, "character", "unit_" + side + "_" + NumberText.Format(cardId), figureSize, new Vector3(0, figureSize.Y / 2f - 0.05f, 0), 0);
-        SceneParts.sprite(go, "shadow", "shadow", new Vector2(figureSize.X * 0.7f, 0.2f), new Vector3(0, 0.03f, 0), 0);
+        unit.blue_barImg = EnemyBarFill;
+        unit.blueCountingImg = EnemyBadge;
+        var figureSize = FigureSize(kind, row);
+        var figure = SceneParts.sprite(go, "character", figureLook(cardId, side), figureSize, new Vector3(0, figureSize.Y / 2f - 0.05f, 0), 0);
+        SceneParts.sprite(go, "shadow", "shadow", ShadowSize(figureSize), new Vector3(0, 0.03f, 0), 0);
         SceneParts.marker(go, "healthBar_pos", new Vector3(-character_handling.EnemyBarX, figureSize.Y + 0.08f, 0));
         unit.ray_pos = SceneParts.marker(go, "ray_pos", new Vector3(size.X / 2f, 0, 0));
         SceneParts.marker(go, "particle_pos", new Vector3(size.X / 2f + 0.15f, size.Y / 2f, 0));
@@ -112,28 +132,88 @@ public static class UnitTemplates
         }
         if (unit.isDeathDamage)
             unit.afterDeathChild_p = deathBlast(side);
-        if (cardId is 203 or 204)
-            beam(go, cardId == 203 ? "projectile_fire" : "projectile_laser", size);
+        if (beamLook(cardId) is { } beamSprite)
+            beam(go, beamSprite, size);
         if (cardId == 203)
         {
-            var fire = SceneParts.sprite(go, "fire", "glow", new Vector2(0.5f, 0.5f), new Vector3(0, size.Y + 0.1f, 0), 0);
+            var fire = SceneParts.sprite(go, "fire", "glow", FireSize, new Vector3(0, size.Y + 0.1f, 0), 0);
             fire.AddComponent<Animator>().AddState(new AnimatorState("burn", 0.5f, loop: true));
             fire.GetComponent<Animator>()!.Enabled = false;
             // The blaze over the tower while it fires; its attack clip lights it for a while at each shot.
-            var glow = SceneParts.sprite(go, "Glow", "glow", new Vector2(1.1f, 1.1f), new Vector3(0, size.Y * 0.75f, 0), 0);
+            var glow = SceneParts.sprite(go, "Glow", "glow", BlazeSize, new Vector3(0, size.Y * 0.75f, 0), 0);
             glow.GetComponent<SpriteRenderer>()!.Color = Palette.Orange.WithAlpha(0.75f);
             glow.SetActive(false);
         }
         // Sparta's crackle and the Hellknight's glowing eyes show once the unit is ready, above its figure.
         if (cardId == 3)
-            SceneParts.sprite(go, "electricEffect", "spark", new Vector2(figureSize.X, figureSize.Y * 0.8f), new Vector3(0, figureSize.Y / 2f, 0), 0).SetActive(false);
+            SceneParts.sprite(go, "electricEffect", "spark", CrackleSize(figureSize), new Vector3(0, figureSize.Y / 2f, 0), 0).SetActive(false);
         if (cardId == 6)
         {
             foreach (var (eye, x) in new[] { ("eye1", -0.08f), ("eye2", 0.08f) })
-                SceneParts.sprite(figure, eye, "glow", new Vector2(0.1f, 0.1f), new Vector3(x, figureSize.Y * 0.3f, 0), 0).SetActive(false);
+                SceneParts.sprite(figure, eye, "glow", EyeSize, new Vector3(x, figureSize.Y * 0.3f, 0), 0).SetActive(false);
         }
         return go;
     }
+
+    /// <summary>
+    /// Every sprite a card's units draw in a battle, with its size in world units, named from the card
+    /// alone: the figure, its shadow and bar, its shot or beam, the blast it leaves, the sparks, smoke
+    /// and explosions of its hits and death, and the same of a unit it spawns; a spell's picture and area.
+    /// </summary>
+    public static List<(string Sprite, Vector2 Size)> spritesOf(int cardId, string side)
+    {
+        var sprites = new List<(string Sprite, Vector2 Size)>();
+        var enemy = side == "enemy";
+        var seen = new HashSet<int>();
+        for (var id = cardId; CardCatalogue.IsCard(id) && UnitTable.Of(id) is { } row && seen.Add(id); id = CardCatalogue.Find(id)!.Spawns)
+        {
+            var kind = CardCatalogue.kindOf(id);
+            if (kind == card_type.spell_card)
+            {
+                sprites.AddRange([(figureLook(id, side), SpellSize), ("area_" + NumberText.Format(id), new Vector2(row.spellArea * 2f, row.spellArea * 2f)), ("explosion", EffectSize)]);
+                continue;
+            }
+            var figure = FigureSize(kind, row);
+            sprites.AddRange([(figureLook(id, side), figure), ("shadow", ShadowSize(figure)), ("spark", EffectSize), ("smoke", EffectSize)]);
+            // The bar stands at its scale over the figure, shorter over a small one; an enemy's shows the
+            // enemy's fill and badge.
+            var bar = new Vector2(row.isSmallSize ? SmallBarLength : 1f, 1f) * BarScale;
+            sprites.AddRange([("healthbar_frame", BarFrameSize * bar), (enemy ? EnemyBarFill : "healthbar_fill_player", BarFillSize * bar), (enemy ? EnemyBadge : "badge_blue", BarBadgeSize * BarScale)]);
+            if (row.attack == AttackKind.Ranged)
+                sprites.Add(("projectile_" + row.projectile, ShotSize(row.projectile)));
+            if (!CardCatalogue.Find(id)!.DeathDamage.IsDefaultOrEmpty)
+                sprites.AddRange([("projectile_bomb", BombSize), ("explosion", EffectSize)]);
+            if (beamLook(id) is { } beamSprite)
+                sprites.Add((beamSprite, BeamSize));
+            if (id == 203)
+                sprites.AddRange([("glow", FireSize), ("glow", BlazeSize)]);
+            if (id == 3)
+                sprites.Add(("spark", CrackleSize(figure)));
+            if (id == 6)
+                sprites.Add(("glow", EyeSize));
+        }
+        return sprites;
+    }
+
+    private static string figureLook(int cardId, string side) =>
+        (CardCatalogue.kindOf(cardId) == card_type.spell_card ? "spell_" : "unit_" + side + "_") + NumberText.Format(cardId);
+
+    private static Vector2 FigureSize(card_type kind, UnitRow row) =>
+        kind == card_type.building_card ? new Vector2(1.1f, 1.3f) : row.isSmallSize ? new Vector2(0.7f, 0.82f) : new Vector2(0.95f, 1.1f);
+
+    private static Vector2 ShadowSize(Vector2 figure) => new(figure.X * 0.7f, 0.2f);
+
+    private static Vector2 CrackleSize(Vector2 figure) => new(figure.X, figure.Y * 0.8f);
+
+    private static Vector2 ShotSize(string projectile) =>
+        projectile is "cannonball" or "magic" or "fireball" or "fire" ? new Vector2(0.25f, 0.25f) : new Vector2(0.45f, 0.12f);
+
+    private static string? beamLook(int cardId) => cardId switch
+    {
+        203 => "projectile_fire",
+        204 => "projectile_laser",
+        _ => null,
+    };
 
     /// <summary>A unit's strike; of the spells only the Arrow strikes with a sound of its own.</summary>
     private static AudioClip? hitSound(UnitRow row, int cardId, card_type kind)
@@ -190,7 +270,7 @@ public static class UnitTemplates
         var go = new GameObject("weapon");
         var look = go.AddComponent<SpriteRenderer>();
         look.Sprite = "projectile_" + row.projectile;
-        look.Size = row.projectile is "cannonball" or "magic" or "fireball" or "fire" ? new Vector2(0.25f, 0.25f) : new Vector2(0.45f, 0.12f);
+        look.Size = ShotSize(row.projectile);
         var hitBox = go.AddComponent<CircleCollider>();
         hitBox.IsTrigger = true;
         hitBox.Radius = 0.1f;
@@ -207,7 +287,7 @@ public static class UnitTemplates
         var go = new GameObject("death_blast");
         var look = go.AddComponent<SpriteRenderer>();
         look.Sprite = "projectile_bomb";
-        look.Size = new Vector2(0.4f, 0.45f);
+        look.Size = BombSize;
         go.AddComponent<AudioSource>();
         var blast = go.AddComponent<afterDeathHandling>();
         blast.attackParticle_p = Explosion;
@@ -226,7 +306,7 @@ public static class UnitTemplates
 
     private static void beam(GameObject unit, string look, Vector2 size)
     {
-        var mark = SceneParts.sprite(unit, "particle_pos", look, new Vector2(1f, 0.14f), new Vector3(0.1f, size.Y * 0.8f, 0), 0);
+        var mark = SceneParts.sprite(unit, "particle_pos", look, BeamSize, new Vector3(0.1f, size.Y * 0.8f, 0), 0);
         mark.AddComponent<BeamEffect>();
     }
 
@@ -235,7 +315,7 @@ public static class UnitTemplates
         var area = go.AddComponent<CircleCollider>();
         area.IsTrigger = true;
         area.Radius = row.spellArea;
-        SceneParts.sprite(go, "character", "spell_" + NumberText.Format(cardId), new Vector2(0.6f, 0.6f), Vector3.Zero, 7000);
+        SceneParts.sprite(go, "character", figureLook(cardId, "player"), SpellSize, Vector3.Zero, 7000);
         SceneParts.sprite(go, "area", "area_" + NumberText.Format(cardId), new Vector2(row.spellArea * 2f, row.spellArea * 2f), Vector3.Zero, 100);
         unit.explosionParticle_p = Explosion;
         go.AddComponent<SpellEffect>();
@@ -247,15 +327,15 @@ public static class UnitTemplates
     // A bar stands at its unit's "healthBar_pos", half a unit behind the figure's middle, and an enemy's
     // bar half a unit the other way in its mirrored unit; the bar's parts stand that far ahead of the
     // bar's own point (at the bar's 0.6 scale), so every bar is centred over its figure.
-    private static readonly float BarPartsX = character_handling.EnemyBarX / 0.6f;
+    private static readonly float BarPartsX = character_handling.EnemyBarX / BarScale;
 
     private static GameObject buildHealthBar()
     {
         var go = new GameObject("health_bar");
-        var frame = SceneParts.sprite(go, "healthBar", "healthbar_frame", new Vector2(1f, 0.18f), new Vector3(BarPartsX, 0, 0), 0);
-        var fill = SceneParts.sprite(frame, "FrontBar", "healthbar_fill_player", new Vector2(0.94f, 0.12f), new Vector3(-0.47f, 0, 0), 0);
-        fill.GetComponent<SpriteRenderer>()!.Offset = new Vector2(0.47f, 0);
-        var badge = SceneParts.sprite(go, "bg", "badge_blue", new Vector2(0.3f, 0.3f), new Vector3(BarPartsX - 0.62f, 0, 0), 0);
+        var frame = SceneParts.sprite(go, "healthBar", "healthbar_frame", BarFrameSize, new Vector3(BarPartsX, 0, 0), 0);
+        var fill = SceneParts.sprite(frame, "FrontBar", "healthbar_fill_player", BarFillSize, new Vector3(-BarFillSize.X / 2f, 0, 0), 0);
+        fill.GetComponent<SpriteRenderer>()!.Offset = new Vector2(BarFillSize.X / 2f, 0);
+        var badge = SceneParts.sprite(go, "bg", "badge_blue", BarBadgeSize, new Vector3(BarPartsX - 0.62f, 0, 0), 0);
         var level = new GameObject("upgrade_value", go.Transform);
         level.Transform.LocalPosition = new Vector3(BarPartsX - 0.62f, 0, 0);
         level.AddComponent<WorldText>().Height = 0.24f;
@@ -267,7 +347,7 @@ public static class UnitTemplates
 
     private static GameObject effect(string look, float seconds, bool remove)
     {
-        var go = SceneParts.sprite(null, look, look, new Vector2(0.5f, 0.5f), Vector3.Zero, 7500);
+        var go = SceneParts.sprite(null, look, look, EffectSize, Vector3.Zero, 7500);
         var life = go.AddComponent<EffectLife>();
         life.seconds = seconds;
         life.removeWhenDone = remove;

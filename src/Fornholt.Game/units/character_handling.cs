@@ -195,7 +195,7 @@ public class character_handling : Component
         else if (Transform.Find("health_bar") == null)
             firstActivation();
         if (isSmallSize && health_bar != null && health_bar!.Transform.Find("healthBar") is { } small)
-            small.LocalScale = new Vector3(0.5f, 1, 1);
+            small.LocalScale = new Vector3(UnitTemplates.SmallBarLength, 1, 1);
         if (isBuilding)
         {
             loadCard();
@@ -242,7 +242,7 @@ public class character_handling : Component
             bar.Name = "health_bar";
             if (Transform.Find("healthBar_pos") is { } at)
                 bar.Transform.Position = at.Position;
-            bar.Transform.LocalScale = new Vector3(0.6f * movingDirection, 0.6f, 0.6f);
+            bar.Transform.LocalScale = new Vector3(UnitTemplates.BarScale * movingDirection, UnitTemplates.BarScale, UnitTemplates.BarScale);
             if (movingDirection == -1)
             {
                 setSprite(bar.Transform.Find("healthBar/FrontBar"), blue_barImg);

@@ -39,6 +39,7 @@ public static class BattleScene
         data.AddComponent<broadCasting_string>();
         data.AddComponent<GameStart>();
         data.AddComponent<OpponentSearchStandIn>();
+        data.AddComponent<BattleSpritesAhead>();
         var receiver = new GameObject("EnemyHandling").AddComponent<EnemyHandling>();
         new GameObject("AIHandling");
 

@@ -42,6 +42,10 @@ public static class HandCards
         return data;
     }
 
+    /// <summary>A card's face and its size in world units as the hand holds it; the next-card preview shows it smaller.</summary>
+    public static (string Sprite, Vector2 Size) face(int cardId) =>
+        ("card" + cardId.ToString(CultureInfo.InvariantCulture), new Vector2(CardWidth, CardHeight) * RestScale);
+
     /// <summary>The template of a hand card, named "card" + id like the card's scene object.</summary>
     public static Template Template(int cardId)
     {
