@@ -43,6 +43,9 @@ public abstract class Component : EngineObject
     internal bool Started { get; set; }
     internal bool EnabledCalled { get; set; }
 
+    /// <summary>The delayed call this component scheduled last, which a call that needs running only once at a moment looks at.</summary>
+    internal Invocations.Entry? LastInvocation { get; set; }
+
     /// <summary>The callbacks this component's type overrides.</summary>
     internal CallbackKind Callbacks { get; private set; }
 
@@ -60,6 +63,7 @@ public abstract class Component : EngineObject
         copy.Awoken = false;
         copy.Started = false;
         copy.EnabledCalled = false;
+        copy.LastInvocation = null;
         copy._gameObject = null;
         copy.ForgetRunningState();
         return copy;
@@ -102,6 +106,13 @@ public abstract class Component : EngineObject
 
     /// <summary>Calls the named method of this component after the delay (scaled time), even while inactive.</summary>
     public void Invoke(string method, float delay) => GameRuntime.Current.Invocations.Add(this, method, delay, -1f);
+
+    /// <summary>
+    /// As <see cref="Invoke"/>, unless the last call this component scheduled is this same method, still
+    /// waiting, at the same moment: for a method that does no more when run twice at once (putting a tint
+    /// back, switching a weapon off), so a crowd of hits in one step waits on one call instead of one a hit.
+    /// </summary>
+    public void InvokeOnce(string method, float delay) => GameRuntime.Current.Invocations.AddOnce(this, method, delay);
 
     public void InvokeRepeating(string method, float delay, float rate) =>
         GameRuntime.Current.Invocations.Add(this, method, delay, rate);

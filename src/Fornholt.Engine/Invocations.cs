@@ -20,8 +20,19 @@ public sealed class Invocations
 
     internal void Add(Component component, string method, float delay, float rate)
     {
-        _entries.Add(new Entry(component, method, _clock.Time + Math.Max(0f, delay), rate, _sequence++));
+        var entry = new Entry(component, method, DueAfter(delay), rate, _sequence++);
+        _entries.Add(entry);
+        component.LastInvocation = entry;
     }
+
+    internal void AddOnce(Component component, string method, float delay)
+    {
+        if (component.LastInvocation is { Cancelled: false, Rate: < 0f } last && last.Due == DueAfter(delay) && last.Method == method)
+            return;
+        Add(component, method, delay, -1f);
+    }
+
+    private double DueAfter(float delay) => _clock.Time + Math.Max(0f, delay);
 
     internal void Cancel(Component component, string? method)
     {
@@ -48,11 +59,19 @@ public sealed class Invocations
         var now = _clock.Time;
         var due = _due;
         due.Clear();
-        foreach (var e in _entries)
+        // One pass drops what ran, was cancelled or lost its component, and gathers what is due: a crowd
+        // keeps a few hundred calls waiting, and most frames run a handful of them.
+        var kept = 0;
+        for (var i = 0; i < _entries.Count; i++)
         {
-            if (!e.Cancelled && e.Due <= now + GameClock.Epsilon)
+            var e = _entries[i];
+            if (e.Cancelled || e.Component.IsDestroyed)
+                continue;
+            _entries[kept++] = e;
+            if (e.Due <= now + GameClock.Epsilon)
                 due.Add(e);
         }
+        _entries.RemoveRange(kept, _entries.Count - kept);
         due.Sort(static (a, b) => a.Due != b.Due ? a.Due.CompareTo(b.Due) : a.Sequence.CompareTo(b.Sequence));
         foreach (var e in due)
         {
@@ -77,10 +96,9 @@ public sealed class Invocations
             }
         }
         due.Clear();
-        _entries.RemoveAll(static e => e.Cancelled || e.Component.IsDestroyed);
     }
 
-    private sealed class Entry(Component component, string method, double due, float rate, long sequence)
+    internal sealed class Entry(Component component, string method, double due, float rate, long sequence)
     {
         public Component Component { get; } = component;
         public string Method { get; } = method;

@@ -27,7 +27,9 @@ internal sealed class PairSweep(bool triggersOnly)
     /// Lays out the boxes of the given step, as <see cref="Collider.TakeStepView"/> left them, once a
     /// step and only in a step that asks: a field of walkers without a trigger never lays out its run.
     /// </summary>
-    public void Build(List<Collider> colliders, long step)
+    /// <param name="joining">The step's narrow colliders in the world that not every run of theirs holds yet (<see cref="HeldByAll"/>), in the world's order.</param>
+    /// <param name="wide">The step's wide colliders in the world, in the world's order.</param>
+    public void Build(List<Collider> joining, List<Collider> wide, long step)
     {
         if (_built == step)
             return;
@@ -44,15 +46,14 @@ internal sealed class PairSweep(bool triggersOnly)
         Array.Clear(_items, kept, _count - kept);
         _count = kept;
         _wide.Clear();
-        foreach (var c in colliders)
+        foreach (var c in wide)
         {
-            if (!Holds(c))
-                continue;
-            if (!IsNarrow(c.StepBounds))
-            {
+            if (Holds(c))
                 _wide.Add(c);
-            }
-            else if ((c.InSweeps & _bit) == 0)
+        }
+        foreach (var c in joining)
+        {
+            if (Holds(c) && (c.InSweeps & _bit) == 0)
             {
                 c.InSweeps |= _bit;
                 if (_count == _items.Length)
@@ -112,8 +113,15 @@ internal sealed class PairSweep(bool triggersOnly)
         return lo;
     }
 
+    /// <summary>Whether both runs that may hold the collider do: the run of every collider, and for a trigger the triggers' run.</summary>
+    public static bool HeldByAll(Collider c)
+    {
+        var runs = c.IsTrigger ? 3 : 1;
+        return (c.InSweeps & runs) == runs;
+    }
+
     // Not-a-number or endless boxes fail this too, so the run is only ever ordered by plain numbers.
-    private static bool IsNarrow(in Bounds2D b) => b.MaxX - b.MinX <= NarrowWidth && float.IsFinite(b.MinX);
+    public static bool IsNarrow(in Bounds2D b) => b.MaxX - b.MinX <= NarrowWidth && float.IsFinite(b.MinX);
 
     private readonly struct Item(Bounds2D box, Collider collider)
     {

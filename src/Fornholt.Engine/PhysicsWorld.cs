@@ -26,6 +26,11 @@ public sealed class PhysicsWorld
     private readonly PairSweep _triggerBoxes = new(triggersOnly: true);
     private long _steps;
     private readonly List<Collider> _moved = [];
+    // This step's colliders that moved, changed or came into the world; the narrow ones that a run of
+    // boxes does not hold yet; and the wide ones.
+    private readonly List<Collider> _lookers = [];
+    private readonly List<Collider> _joining = [];
+    private readonly List<Collider> _wideNow = [];
     private readonly List<Filed> _candidates = [];
 
     public PhysicsWorld() => _grid = new ColliderGrid(_colliders);
@@ -162,21 +167,31 @@ public sealed class PhysicsWorld
     private void FindTouchingPairs()
     {
         var step = ++_steps;
+        // One look at every collider: the rest of the step reads only the lists it fills.
+        _lookers.Clear();
+        _joining.Clear();
+        _wideNow.Clear();
         foreach (var c in _colliders)
         {
             var inWorld = c.InWorld;
             c.TakeStepView(step, inWorld, inWorld ? SweepOf(c) : Vector2.Zero);
+            if (!inWorld)
+                continue;
+            if (!c.StepStill)
+                _lookers.Add(c);
+            if (!PairSweep.IsNarrow(c.StepBounds))
+                _wideNow.Add(c);
+            else if (!PairSweep.HeldByAll(c))
+                _joining.Add(c);
         }
         KeepStillPairs(step);
-        foreach (var c in _colliders)
+        foreach (var c in _lookers)
         {
             // A pair of two that stand still was kept as it was; every other pair has one that moved,
             // changed or came into the world in it, and that one looks around itself: a trigger at every
             // box, a solid collider only at the triggers, since two solid ones make no pair.
-            if (!c.StepInWorld || c.StepStill)
-                continue;
             var boxes = c.IsTrigger ? _boxes : _triggerBoxes;
-            boxes.Build(_colliders, step);
+            boxes.Build(_joining, _wideNow, step);
             boxes.Query(c.StepBounds, _candidates);
             foreach (var filed in _candidates)
             {
@@ -213,11 +228,17 @@ public sealed class PhysicsWorld
             if (first.StepNumber != step || !first.StepStill)
                 continue;
             var contacts = first.Contacts!;
+            var listens = default(CallbackKind);
             foreach (var second in contacts.Before)
             {
                 if (second.StepNumber == step && second.StepStill)
+                {
                     contacts.Now.Add(second);
+                    listens |= second.StepListens;
+                }
             }
+            contacts.Kept = contacts.Now.Count;
+            contacts.KeptListens = listens;
         }
     }
 
@@ -296,24 +317,38 @@ public sealed class PhysicsWorld
         foreach (var first in _firsts)
         {
             var contacts = first.Contacts!;
-            var (told, against) = leaving ? (contacts.Before, contacts.Now) : (contacts.Now, contacts.Before);
-            var mark = Mark(against);
-            var from = _events.Count;
+            if (leaving && contacts.NoneLeft)
+                continue;
             var own = first.GameObject.TriggerCallbacks;
-            foreach (var second in told)
+            var (told, against) = leaving ? (contacts.Before, contacts.Now) : (contacts.Now, contacts.Before);
+            // The pairs kept untested stay; in a crowd nobody hears staying, so only the rest are read.
+            var from = leaving || ((own | contacts.KeptListens) & CallbackKind.TriggerStay) != 0 ? 0 : contacts.Kept;
+            var stayed = from;
+            var start = _events.Count;
+            if (from < told.Count)
             {
-                var inBoth = second.ContactMark == mark;
-                if (leaving && inBoth)
-                    continue;
-                var phase = leaving ? Phase.Exit : inBoth ? Phase.Stay : Phase.Enter;
-                var wanted = Wanted(phase);
-                // No game code runs between finding the pairs and gathering those that touch, so who
-                // listens is as the step began; after the first events, it is asked again.
-                var listens = leaving ? second.GameObject.TriggerCallbacks : second.StepListens;
-                if ((own & wanted) != 0 || (listens & wanted) != 0)
-                    _events.Add(new TouchEvent(second.InstanceId, first, second, phase));
+                var mark = Mark(against);
+                for (var i = from; i < told.Count; i++)
+                {
+                    var second = told[i];
+                    var inBoth = second.ContactMark == mark;
+                    if (inBoth)
+                        stayed++;
+                    if (leaving && inBoth)
+                        continue;
+                    var phase = leaving ? Phase.Exit : inBoth ? Phase.Stay : Phase.Enter;
+                    var wanted = Wanted(phase);
+                    // No game code runs between finding the pairs and gathering those that touch, so who
+                    // listens is as the step began; after the first events, it is asked again.
+                    var listens = leaving ? second.GameObject.TriggerCallbacks : second.StepListens;
+                    if ((own & wanted) != 0 || (listens & wanted) != 0)
+                        _events.Add(new TouchEvent(second.InstanceId, first, second, phase));
+                }
             }
-            SortFrom(from);
+            // Each collider is in either list once, so when as many stayed as touched before, none left.
+            if (!leaving)
+                contacts.NoneLeft = stayed == contacts.Before.Count;
+            SortFrom(start);
         }
     }
 

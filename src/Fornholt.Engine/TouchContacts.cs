@@ -15,6 +15,18 @@ internal sealed class TouchContacts
     /// <summary>Whether the world holds this collider among those with contacts, so it is listed once.</summary>
     public bool Listed { get; set; }
 
+    /// <summary>
+    /// How many of the first colliders in <see cref="Now"/> were kept from <see cref="Before"/> untested,
+    /// both standing still, and what their objects listen to: they stay, so unless someone hears staying
+    /// they make no event.
+    /// </summary>
+    public int Kept { get; set; }
+
+    public CallbackKind KeptListens { get; set; }
+
+    /// <summary>Whether every collider touched before touches now as well, so none of them leaves.</summary>
+    public bool NoneLeft { get; set; }
+
     public bool TouchesNow(Collider other)
     {
         foreach (var c in Now)
@@ -30,5 +42,7 @@ internal sealed class TouchContacts
     {
         (Before, Now) = (Now, Before);
         Now.Clear();
+        Kept = 0;
+        KeptListens = default;
     }
 }

@@ -95,21 +95,54 @@ public class PhysicsTests
         Assert.Equal(["lane.Enter(west)", "lane.Enter(east)", "lane.Enter(middle)"], Events().Where(e => e.StartsWith("lane.", StringComparison.Ordinal)));
     }
 
+    /// <summary>
+    /// Who hears what in the shuffling crowd: everyone every phase; only entering (as weapons do) or only
+    /// leaving; or a mix of those and of colliders nobody listens to.
+    /// </summary>
+    public enum Hearing { Everything, Entering, Leaving, Mixed }
+
     [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    public void Triggers_InAShufflingCrowd_TellEachPairOnce_AsItEntersStaysAndLeaves_InOrder_PassingOverIgnoredLayers(int seed)
+    [InlineData(1, Hearing.Everything)]
+    [InlineData(2, Hearing.Everything)]
+    [InlineData(3, Hearing.Everything)]
+    [InlineData(4, Hearing.Entering)]
+    [InlineData(5, Hearing.Leaving)]
+    [InlineData(6, Hearing.Mixed)]
+    [InlineData(7, Hearing.Mixed)]
+    public void Triggers_InAShufflingCrowd_TellEachPairOnce_AsItEntersStaysAndLeaves_InOrder_PassingOverIgnoredLayers(int seed, Hearing hearing)
     {
         var h = GameHarness.Boot();
         var random = new Random(seed);
         float Next(float min, float max) => min + ((float)random.NextDouble() * (max - min));
+        Hearing Hears(int i) => hearing == Hearing.Mixed ? (Hearing)(i % 4) : hearing;
         var circles = new List<CircleCollider>();
         for (var i = 0; i < 80; i++)
         {
-            var c = Body<CircleCollider>("c" + i, new Vector3(Next(-4, 4), Next(-2, 2), 0), layer: 8 + (i % 2), trigger: i % 3 == 0);
+            var go = new GameObject("c" + i) { Layer = 8 + (i % 2) };
+            go.Transform.Position = new Vector3(Next(-4, 4), Next(-2, 2), 0);
+            // Number 3 of a mixed crowd hears nothing.
+            _ = Hears(i) switch
+            {
+                Hearing.Everything => go.AddComponent(new Recorder { Log = _log }),
+                Hearing.Entering => go.AddComponent(new EnterListener { Log = _log }),
+                Hearing.Leaving => go.AddComponent(new ExitListener { Log = _log }),
+                _ => (Component?)null,
+            };
+            var c = go.AddComponent<CircleCollider>();
+            c.IsTrigger = i % 3 == 0;
             c.Radius = Next(0.1f, 0.7f);
             circles.Add(c);
+        }
+        bool Heard(string e)
+        {
+            var i = int.Parse(e[1..e.IndexOf('.', StringComparison.Ordinal)], System.Globalization.CultureInfo.InvariantCulture);
+            return Hears(i) switch
+            {
+                Hearing.Everything => true,
+                Hearing.Entering => e.Contains(".Enter(", StringComparison.Ordinal),
+                Hearing.Leaving => e.Contains(".Exit(", StringComparison.Ordinal),
+                _ => false,
+            };
         }
         var before = new List<(int First, int Second)>();
         for (var step = 0; step < 40; step++)
@@ -117,8 +150,8 @@ public class PhysicsTests
             foreach (var c in circles)
             {
                 // Most stand still, some shuffle, a few jump across, now and then one is switched off or on,
-                // and one starts or stops passing over a layer where it stands.
-                var roll = random.Next(12);
+                // one starts or stops passing over a layer where it stands, and one becomes a trigger or stops being one.
+                var roll = random.Next(13);
                 if (roll < 3)
                     c.Transform.Position += new Vector3(Next(-0.3f, 0.3f), Next(-0.3f, 0.3f), 0);
                 else if (roll == 3)
@@ -127,11 +160,13 @@ public class PhysicsTests
                     c.Enabled = !c.Enabled;
                 else if (roll == 5)
                     c.IgnoredLayers ^= 1 << (8 + random.Next(2));
+                else if (roll == 6)
+                    c.IsTrigger = !c.IsTrigger;
             }
             var now = TouchingPairs(circles);
             _log.Clear();
             h.RunFrames(1);
-            Assert.Equal(PairEvents(circles, before, now), Events());
+            Assert.Equal(PairEvents(circles, before, now).Where(Heard), Events());
             before = now;
         }
     }

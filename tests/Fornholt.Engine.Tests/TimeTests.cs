@@ -77,6 +77,34 @@ public class TimeTests
         Assert.Equal(3, _log.Count(l => l == "r.Beat"));
     }
 
+    /// <summary>
+    /// Calls made at one moment, in order: "r 0.1" asks r for Ping once in 0.1 s, "r Beat" schedules
+    /// another call of r's in between, "r cancel" cancels r's Pings.
+    /// </summary>
+    [Theory]
+    [InlineData("r 0.1, r 0.1, o 0.1, r 0.1", 1, 1)]
+    [InlineData("r 0.1, r 0.12", 2, 0)]
+    [InlineData("r 0.1, r Beat, r 0.1", 2, 0)]
+    [InlineData("r 0.1, r cancel, r 0.1", 1, 0)]
+    public void InvokeOnce_SameCallAtSameMoment_RunsOnce_OtherwiseAsInvoke(string calls, int pingsOfR, int pingsOfO)
+    {
+        var h = GameHarness.Boot();
+        var components = new Dictionary<string, Recorder> { ["r"] = Make("r"), ["o"] = Make("o") };
+        foreach (var call in calls.Split(", "))
+        {
+            var (who, what) = (components[call.Split(' ')[0]], call.Split(' ')[1]);
+            if (what == "Beat")
+                who.Invoke("Beat", 0.5f);
+            else if (what == "cancel")
+                who.CancelInvoke("Ping");
+            else
+                who.InvokeOnce("Ping", float.Parse(what, System.Globalization.CultureInfo.InvariantCulture));
+        }
+        h.RunSeconds(0.2);
+        Assert.Equal(pingsOfR, _log.Count(l => l == "r.Ping"));
+        Assert.Equal(pingsOfO, _log.Count(l => l == "o.Ping"));
+    }
+
     [Fact]
     public void Sequences_RunToFirstWaitAtOnce_StopByName_StopOnDeactivate()
     {

@@ -99,7 +99,7 @@ public class buildingsHealth : Component
     }
 
     /// <summary>The hit tint fades 0.1 s after a hit.</summary>
-    public void resetColor() => Invoke(nameof(resetcolor), 0.1f);
+    public void resetColor() => InvokeOnce(nameof(resetcolor), 0.1f);
 
     public void resetcolor()
     {

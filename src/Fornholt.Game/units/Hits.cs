@@ -62,7 +62,7 @@ public static class Hits
         }
         else if (t.GetComponent<character_handling>() is { } unit)
         {
-            if (SceneObjects.componentOf<SpriteRenderer>(t.Transform.Find("character")) is { } figure && t.Tag is "enemy" or "player")
+            if (SceneObjects.componentOf<SpriteRenderer>(unit.figure) is { } figure && t.Tag is "enemy" or "player")
                 figure.Color = t.Tag == "enemy" ? EnemyUnitTint : PlayerUnitTint;
             unit.resetColor();
         }

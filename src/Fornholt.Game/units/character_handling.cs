@@ -277,9 +277,14 @@ public class character_handling : Component
 
     private void tintFigure(Color colour)
     {
-        if (SceneObjects.componentOf<SpriteRenderer>(Transform.Find("character")) is { } figure)
-            figure.Color = colour;
+        if (SceneObjects.componentOf<SpriteRenderer>(figure) is { } look)
+            look.Color = colour;
     }
+
+    private CachedChild _figure = new("character");
+
+    /// <summary>The unit's drawn figure, the part that a hit tints.</summary>
+    public Transform? figure => _figure.Of(Transform);
 
     public void checkChargeTrue() => isCheckForCharge = true;
 
@@ -545,14 +550,17 @@ public class character_handling : Component
 
     // ----- health and death -----
 
+    private CachedChild _barHolder = new("healthBar");
+    private CachedChild _barFront = new("FrontBar");
+
     /// <summary>Redraws the bar after a health change; at no health left the unit dies, once.</summary>
     public void chkHealthBar()
     {
         if (health_bar == null)
             return;
         var bar = health_bar!.Transform;
-        var holder = bar.Find("healthBar");
-        if (holder?.Find("FrontBar") is { } front)
+        var holder = _barHolder.Of(bar);
+        if (holder is not null && _barFront.Of(holder) is { } front)
         {
             // No full health to measure against shows an empty bar.
             var share = maxHealth > 0f ? Math.Min(currentHealth / maxHealth, 1f) : 0f;
@@ -712,7 +720,7 @@ public class character_handling : Component
 
     public void changeColor(GameObject? target) => Hits.changeColor(target);
 
-    public void resetColor() => Invoke(nameof(resetcolor), 0.1f);
+    public void resetColor() => InvokeOnce(nameof(resetcolor), 0.1f);
 
     public void resetcolor() => tintFigure(Color.White);
 

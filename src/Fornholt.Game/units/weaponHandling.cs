@@ -21,7 +21,23 @@ public class weaponHandling : Component
 
     private bool isProjectile => isbullet && !isAfterDeath;
 
-    private string side => Name == "weapon_player" ? "player" : Name == "weapon_enemy" ? "enemy" : "";
+    private string side
+    {
+        get
+        {
+            // Worked out once per name: every contact of a bolt flying through a crowd asks.
+            var name = Name;
+            if (!ReferenceEquals(name, _sideOf))
+            {
+                _sideOf = name;
+                _side = name == "weapon_player" ? "player" : name == "weapon_enemy" ? "enemy" : "";
+            }
+            return _side;
+        }
+    }
+
+    private string? _sideOf;
+    private string _side = "";
 
     /// <summary>
     /// Names a weapon for its side, which is what it strikes by. It strikes only what is tagged for the
@@ -153,11 +169,11 @@ public class weaponHandling : Component
         }
         particleActive();
         if (isAfterDeath)
-            Invoke(nameof(false_me), 0.05f);
+            InvokeOnce(nameof(false_me), 0.05f);
         else if (isAreaDamage)
-            Invoke(nameof(false_me), 0.1f);
+            InvokeOnce(nameof(false_me), 0.1f);
         else if (isbullet)
-            Invoke(nameof(false_me), 0.01f);
+            InvokeOnce(nameof(false_me), 0.01f);
     }
 
     public void particleActive()

@@ -210,6 +210,36 @@ public class UnitAttackTests
     }
 
     [Fact]
+    public void Flash_LastsATenthFromTheFirstHit_HitsAtOneMomentFlashOnce_AndAHitWithinItEndsWithIt()
+    {
+        var field = BattleField.AgainstComputer();
+        var target = field.Target("enemy", 1f);
+        var look = target.figure!.GetComponent<SpriteRenderer>()!;
+        field.RunSeconds(0.5);
+        Color Colour() => look.Color;
+
+        // A crowd's three weapons strike at once: one flash of a tenth of a second.
+        Hits.changeColor(target.GameObject);
+        Hits.changeColor(target.GameObject);
+        Hits.changeColor(target.GameObject);
+        Assert.Equal(Hits.EnemyUnitTint, Colour());
+        field.RunSeconds(0.08);
+        Assert.Equal(Hits.EnemyUnitTint, Colour());
+        field.RunSeconds(0.04);
+        Assert.Equal(Color.White, Colour());
+
+        // A second hit halfway through does not lengthen the flash: it ends a tenth after the first,
+        // and the second hit's own end later finds it white.
+        Hits.changeColor(target.GameObject);
+        field.RunSeconds(0.06);
+        Hits.changeColor(target.GameObject);
+        field.RunSeconds(0.06);
+        Assert.Equal(Color.White, Colour());
+        field.RunSeconds(0.1);
+        Assert.Equal(Color.White, Colour());
+    }
+
+    [Fact]
     public void WeaponKill_LeavesNoHitPair_ButASpellKillKeepsItsLastPair()
     {
         var field = BattleField.AgainstComputer();
