@@ -22,23 +22,17 @@ internal static partial class NativeHeap
     private static partial int MallocTrim(nuint keep);
 
     /// <summary>Hands the free pages of every pool back to the system; a C library without it keeps them.</summary>
-    public static void HandBackFreePages()
-    {
-        try
-        {
-            MallocTrim(0);
-        }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
-        {
-        }
-    }
+    public static void HandBackFreePages() => IfThere(static () => MallocTrim(0));
 
     /// <summary>Called first, before the window and the worker threads start; a C library without the option keeps its own ways.</summary>
-    public static void ShareOnePool()
+    public static void ShareOnePool() => IfThere(static () => MallOpt(MostPools, 1));
+
+    // Both calls are glibc's own; another C library lacks them and goes on as it is.
+    private static void IfThere(Func<int> call)
     {
         try
         {
-            MallOpt(MostPools, 1);
+            call();
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {

@@ -17,14 +17,15 @@ namespace Fornholt.Desktop.Art;
 /// </summary>
 public sealed class SpriteCache(string folder) : IDisposable
 {
+    private const uint Magic = 0x50534846; // "FHSP"
+    private const int HeaderBytes = 4 + 4 + 4 + 4 + 32;
+    private const int MaxSide = SpriteRasterizer.MaxSide;
+
     // How long closing the game waits for the pictures still to be written; what is left is painted next time.
     private static readonly TimeSpan LastWrites = TimeSpan.FromSeconds(5);
 
     private readonly BlockingCollection<(string Key, PaintedSprite Sprite)> _behind = [];
     private Thread? _writer;
-    private const uint Magic = 0x50534846; // "FHSP"
-    private const int HeaderBytes = 4 + 4 + 4 + 4 + 32;
-    private const int MaxSide = SpriteRasterizer.MaxSide;
 
     public string Folder { get; } = folder;
 
