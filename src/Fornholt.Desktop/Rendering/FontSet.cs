@@ -16,7 +16,7 @@ public sealed unsafe class FontSet : IGlyphSource, IDisposable
 
     private readonly Font[] _fonts;
     private readonly bool _owned;
-    private readonly Dictionary<int, GlyphBitmap?> _glyphs = [];
+    private readonly Dictionary<int, GlyphBitmap> _glyphs;
     private readonly float _capMiddle;
 
     private FontSet(Font[] fonts, bool owned, string description)
@@ -24,6 +24,12 @@ public sealed unsafe class FontSet : IGlyphSource, IDisposable
         _fonts = fonts;
         _owned = owned;
         Description = description;
+        _glyphs = Letters(Largest);
+        if (owned)
+        {
+            foreach (var font in fonts)
+                DropGlyphImages(font);
+        }
         var h = Glyph('H');
         _capMiddle = h is { Height: > 0 } ? (h.OffsetY + (h.Height / 2f)) / BaseSize : 0.5f;
     }
@@ -88,22 +94,7 @@ public sealed unsafe class FontSet : IGlyphSource, IDisposable
         Raylib.DrawTextPro(font, text, topLeft, origin, angle, size, spacing, color);
     }
 
-    public GlyphBitmap? Glyph(int codepoint)
-    {
-        // Sprites are painted on several threads at once.
-        lock (_glyphs)
-        {
-            if (_glyphs.TryGetValue(codepoint, out var known))
-                return known;
-            var font = Largest;
-            var index = Raylib.GetGlyphIndex(font, codepoint);
-            GlyphBitmap? glyph = null;
-            if (index >= 0 && index < font.GlyphCount && font.Glyphs[index].Value == codepoint)
-                glyph = Bitmap(font, index);
-            _glyphs[codepoint] = glyph;
-            return glyph;
-        }
-    }
+    public GlyphBitmap? Glyph(int codepoint) => _glyphs.GetValueOrDefault(codepoint);
 
     public void Dispose()
     {
@@ -114,6 +105,33 @@ public sealed unsafe class FontSet : IGlyphSource, IDisposable
     }
 
     private float Spacing(float size) => _owned ? 0f : size / 10f;
+
+    /// <summary>
+    /// Every letter of the font as the sprite painter reads it, one byte of coverage a pixel, made once
+    /// up front: it is then read from several painting threads at once without a lock.
+    /// </summary>
+    private static Dictionary<int, GlyphBitmap> Letters(Font font)
+    {
+        var letters = new Dictionary<int, GlyphBitmap>(font.GlyphCount);
+        for (var i = 0; i < font.GlyphCount; i++)
+            letters.TryAdd(font.Glyphs[i].Value, Bitmap(font, i));
+        return letters;
+    }
+
+    /// <summary>
+    /// Raylib keeps a copy of every letter, two bytes a pixel, beside the atlas the text is drawn from;
+    /// only <see cref="Letters"/> read them, so once they are made the copies go (1.5 MB for the three sizes).
+    /// </summary>
+    private static void DropGlyphImages(Font font)
+    {
+        for (var i = 0; i < font.GlyphCount; i++)
+        {
+            if (font.Glyphs[i].Image.Data == null)
+                continue;
+            Raylib.UnloadImage(font.Glyphs[i].Image);
+            font.Glyphs[i].Image = default;
+        }
+    }
 
     private static GlyphBitmap Bitmap(Font font, int index)
     {
