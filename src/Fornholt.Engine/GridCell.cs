@@ -1,23 +1,42 @@
 namespace Fornholt.Engine;
 
 /// <summary>
-/// The colliders filed in one cell of the ray grid, each with the box it was filed by, side by side and
-/// kept in order of their left edges. A ray along a lane into a crowd reads the cell from the side it
-/// comes from and stops at the first box that cannot be nearer than its hit so far, so the front line
-/// piled up in one cell costs a look or two instead of one for each of its units.
+/// The colliders filed in one cell of the ray grid, each with the box it was filed by, kept twice: in
+/// order of their left edges and in order of their right edges. A ray along a lane into a crowd reads
+/// the cell from the side it comes from, by the edge that faces it, and stops at the first box that
+/// cannot be nearer than its hit so far, so the front line piled up in one cell costs a look or two
+/// instead of one for each of its units.
 /// </summary>
 internal sealed class GridCell
+{
+    public EdgeRun ByLeft { get; } = new(rightEdges: false);
+
+    public EdgeRun ByRight { get; } = new(rightEdges: true);
+
+    public void Add(Collider c, in Bounds2D box)
+    {
+        ByLeft.Add(c, box);
+        ByRight.Add(c, box);
+    }
+
+    public bool Remove(Collider c) => ByLeft.Remove(c) & ByRight.Remove(c);
+
+    /// <summary>A collider that moved within its cells is filed by its new box, and takes its place in both orders.</summary>
+    public void SetBox(Collider c, in Bounds2D box)
+    {
+        ByLeft.SetBox(c, box);
+        ByRight.SetBox(c, box);
+    }
+}
+
+/// <summary>A cell's colliders and their boxes side by side, in order of one edge of the boxes, lowest first.</summary>
+/// <param name="rightEdges">Whether the order is by the boxes' right edges rather than their left ones.</param>
+internal sealed class EdgeRun(bool rightEdges)
 {
     private Collider[] _colliders = new Collider[4];
     private Bounds2D[] _boxes = new Bounds2D[4];
 
     public int Count { get; private set; }
-
-    /// <summary>
-    /// No box filed here since the cell was last empty was wider than this: a ray coming from the right
-    /// knows by it how far right of its left edge a box may reach.
-    /// </summary>
-    public float MaxWidth { get; private set; }
 
     public Collider Collider(int i) => _colliders[i];
 
@@ -33,7 +52,6 @@ internal sealed class GridCell
         _colliders[Count] = c;
         _boxes[Count] = box;
         Count++;
-        Widen(box);
         Settle(Count - 1);
     }
 
@@ -46,43 +64,42 @@ internal sealed class GridCell
         Array.Copy(_colliders, i + 1, _colliders, i, Count - i);
         Array.Copy(_boxes, i + 1, _boxes, i, Count - i);
         _colliders[Count] = null!;
-        if (Count == 0)
-            MaxWidth = 0f;
         return true;
     }
 
-    /// <summary>A collider that moved within its cells is filed by its new box, and takes its place in the order.</summary>
     public void SetBox(Collider c, in Bounds2D box)
     {
         var i = IndexOf(c);
         if (i < 0)
             return;
         _boxes[i] = box;
-        Widen(box);
         Settle(i);
     }
 
-    private void Widen(in Bounds2D box) => MaxWidth = MathF.Max(MaxWidth, box.MaxX - box.MinX);
+    private float Edge(in Bounds2D box) => rightEdges ? box.MaxX : box.MinX;
 
-    /// <summary>Moves the entry at the index left or right until the left edges are in order again; a crowd moves a little, so it moves a place or two.</summary>
+    /// <summary>Moves the entry at the index down or up until the edges are in order again; a crowd moves a little, so it moves a place or two.</summary>
     private void Settle(int i)
     {
         var c = _colliders[i];
         var box = _boxes[i];
+        var edge = Edge(box);
         var j = i;
-        for (; j > 0 && _boxes[j - 1].MinX > box.MinX; j--)
+        for (; j > 0 && Edge(_boxes[j - 1]) > edge; j--)
         {
             _colliders[j] = _colliders[j - 1];
             _boxes[j] = _boxes[j - 1];
         }
         if (j == i)
         {
-            for (; j < Count - 1 && _boxes[j + 1].MinX < box.MinX; j++)
+            for (; j < Count - 1 && Edge(_boxes[j + 1]) < edge; j++)
             {
                 _colliders[j] = _colliders[j + 1];
                 _boxes[j] = _boxes[j + 1];
             }
         }
+        if (j == i)
+            return;
         _colliders[j] = c;
         _boxes[j] = box;
     }

@@ -459,34 +459,36 @@ public sealed class PhysicsWorld
         /// </summary>
         public void Consider(GridCell cell)
         {
-            for (var i = 0; i < cell.Count; i++)
-                Consider(cell.Collider(i), cell.Box(i));
+            var run = cell.ByLeft;
+            for (var i = 0; i < run.Count; i++)
+                Consider(run.Collider(i), run.Box(i));
         }
 
         /// <summary>
-        /// The colliders of one cell for a ray along x, read from the side the ray comes from: the cell keeps
-        /// them by their left edges, so once one lies past the ray's end or past the hit so far, all after
-        /// it do too.
+        /// The colliders of one cell for a ray along x, read from the side the ray comes from by the edges
+        /// that face it: once one lies past the ray's end or past the hit so far, all after it do too.
         /// </summary>
         public void ConsiderAlong(GridCell cell, int stepX)
         {
             if (stepX > 0)
             {
-                for (var i = 0; i < cell.Count; i++)
+                var byLeft = cell.ByLeft;
+                for (var i = 0; i < byLeft.Count; i++)
                 {
-                    ref readonly var b = ref cell.Box(i);
+                    ref readonly var b = ref byLeft.Box(i);
                     if (b.MinX > MathF.Min(reach.MaxX, origin.X + Distance + AlongSlack))
                         return;
-                    Consider(cell.Collider(i), b);
+                    Consider(byLeft.Collider(i), b);
                 }
                 return;
             }
-            for (var i = cell.Count - 1; i >= 0; i--)
+            var byRight = cell.ByRight;
+            for (var i = byRight.Count - 1; i >= 0; i--)
             {
-                ref readonly var b = ref cell.Box(i);
-                if (b.MinX + cell.MaxWidth + AlongSlack < MathF.Max(reach.MinX, origin.X - Distance - AlongSlack))
+                ref readonly var b = ref byRight.Box(i);
+                if (b.MaxX < MathF.Max(reach.MinX, origin.X - Distance - AlongSlack))
                     return;
-                Consider(cell.Collider(i), b);
+                Consider(byRight.Collider(i), b);
             }
         }
 
