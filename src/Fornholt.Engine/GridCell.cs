@@ -29,28 +29,27 @@ internal sealed class GridCell
     }
 }
 
-/// <summary>A cell's colliders and their boxes side by side, in order of one edge of the boxes, lowest first.</summary>
+/// <summary>
+/// A cell's colliders, each beside its box, in order of one edge of the boxes, lowest first. Each pair
+/// is held in one struct, so moving one along the order copies it without the type check that storing
+/// into an array of colliders makes.
+/// </summary>
 /// <param name="rightEdges">Whether the order is by the boxes' right edges rather than their left ones.</param>
 internal sealed class EdgeRun(bool rightEdges)
 {
-    private Collider[] _colliders = new Collider[4];
-    private Bounds2D[] _boxes = new Bounds2D[4];
+    private Entry[] _entries = new Entry[4];
 
     public int Count { get; private set; }
 
-    public Collider Collider(int i) => _colliders[i];
+    public Collider Collider(int i) => _entries[i].Collider;
 
-    public ref readonly Bounds2D Box(int i) => ref _boxes[i];
+    public ref readonly Bounds2D Box(int i) => ref _entries[i].Box;
 
     public void Add(Collider c, in Bounds2D box)
     {
-        if (Count == _colliders.Length)
-        {
-            Array.Resize(ref _colliders, Count * 2);
-            Array.Resize(ref _boxes, Count * 2);
-        }
-        _colliders[Count] = c;
-        _boxes[Count] = box;
+        if (Count == _entries.Length)
+            Array.Resize(ref _entries, Count * 2);
+        _entries[Count] = new Entry(box, c);
         Count++;
         Settle(Count - 1);
     }
@@ -61,9 +60,8 @@ internal sealed class EdgeRun(bool rightEdges)
         if (i < 0)
             return false;
         Count--;
-        Array.Copy(_colliders, i + 1, _colliders, i, Count - i);
-        Array.Copy(_boxes, i + 1, _boxes, i, Count - i);
-        _colliders[Count] = null!;
+        Array.Copy(_entries, i + 1, _entries, i, Count - i);
+        _entries[Count] = default;
         return true;
     }
 
@@ -72,7 +70,7 @@ internal sealed class EdgeRun(bool rightEdges)
         var i = IndexOf(c);
         if (i < 0)
             return;
-        _boxes[i] = box;
+        _entries[i].Box = box;
         Settle(i);
     }
 
@@ -81,36 +79,33 @@ internal sealed class EdgeRun(bool rightEdges)
     /// <summary>Moves the entry at the index down or up until the edges are in order again; a crowd moves a little, so it moves a place or two.</summary>
     private void Settle(int i)
     {
-        var c = _colliders[i];
-        var box = _boxes[i];
-        var edge = Edge(box);
+        var entry = _entries[i];
+        var edge = Edge(entry.Box);
         var j = i;
-        for (; j > 0 && Edge(_boxes[j - 1]) > edge; j--)
-        {
-            _colliders[j] = _colliders[j - 1];
-            _boxes[j] = _boxes[j - 1];
-        }
+        for (; j > 0 && Edge(_entries[j - 1].Box) > edge; j--)
+            _entries[j] = _entries[j - 1];
         if (j == i)
         {
-            for (; j < Count - 1 && Edge(_boxes[j + 1]) < edge; j++)
-            {
-                _colliders[j] = _colliders[j + 1];
-                _boxes[j] = _boxes[j + 1];
-            }
+            for (; j < Count - 1 && Edge(_entries[j + 1].Box) < edge; j++)
+                _entries[j] = _entries[j + 1];
         }
-        if (j == i)
-            return;
-        _colliders[j] = c;
-        _boxes[j] = box;
+        if (j != i)
+            _entries[j] = entry;
     }
 
     private int IndexOf(Collider c)
     {
         for (var i = 0; i < Count; i++)
         {
-            if (ReferenceEquals(_colliders[i], c))
+            if (ReferenceEquals(_entries[i].Collider, c))
                 return i;
         }
         return -1;
+    }
+
+    private struct Entry(Bounds2D box, Collider collider)
+    {
+        public Bounds2D Box = box;
+        public readonly Collider Collider = collider;
     }
 }
