@@ -140,8 +140,9 @@ internal sealed class ColliderGrid(IReadOnlyList<Collider> all)
                 {
                     if (_cells.TryGetValue(Key(layer, x, y), out var cell))
                     {
-                        for (var i = 0; i < cell.Count; i++)
-                            Take(cell.Collider(i), into);
+                        var run = cell.ByLeft;
+                        for (var i = 0; i < run.Count; i++)
+                            Take(run.Collider(i), into);
                     }
                 }
             }

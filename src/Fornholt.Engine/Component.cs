@@ -46,6 +46,12 @@ public abstract class Component : EngineObject
     /// <summary>The delayed call this component scheduled last, which a call that needs running only once at a moment looks at.</summary>
     internal Invocations.Entry? LastInvocation { get; set; }
 
+    /// <summary>
+    /// How many of the timers' calls are this component's, counted until the timers drop them: a component
+    /// that has none is not looked for among the few hundred a crowd keeps waiting when it cancels.
+    /// </summary>
+    internal int HeldInvocations { get; set; }
+
     /// <summary>The callbacks this component's type overrides.</summary>
     internal CallbackKind Callbacks { get; private set; }
 
@@ -64,6 +70,7 @@ public abstract class Component : EngineObject
         copy.Started = false;
         copy.EnabledCalled = false;
         copy.LastInvocation = null;
+        copy.HeldInvocations = 0;
         copy._gameObject = null;
         copy.ForgetRunningState();
         return copy;

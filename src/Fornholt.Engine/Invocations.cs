@@ -23,6 +23,7 @@ public sealed class Invocations
         var entry = new Entry(component, method, DueAfter(delay), rate, _sequence++);
         _entries.Add(entry);
         component.LastInvocation = entry;
+        component.HeldInvocations++;
     }
 
     internal void AddOnce(Component component, string method, float delay)
@@ -36,6 +37,8 @@ public sealed class Invocations
 
     internal void Cancel(Component component, string? method)
     {
+        if (component.HeldInvocations == 0)
+            return;
         foreach (var e in _entries)
         {
             if (ReferenceEquals(e.Component, component) && (method is null || e.Method == method))
@@ -45,6 +48,8 @@ public sealed class Invocations
 
     internal bool IsInvoking(Component component, string? method)
     {
+        if (component.HeldInvocations == 0)
+            return false;
         foreach (var e in _entries)
         {
             if (!e.Cancelled && ReferenceEquals(e.Component, component) && (method is null || e.Method == method))
@@ -66,7 +71,10 @@ public sealed class Invocations
         {
             var e = _entries[i];
             if (e.Cancelled || e.Component.IsDestroyed)
+            {
+                e.Component.HeldInvocations--;
                 continue;
+            }
             _entries[kept++] = e;
             if (e.Due <= now + GameClock.Epsilon)
                 due.Add(e);

@@ -39,7 +39,14 @@ internal sealed class PairSweep(bool triggersOnly)
         {
             var c = _items[i].Collider;
             if (c.StepNumber == step && Holds(c) && IsNarrow(c.StepBounds))
-                _items[kept++] = new Item(c.StepBounds, c);
+            {
+                // Where nothing before it left, only the box is written: the reference stays in its place.
+                if (kept == i)
+                    _items[i].Box = c.StepBounds;
+                else
+                    _items[kept] = new Item(c.StepBounds, c);
+                kept++;
+            }
             else
                 c.InSweeps &= ~_bit;
         }
@@ -72,7 +79,8 @@ internal sealed class PairSweep(bool triggersOnly)
                 _items[j] = _items[j - 1];
                 j--;
             }
-            _items[j] = item;
+            if (j != i)
+                _items[j] = item;
         }
     }
 
@@ -123,9 +131,9 @@ internal sealed class PairSweep(bool triggersOnly)
     // Not-a-number or endless boxes fail this too, so the run is only ever ordered by plain numbers.
     public static bool IsNarrow(in Bounds2D b) => b.MaxX - b.MinX <= NarrowWidth && float.IsFinite(b.MinX);
 
-    private readonly struct Item(Bounds2D box, Collider collider)
+    private struct Item(Bounds2D box, Collider collider)
     {
-        public readonly Bounds2D Box = box;
+        public Bounds2D Box = box;
         public readonly Collider Collider = collider;
     }
 }

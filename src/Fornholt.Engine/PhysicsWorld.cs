@@ -14,6 +14,9 @@ public sealed class PhysicsWorld
     // The first colliders of the pairs touching now or in the step before; by id once this step's are found.
     private readonly List<Collider> _firsts = [];
     private readonly List<TouchEvent> _events = [];
+    // The order the events are told in, sorted apart from the events themselves: a key holds no reference,
+    // so putting a trigger's few dozen contacts in order moves plain numbers.
+    private readonly List<EventOrder> _order = [];
     private long _contactMark;
 
     // A ray longer than this many columns (64 units) is read as one box; the game's rays cross a handful of units.
@@ -120,7 +123,11 @@ public sealed class PhysicsWorld
                         var layer = BitOperations.TrailingZeroCount(layers);
                         for (var y = y0; y <= y1; y++)
                         {
-                            if (_grid.Cell(layer, column, y) is { } cell)
+                            if (_grid.Cell(layer, column, y) is not { } cell)
+                                continue;
+                            if (slope == 0f)
+                                nearest.ConsiderAlong(cell, stepX);
+                            else
                                 nearest.Consider(cell);
                         }
                     }
@@ -292,11 +299,15 @@ public sealed class PhysicsWorld
     private void DispatchEvents()
     {
         Collect(leaving: false);
-        foreach (var (_, first, second, phase) in _events)
-            Notify(first, second, phase);
-        Collect(leaving: true);
-        foreach (var (_, first, second, _) in _events)
+        foreach (var order in _order)
         {
+            var (first, second, phase) = _events[order.Index];
+            Notify(first, second, phase);
+        }
+        Collect(leaving: true);
+        foreach (var order in _order)
+        {
+            var (first, second, _) = _events[order.Index];
             // A pair that ends because one side was disabled, deactivated or destroyed reports no exit.
             if (first.InWorld && second.InWorld)
                 Notify(first, second, Phase.Exit);
@@ -314,6 +325,7 @@ public sealed class PhysicsWorld
     private void Collect(bool leaving)
     {
         _events.Clear();
+        _order.Clear();
         foreach (var first in _firsts)
         {
             var contacts = first.Contacts!;
@@ -324,7 +336,7 @@ public sealed class PhysicsWorld
             // The pairs kept untested stay; in a crowd nobody hears staying, so only the rest are read.
             var from = leaving || ((own | contacts.KeptListens) & CallbackKind.TriggerStay) != 0 ? 0 : contacts.Kept;
             var stayed = from;
-            var start = _events.Count;
+            var start = _order.Count;
             if (from < told.Count)
             {
                 var mark = Mark(against);
@@ -342,13 +354,16 @@ public sealed class PhysicsWorld
                     // listens is as the step began; after the first events, it is asked again.
                     var listens = leaving ? second.GameObject.TriggerCallbacks : second.StepListens;
                     if ((own & wanted) != 0 || (listens & wanted) != 0)
-                        _events.Add(new TouchEvent(second.InstanceId, first, second, phase));
+                    {
+                        _order.Add(new EventOrder(second.InstanceId, _events.Count));
+                        _events.Add(new TouchEvent(first, second, phase));
+                    }
                 }
             }
             // Each collider is in either list once, so when as many stayed as touched before, none left.
             if (!leaving)
                 contacts.NoneLeft = stayed == contacts.Before.Count;
-            SortFrom(start);
+            CollectionsMarshal.AsSpan(_order)[start..].Sort();
         }
     }
 
@@ -359,24 +374,6 @@ public sealed class PhysicsWorld
         foreach (var c in contacts)
             c.ContactMark = mark;
         return mark;
-    }
-
-    /// <summary>
-    /// The events of one first collider, from the given one on, by the other's creation. They are few, and
-    /// mostly in order already (a crowd's colliders are made in the order they stand), so they are
-    /// sorted by insertion.
-    /// </summary>
-    private void SortFrom(int from)
-    {
-        var events = CollectionsMarshal.AsSpan(_events);
-        for (var i = from + 1; i < events.Length; i++)
-        {
-            var e = events[i];
-            var j = i;
-            for (; j > from && events[j - 1].SecondId > e.SecondId; j--)
-                events[j] = events[j - 1];
-            events[j] = e;
-        }
     }
 
     /// <summary>This step's contacts become the ones before; a collider that touched nothing in either step leaves the list.</summary>
@@ -442,6 +439,10 @@ public sealed class PhysicsWorld
     /// <summary>The nearest solid collider a ray has met so far; equal distances go to the older collider.</summary>
     private struct Nearest(Vector2 origin, Vector2 direction, float length, int mask, Bounds2D reach)
     {
+        // How far a ray's measured distance may fall short of a box's near edge by rounding (a circle's is
+        // worked out through a square root), so stopping at a box past the hit never passes over an equal one.
+        private const float AlongSlack = 1e-3f;
+
         public Collider? Best { get; private set; }
 
         public float Distance { get; private set; } = float.MaxValue;
@@ -458,8 +459,37 @@ public sealed class PhysicsWorld
         /// </summary>
         public void Consider(GridCell cell)
         {
-            for (var i = 0; i < cell.Count; i++)
-                Consider(cell.Collider(i), cell.Box(i));
+            var run = cell.ByLeft;
+            for (var i = 0; i < run.Count; i++)
+                Consider(run.Collider(i), run.Box(i));
+        }
+
+        /// <summary>
+        /// The colliders of one cell for a ray along x, read from the side the ray comes from by the edges
+        /// that face it: once one lies past the ray's end or past the hit so far, all after it do too.
+        /// </summary>
+        public void ConsiderAlong(GridCell cell, int stepX)
+        {
+            if (stepX > 0)
+            {
+                var byLeft = cell.ByLeft;
+                for (var i = 0; i < byLeft.Count; i++)
+                {
+                    ref readonly var b = ref byLeft.Box(i);
+                    if (b.MinX > MathF.Min(reach.MaxX, origin.X + Distance + AlongSlack))
+                        return;
+                    Consider(byLeft.Collider(i), b);
+                }
+                return;
+            }
+            var byRight = cell.ByRight;
+            for (var i = byRight.Count - 1; i >= 0; i--)
+            {
+                ref readonly var b = ref byRight.Box(i);
+                if (b.MaxX < MathF.Max(reach.MinX, origin.X - Distance - AlongSlack))
+                    return;
+                Consider(byRight.Collider(i), b);
+            }
         }
 
         /// <param name="c">A collider near the ray's way.</param>
@@ -483,6 +513,12 @@ public sealed class PhysicsWorld
         }
     }
 
-    /// <summary>A touching pair to tell of, trigger first, with the other's id that the events of one trigger sort by.</summary>
-    private readonly record struct TouchEvent(long SecondId, Collider First, Collider Second, Phase Phase);
+    /// <summary>A touching pair to tell of, trigger first.</summary>
+    private readonly record struct TouchEvent(Collider First, Collider Second, Phase Phase);
+
+    /// <summary>Where an event stands among those of its trigger: by the other's creation (each other collider comes once a trigger).</summary>
+    private readonly record struct EventOrder(long SecondId, int Index) : IComparable<EventOrder>
+    {
+        public int CompareTo(EventOrder other) => SecondId.CompareTo(other.SecondId);
+    }
 }

@@ -320,13 +320,24 @@ public class PhysicsTests
         return along - MathF.Sqrt((radius * radius) - apart);
     }
 
-    [Fact]
-    public void Raycast_TiesGoToTheOlderCollider()
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(-1f)]
+    public void Raycast_TiesGoToTheOlderCollider_WhicheverACellHoldsFirst(float way)
     {
         GameHarness.Boot();
-        var older = Body<BoxCollider>("older", new Vector3(3, 0, 0), layer: 9);
-        Body<BoxCollider>("younger", new Vector3(3, 0, 0), layer: 9);
-        Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitX, out var hit, 10f, 1 << 9));
+        var older = Body<BoxCollider>("older", new Vector3(3.1f, 0, 0), layer: 9);
+        Body<BoxCollider>("younger", new Vector3(3.1f, 0, 0), layer: 9);
+        var origin = new Vector3(3.1f - (way * 3), 0, 0);
+        var direction = new Vector3(way, 0, 0);
+        // The older one steps away from the ray and back between rays, within the cells it stands in, so
+        // they hold it behind the younger one on the side the ray reads from.
+        foreach (var shift in (float[])[0f, 0.05f, 0f])
+        {
+            older.Transform.Position = new Vector3(3.1f + (way * shift), 0, 0);
+            Assert.True(Physics.Raycast(origin, direction, out _, 10f, 1 << 9));
+        }
+        Assert.True(Physics.Raycast(origin, direction, out var hit, 10f, 1 << 9));
         Assert.Same(older, hit.Collider);
     }
 
