@@ -172,6 +172,63 @@ public class PhysicsTests
     }
 
     /// <summary>
+    /// Narrow boxes of every height, from a sliver to many times a unit's, on a lattice of quarter units so
+    /// that edges sit exactly where one unit of height gives way to the next, stepping up and down by whole
+    /// units, jumping far off the field and back: each step tells exactly the pairs whose boxes meet, edges
+    /// touching included, worked out on their own.
+    /// </summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Triggers_AmongNarrowBoxesOfEveryHeight_RisingFallingAndLeapingFar_TellExactlyThePairsWhoseBoxesMeet(int seed)
+    {
+        var h = GameHarness.Boot();
+        var random = new Random(seed);
+        float Quarters(int min, int max) => random.Next(min, max + 1) / 4f;
+        Vector3 Spot() => new(Quarters(-12, 12), Quarters(-16, 16), 0);
+        var boxes = new List<BoxCollider>();
+        for (var i = 0; i < 60; i++)
+        {
+            var go = new GameObject("c" + i);
+            go.Transform.Position = Spot();
+            go.AddComponent(new Recorder { Log = _log });
+            var c = go.AddComponent<BoxCollider>();
+            c.IsTrigger = i % 3 == 0;
+            c.Size = new Vector3(Quarters(1, 4), i % 5 == 0 ? Quarters(8, 24) : Quarters(1, 6), 1);
+            boxes.Add(c);
+        }
+        var before = new List<(int First, int Second)>();
+        for (var step = 0; step < 30; step++)
+        {
+            foreach (var c in boxes)
+            {
+                var roll = random.Next(10);
+                if (roll < 3)
+                    c.Transform.Position += new Vector3(Quarters(-2, 2), random.Next(-1, 2), 0);
+                else if (roll == 3)
+                    c.Transform.Position = Spot();
+                else if (roll == 4)
+                    c.Transform.Position = new Vector3(Quarters(-2, 2), random.Next(2) == 0 ? -5000 : 5000, 0);
+            }
+            var now = new List<(int, int)>();
+            for (var i = 0; i < boxes.Count; i++)
+            {
+                for (var j = i + 1; j < boxes.Count; j++)
+                {
+                    if ((boxes[i].IsTrigger || boxes[j].IsTrigger) && boxes[i].Bounds.Overlaps(boxes[j].Bounds))
+                        now.Add(boxes[i].IsTrigger ? (i, j) : (j, i));
+                }
+            }
+            now.Sort();
+            _log.Clear();
+            h.RunFrames(1);
+            Assert.Equal(PairEvents(boxes, before, now), Events());
+            before = now;
+        }
+    }
+
+    /// <summary>
     /// Every pair of enabled circles with a trigger in it that meet and of which neither ignores the other's
     /// layer, worked out on its own: trigger first, of two the older.
     /// </summary>
@@ -194,7 +251,7 @@ public class PhysicsTests
     }
 
     /// <summary>The events the step should tell: entering and staying pairs by creation, then the pairs that ended.</summary>
-    private static List<string> PairEvents(List<CircleCollider> circles, List<(int First, int Second)> before, List<(int First, int Second)> now)
+    private static List<string> PairEvents(IReadOnlyList<Collider> circles, List<(int First, int Second)> before, List<(int First, int Second)> now)
     {
         var events = new List<string>();
         void Tell((int First, int Second) pair, string phase) =>
