@@ -29,8 +29,8 @@ public sealed class HeapKeeper(Func<long> allocatedBytes, Action collect)
     /// <summary>The runtime's own counter and collections.</summary>
     public static HeapKeeper ForThisProcess() => new(static () => GC.GetTotalAllocatedBytes(), static () =>
     {
-        System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
-        // Aggressive also hands the freed regions back to the system instead of keeping them for reuse.
+        // Aggressive compacts the large objects too, and hands the freed regions back to the system
+        // instead of keeping them for reuse.
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         NativeHeap.HandBackFreePages();
     });
