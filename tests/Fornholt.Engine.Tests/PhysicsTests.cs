@@ -360,6 +360,32 @@ public class PhysicsTests
         }
     }
 
+    [Fact]
+    public void Raycast_PassesThroughAWideWallAndAUnitInFrontOfIt_WhileEitherIsATrigger_ThroughEveryTurn()
+    {
+        GameHarness.Boot();
+        // Both begin as triggers, so neither has been filed as solid before it turns.
+        var unit = Body<CircleCollider>("unit", new Vector3(0, 2, 0), layer: 9, trigger: true);
+        // A box over more cells than the grid files one by one.
+        var wall = Body<BoxCollider>("wall", new Vector3(0, 9, 0), layer: 9, trigger: true);
+        wall.Size = new Vector3(12, 8, 1);
+        // Every turn from each of the four states into each other one: (the unit a trigger, the wall a trigger).
+        (bool Unit, bool Wall)[] states = [(true, true), (false, true), (true, true), (true, false), (false, false), (true, true),
+            (false, false), (true, false), (false, true), (true, false), (true, true), (false, false), (false, true), (false, false)];
+        foreach (var (unitTrigger, wallTrigger) in states)
+        {
+            unit.IsTrigger = unitTrigger;
+            wall.IsTrigger = wallTrigger;
+            Collider? expected = !unitTrigger ? unit : !wallTrigger ? wall : null;
+            // Straight up the grid is read as a box; slanted, column by column.
+            foreach (var direction in (Vector3[])[Vector3.UnitY, Vector3.Normalize(new Vector3(0.05f, 1, 0))])
+            {
+                var found = Physics.Raycast(Vector3.Zero, direction, out var hit, 20f, 1 << 9);
+                Assert.Equal(expected, found ? hit.Collider : null);
+            }
+        }
+    }
+
     /// <summary>Circles on layers 8, 9 and 10 in turn, scattered over a box around the origin.</summary>
     private List<CircleCollider> Crowd(int count, Func<float, float, float> next, float width, float height, float largest)
     {
