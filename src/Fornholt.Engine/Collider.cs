@@ -10,7 +10,21 @@ public abstract class Collider : Component
 {
     private Vector3 _center;
 
-    public bool IsTrigger { get; set; }
+    private bool _isTrigger;
+
+    /// <summary>A trigger is not filed in the ray grid (rays pass through it), so turning into one or out of one re-files it.</summary>
+    public bool IsTrigger
+    {
+        get => _isTrigger;
+        set
+        {
+            if (_isTrigger == value)
+                return;
+            _isTrigger = value;
+            if (GameObjectOrNull is not null)
+                MarkPlacementDirty();
+        }
+    }
 
     /// <summary>
     /// The layers (one bit each) whose colliders this one never pairs with: such a pair is not looked

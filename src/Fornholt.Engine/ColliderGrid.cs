@@ -4,8 +4,8 @@ using System.Numerics;
 namespace Fornholt.Engine;
 
 /// <summary>
-/// Colliders filed by layer in cells a quarter of a world unit wide and one unit tall, so a ray or a
-/// trigger only looks at what stands near it on the layers it cares about. The cells are narrow along
+/// Solid colliders filed by layer in cells a quarter of a world unit wide and one unit tall, so a ray only
+/// looks at what stands near it on the layers it cares about. The cells are narrow along
 /// the lanes because that is where a crowd packs: a ray along a lane reads only the few units in the
 /// columns in front of it, however many stand further on.
 /// </summary>
@@ -28,6 +28,12 @@ internal sealed class ColliderGrid(IReadOnlyList<Collider> all)
 
     public void Place(Collider c, in Bounds2D b)
     {
+        if (c.IsTrigger)
+        {
+            // Rays pass through triggers, and a crowd's moving colliders are mostly its weapons and bolts.
+            Remove(c);
+            return;
+        }
         var layer = c.Layer & 31;
         var x0 = Column(b.MinX);
         var x1 = Column(b.MaxX);

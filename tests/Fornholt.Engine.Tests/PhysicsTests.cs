@@ -328,6 +328,64 @@ public class PhysicsTests
         }
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void Raycast_PassesThroughTriggers_AsCollidersTurnIntoTriggersAndBack_StandingOrMoving(int seed)
+    {
+        GameHarness.Boot();
+        var random = new Random(seed);
+        float Next(float min, float max) => min + ((float)random.NextDouble() * (max - min));
+        var circles = Crowd(80, Next, width: 6, height: 2, largest: 0.4f);
+        foreach (var c in circles.Where(_ => random.Next(3) == 0))
+            c.IsTrigger = true;
+        for (var round = 0; round < 30; round++)
+        {
+            // Some turn between rays without moving, some move as they turn, and some turn twice at once.
+            foreach (var c in circles.Where(_ => random.Next(5) == 0))
+            {
+                c.IsTrigger = !c.IsTrigger;
+                if (random.Next(3) == 0)
+                    c.Transform.Position += new Vector3(Next(-0.3f, 0.3f), 0, 0);
+                else if (random.Next(4) == 0)
+                    c.IsTrigger = !c.IsTrigger;
+            }
+            for (var ray = 0; ray < 8; ray++)
+            {
+                var origin = new Vector2(Next(-3.5f, 3.5f), Next(-1, 1));
+                var angle = Next(0, MathF.Tau);
+                var direction = ray % 2 == 0 ? new Vector2(ray % 4 == 0 ? 1 : -1, 0) : new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+                AssertNearest(circles, origin, direction, Next(0.3f, 6f), (1 << 8) | (1 << 9) | (1 << 10));
+            }
+        }
+    }
+
+    [Fact]
+    public void Raycast_PassesThroughAWideWallAndAUnitInFrontOfIt_WhileEitherIsATrigger_ThroughEveryTurn()
+    {
+        GameHarness.Boot();
+        // Both begin as triggers, so neither has been filed as solid before it turns.
+        var unit = Body<CircleCollider>("unit", new Vector3(0, 2, 0), layer: 9, trigger: true);
+        // A box over more cells than the grid files one by one.
+        var wall = Body<BoxCollider>("wall", new Vector3(0, 9, 0), layer: 9, trigger: true);
+        wall.Size = new Vector3(12, 8, 1);
+        // Every turn from each of the four states into each other one: (the unit a trigger, the wall a trigger).
+        (bool Unit, bool Wall)[] states = [(true, true), (false, true), (true, true), (true, false), (false, false), (true, true),
+            (false, false), (true, false), (false, true), (true, false), (true, true), (false, false), (false, true), (false, false)];
+        foreach (var (unitTrigger, wallTrigger) in states)
+        {
+            unit.IsTrigger = unitTrigger;
+            wall.IsTrigger = wallTrigger;
+            Collider? expected = !unitTrigger ? unit : !wallTrigger ? wall : null;
+            // Straight up the grid is read as a box; slanted, column by column.
+            foreach (var direction in (Vector3[])[Vector3.UnitY, Vector3.Normalize(new Vector3(0.05f, 1, 0))])
+            {
+                var found = Physics.Raycast(Vector3.Zero, direction, out var hit, 20f, 1 << 9);
+                Assert.Equal(expected, found ? hit.Collider : null);
+            }
+        }
+    }
+
     /// <summary>Circles on layers 8, 9 and 10 in turn, scattered over a box around the origin.</summary>
     private List<CircleCollider> Crowd(int count, Func<float, float, float> next, float width, float height, float largest)
     {
@@ -347,11 +405,11 @@ public class PhysicsTests
             c.Transform.Position += new Vector3(next(-most, most), next(-most, most), 0);
     }
 
-    /// <summary>The ray hits the circle, on a layer of the mask, that it meets first, worked out on its own.</summary>
+    /// <summary>The ray hits the solid circle, on a layer of the mask, that it meets first, worked out on its own.</summary>
     private static void AssertNearest(List<CircleCollider> circles, Vector2 origin, Vector2 direction, float length, int mask)
     {
         var expected = circles
-            .Where(c => (mask & (1 << c.Layer)) != 0)
+            .Where(c => !c.IsTrigger && (mask & (1 << c.Layer)) != 0)
             .Select(c => (Circle: c, Distance: EntryDistance(origin, direction, c.WorldCenter, c.WorldRadius)))
             .Where(e => e.Distance is { } d && d <= length)
             .OrderBy(e => e.Distance)
