@@ -2,6 +2,7 @@ using System.Collections;
 using System.Collections.Concurrent;
 using System.Linq.Expressions;
 using System.Reflection;
+using System.Runtime.CompilerServices;
 
 namespace Fornholt.Engine;
 
@@ -15,7 +16,7 @@ public static class MessageDispatch
 {
     private const BindingFlags Instance = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
 
-    private static readonly ConcurrentDictionary<(Type, string), Methods> Cache = new();
+    private static readonly ConcurrentDictionary<MethodKey, Methods> Cache = new();
 
     /// <summary>Calls the method on every live component of the object that has it; false when none has.</summary>
     public static bool Send(GameObject target, string method, object? argument)
@@ -53,7 +54,7 @@ public static class MessageDispatch
     }
 
     private static Methods MethodsOf(Type type, string name) =>
-        Cache.GetOrAdd((type, name), static key =>
+        Cache.GetOrAdd(new MethodKey(type, name), static key =>
         {
             var (t, n) = key;
             var found = new List<Target>();
@@ -65,6 +66,20 @@ public static class MessageDispatch
             }
             return new Methods([.. found]);
         });
+
+    /// <summary>
+    /// A type and a method name. A message goes to every component of its object, so it is looked up once
+    /// for each: the name's hash is taken from its length and ends instead of every character, and the same
+    /// text (a name written in the code) is told equal by reference before it is compared.
+    /// </summary>
+    private readonly record struct MethodKey(Type Type, string Name)
+    {
+        public bool Equals(MethodKey other) =>
+            ReferenceEquals(Type, other.Type) && (ReferenceEquals(Name, other.Name) || string.Equals(Name, other.Name, StringComparison.Ordinal));
+
+        public override int GetHashCode() =>
+            HashCode.Combine(RuntimeHelpers.GetHashCode(Type), Name.Length, Name.Length > 0 ? Name[0] : '\0', Name.Length > 0 ? Name[^1] : '\0');
+    }
 
     /// <summary>The methods of one name on one type, the most derived first.</summary>
     private sealed class Methods
