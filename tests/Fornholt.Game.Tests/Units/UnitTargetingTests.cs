@@ -80,6 +80,30 @@ public class UnitTargetingTests
     }
 
     [Fact]
+    public void BuildingOnlyTroop_TakesATroopForAWallOnlyWhileItIsNamedOne()
+    {
+        var field = BattleField.AgainstComputer();
+        var giant = field.ReadyUnit(17, "player", -1.6f);
+        giant.movingSpeed = 0;
+        var reachEnd = giant.ray_pos!.Position.X + giant.effectiveDistance;
+        var troop = field.Target("enemy", reachEnd - 0.1f);
+        var name = troop.GameObject.Name;
+        field.RunFrames(3);
+        Assert.True(giant.collided_object == null);
+
+        troop.GameObject.Name = name + "_wall";
+        field.RunFrames(3);
+        Assert.True(giant.collided_object == troop.GameObject);
+
+        troop.GameObject.Name = name;
+        EngineObject.Destroy(troop.GameObject);
+        var other = field.Target("enemy", reachEnd - 0.1f);
+        other.GameObject.Name = name;
+        field.RunFrames(3);
+        Assert.True(giant.collided_object == null);
+    }
+
+    [Fact]
     public void Target_IsKeptWhileItLives_AndReplacedByWhatTheRayMeetsWhenItDies()
     {
         var field = BattleField.AgainstComputer();
