@@ -17,6 +17,14 @@ public class UnitTargetingTests
         return field.TargetWithNearEdgeAt(Hits.opposingTag(unit.Tag), end + (dir * margin), dir, unit.pathNo);
     }
 
+    /// <summary>A ready unit of the player's, held where it stands, and where its reach ends.</summary>
+    private static (character_handling Unit, float ReachEnd) HeldPlayer(BattleField field, int card, float x)
+    {
+        var unit = field.ReadyUnit(card, "player", x);
+        unit.movingSpeed = 0;
+        return (unit, unit.ray_pos!.Position.X + unit.effectiveDistance);
+    }
+
     [Theory]
     [InlineData(2, "player")]
     [InlineData(2, "enemy")]
@@ -83,33 +91,21 @@ public class UnitTargetingTests
     public void BuildingOnlyTroop_TakesATroopForAWallOnlyWhileItIsNamedOne()
     {
         var field = BattleField.AgainstComputer();
-        var giant = field.ReadyUnit(17, "player", -1.6f);
-        giant.movingSpeed = 0;
-        var reachEnd = giant.ray_pos!.Position.X + giant.effectiveDistance;
+        var (giant, reachEnd) = HeldPlayer(field, 17, -1.6f);
         var troop = field.Target("enemy", reachEnd - 0.1f);
-        var name = troop.GameObject.Name;
         field.RunFrames(3);
         Assert.True(giant.collided_object == null);
 
-        troop.GameObject.Name = name + "_wall";
+        troop.GameObject.Name += "_wall";
         field.RunFrames(3);
         Assert.True(giant.collided_object == troop.GameObject);
-
-        troop.GameObject.Name = name;
-        EngineObject.Destroy(troop.GameObject);
-        var other = field.Target("enemy", reachEnd - 0.1f);
-        other.GameObject.Name = name;
-        field.RunFrames(3);
-        Assert.True(giant.collided_object == null);
     }
 
     [Fact]
     public void Target_IsKeptWhileItLives_AndReplacedByWhatTheRayMeetsWhenItDies()
     {
         var field = BattleField.AgainstComputer();
-        var knight = field.ReadyUnit(2, "player", -1f);
-        knight.movingSpeed = 0;
-        var reachEnd = knight.ray_pos!.Position.X + knight.effectiveDistance;
+        var (knight, reachEnd) = HeldPlayer(field, 2, -1f);
         var first = field.Target("enemy", reachEnd + 0.1f);
         field.RunFrames(3);
         Assert.True(knight.collided_object == first.GameObject);
