@@ -288,13 +288,17 @@ public partial class shopHandling : Component
         }
         else
         {
-            PlayerPrefs.SetInt(PrefKeys.Total_Cash, PlayerPrefs.GetInt(PrefKeys.Total_Cash) - price);
-            HH?.resetCoinLbl();
             var n = offerOf(button.Name);
             var id = PlayerPrefs.GetInt(cardNo(n));
             var key = PrefKeys.card_totalCollectedCard(id);
-            PlayerPrefs.SetInt(key, PlayerPrefs.GetInt(key) + copies);
-            PlayerPrefs.SetInt(cardCostKey(n), 0);
+            // The coins, the copies and the offer marked bought in one write: a stop in between loses nothing.
+            PlayerPrefs.Together(() =>
+            {
+                PlayerPrefs.SetInt(PrefKeys.Total_Cash, PlayerPrefs.GetInt(PrefKeys.Total_Cash) - price);
+                PlayerPrefs.SetInt(key, PlayerPrefs.GetInt(key) + copies);
+                PlayerPrefs.SetInt(cardCostKey(n), 0);
+            });
+            HH?.resetCoinLbl();
             fillCardView(button.Name);
             play(cardView.Find("normal_bar")!.GameObject, "card_openChest");
             showBought(t, true);

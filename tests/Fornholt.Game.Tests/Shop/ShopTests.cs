@@ -163,6 +163,20 @@ public sealed class ShopScreenTests
         Assert.Equal(100_000 - shopPrices.cardPrice(3, copies), PlayerPrefs.GetInt(PrefKeys.Total_Cash));
     }
 
+    [Fact]
+    public void ACardOfferBought_IsStoredInOneWrite_SoAStopMidwayNeitherTakesTheCoinsAloneNorLeavesItToBuyAgain()
+    {
+        using var bed = OpenShop([RareCards[0], RareCards[1]], () => PlayerPrefs.SetInt(PrefKeys.Total_Cash, 5000));
+        var id = PlayerPrefs.GetInt(shopHandling.cardNo(1));
+        bed.Game.Tap(offerPath(1) + "/buyBtn1");
+        using var writes = WriteGroups.Watch();
+
+        bed.Game.Tap(Prompt + "/card_storeBuy/buyBtn1");
+
+        Assert.Equal(0, PlayerPrefs.GetInt(shopHandling.cardCostKey(1)));
+        Assert.True(writes.Together(PrefKeys.Total_Cash, PrefKeys.card_totalCollectedCard(id), shopHandling.cardCostKey(1)), writes.ToString());
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(1)]
