@@ -348,10 +348,15 @@ public class UIHandling : Component
 
         var player = playerTrophyCount;
         var enemy = enemyTrophyCount;
-        if (player < enemy)
-            payLoss();
-        else if (player > enemy)
-            payWin(player);
+        // The whole payout in one write: a stop in the middle loses no part of it.
+        PlayerPrefs.Together(() =>
+        {
+            if (player < enemy)
+                payLoss();
+            else if (player > enemy)
+                payWin(player);
+            Add(PrefKeys.TotalCrownCount, player);
+        });
         showOutcome(player, enemy, lesson: false);
         Show(resultVideoButton, coin_reward > 0);
 
@@ -359,7 +364,6 @@ public class UIHandling : Component
         showCrowns("enemyData", enemy);
         if (!isGettingFromEnemy)
             sendWinningOrDrawData();
-        Add(PrefKeys.TotalCrownCount, player);
         SetText(Label(LevelComplete, "enemyData/opposite_name"), PlayerPrefs.GetString(PrefKeys.EnemyUserId));
         Invoke(nameof(leaveRoom), LeaveRoomDelay);
     }
