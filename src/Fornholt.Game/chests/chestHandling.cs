@@ -261,9 +261,8 @@ public class chestHandling : Component
     /// <summary>Opens the unlocking chest for the gems its button shows at the moment of the press.</summary>
     public void chestOpenWithGems(GameObject gg)
     {
-        if (!pay(gg))
+        if (!payFor(gg, () => becomeReady(PlayerPrefs.GetInt(PrefKeys.IsAnyChestOpening))))
             return;
-        becomeReady(PlayerPrefs.GetInt(PrefKeys.IsAnyChestOpening));
         prompt.SetActive(false);
         ChestSound.Play(static c => c.PlayChestOpenWithGemsSound());
     }
@@ -271,9 +270,8 @@ public class chestHandling : Component
     /// <summary>Opens a locked chest at once; the chest that is unlocking goes on as it was.</summary>
     public void chestOpenWithGemsInstant(GameObject gg)
     {
-        if (!pay(gg))
+        if (!payFor(gg, () => PlayerPrefs.SetInt(PrefKeys.IsOpenedChestSlot(slotNo), PlayerPrefs.GetInt(PrefKeys.slot(slotNo)))))
             return;
-        PlayerPrefs.SetInt(PrefKeys.IsOpenedChestSlot(slotNo), PlayerPrefs.GetInt(PrefKeys.slot(slotNo)));
         isRunning = false;
         CSH.currentChest.Remove(this);
         time_bg.SetActive(false);
@@ -405,6 +403,19 @@ public class chestHandling : Component
     }
 
     /// <summary>Takes the price in the pressed button's "gemAmount" label, or shows the not-enough prompt.</summary>
+    /// <summary>Takes the gems the button shows and opens the chest with them in one write: a stop in between loses no gems.</summary>
+    private bool payFor(GameObject gg, Action open)
+    {
+        var paid = false;
+        PlayerPrefs.Together(() =>
+        {
+            paid = pay(gg);
+            if (paid)
+                open();
+        });
+        return paid;
+    }
+
     private bool pay(GameObject gg)
     {
         if (!NumberText.TryParseInt(ChestParts.Text(gg.Transform, "gemAmount"), out var price))

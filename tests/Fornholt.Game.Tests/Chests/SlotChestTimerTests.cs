@@ -139,6 +139,30 @@ public sealed class SlotChestTimerTests
         Assert.Empty(bed.Chests.currentChest);
     }
 
+    // Either way of opening early: the unlocking chest's own button, or a locked chest's prompt.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void OpenNow_TheGemsAndTheChestOpenedAreStoredInOneWrite_SoAStopMidwayLosesNoGems(bool locked)
+    {
+        using var bed = ChestBed.Open(() =>
+        {
+            ChestBed.Slots(25, 251, 0, 0);
+            Unlocking(25, 20000, type: 3);
+            PlayerPrefs.SetInt(PrefKeys.Total_Gem, 100);
+        });
+        bed.OpenScreen();
+        var slot = locked ? 2 : 1;
+        if (locked)
+            bed.Game.Tap(ChestBed.Slot(2) + "/lock_bg");
+        using var writes = WriteGroups.Watch();
+
+        bed.Game.Tap(locked ? ChestBed.Prompt + "/instantOpen/open_nowBtn" : ChestBed.Slot(1) + "/time_bg/open_nowBtn");
+
+        Assert.Equal("open_bg", bed.View(slot));
+        Assert.True(writes.Together(PrefKeys.Total_Gem, PrefKeys.IsOpenedChestSlot(slot)), writes.ToString());
+    }
+
     [Theory]
     [InlineData(7200, false)]
     [InlineData(3600, true)]
