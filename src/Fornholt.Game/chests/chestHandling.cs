@@ -402,7 +402,6 @@ public class chestHandling : Component
         }
     }
 
-    /// <summary>Takes the price in the pressed button's "gemAmount" label, or shows the not-enough prompt.</summary>
     /// <summary>Takes the gems the button shows and opens the chest with them in one write: a stop in between loses no gems.</summary>
     private bool payFor(GameObject gg, Action open)
     {
@@ -416,6 +415,7 @@ public class chestHandling : Component
         return paid;
     }
 
+    /// <summary>Takes the price in the pressed button's "gemAmount" label, or shows the not-enough prompt.</summary>
     private bool pay(GameObject gg)
     {
         if (!NumberText.TryParseInt(ChestParts.Text(gg.Transform, "gemAmount"), out var price))
