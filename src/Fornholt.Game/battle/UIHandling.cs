@@ -333,8 +333,12 @@ public class UIHandling : Component
         SetText(Label(LevelComplete, "extraData/coinImg/Label"), Number(TutorialCoins));
         showCrowns("playerData", player);
         showCrowns("enemyData", enemy);
-        Add(PrefKeys.Total_Cash, TutorialCoins);
-        Prefs.SetBool(PrefKeys.IsPlayingTutorial, false);
+        // The coins and the lesson's end in one write: a stop in between cannot bring the lesson and its coins back.
+        PlayerPrefs.Together(() =>
+        {
+            Add(PrefKeys.Total_Cash, TutorialCoins);
+            Prefs.SetBool(PrefKeys.IsPlayingTutorial, false);
+        });
     }
 
     /// <summary>The result panel and the payout of an arena battle.</summary>
