@@ -81,22 +81,23 @@ public partial class chestScreenHandling : Component
     {
         var s = requiredSlotPos();
         var w = PlayerPrefs.GetInt(PrefKeys.TotalWinningRound);
-        if (s != null && PlayerPrefs.GetInt(PrefKeys.LastOpeningChest) < w)
+        var id = s != null && PlayerPrefs.GetInt(PrefKeys.LastOpeningChest) < w ? winChestCycle.chestIdOfWin(w) : 0;
+        // The chest and the win marked as looked at in one write: a stop in between cannot award it twice.
+        PlayerPrefs.Together(() =>
         {
-            var id = winChestCycle.chestIdOfWin(w);
             if (id == winChestCycle.GiantChestId)
                 PlayerPrefs.SetInt(PrefKeys.TotalWinningRound, 0);
             if (id != 0)
-            {
-                var n = slotDigit(s);
-                PlayerPrefs.SetInt(PrefKeys.slot(n), id);
-                s.Tag = FillTag;
-                currentChest.Add(makeChest(s, id, n));
-            }
+                PlayerPrefs.SetInt(PrefKeys.slot(slotDigit(s!)), id);
+            if (PlayerPrefs.GetInt(PrefKeys.TotalWinningRound) > winChestCycle.CycleLength)
+                PlayerPrefs.SetInt(PrefKeys.TotalWinningRound, 0);
+            PlayerPrefs.SetInt(PrefKeys.LastOpeningChest, PlayerPrefs.GetInt(PrefKeys.TotalWinningRound));
+        });
+        if (id != 0)
+        {
+            s!.Tag = FillTag;
+            currentChest.Add(makeChest(s, id, slotDigit(s)));
         }
-        if (PlayerPrefs.GetInt(PrefKeys.TotalWinningRound) > winChestCycle.CycleLength)
-            PlayerPrefs.SetInt(PrefKeys.TotalWinningRound, 0);
-        PlayerPrefs.SetInt(PrefKeys.LastOpeningChest, PlayerPrefs.GetInt(PrefKeys.TotalWinningRound));
     }
 
     /// <summary>The slot of the chest that is unlocking, 0 for none; by its slot number, since two slots may share its id.</summary>
