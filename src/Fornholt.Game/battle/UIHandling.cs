@@ -352,7 +352,7 @@ public class UIHandling : Component
 
         var player = playerTrophyCount;
         var enemy = enemyTrophyCount;
-        // The whole payout in one write: a stop in the middle loses no part of it.
+        // The whole payout in one write: a stop in the middle loses nothing of it.
         PlayerPrefs.Together(() =>
         {
             if (player < enemy)

@@ -35,7 +35,7 @@ public partial class PayoutTests
         int.Parse(run.Label(path).TrimStart('+', '-'), System.Globalization.CultureInfo.InvariantCulture);
 
     [Fact]
-    public void Win_IsPaidInOneWrite_SoAStopMidwayLosesNoPartOfIt()
+    public void Win_IsPaidInOneWrite_SoAStopMidwayLosesNothingOfIt()
     {
         WriteGroups? watched = null;
         Result(["enemy_wall_2"], atGate: () => watched = WriteGroups.Watch());
