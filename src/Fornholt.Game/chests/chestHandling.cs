@@ -372,9 +372,7 @@ public class chestHandling : Component
         PlayerPrefs.Together(() =>
         {
             PlayerPrefs.SetInt(PrefKeys.IsOpenedChestSlot(slotNo), readyId);
-            PlayerPrefs.SetInt(PrefKeys.IsAnyChestOpening, 0);
-            PlayerPrefs.SetInt(PrefKeys.ChestOpeningSlot, 0);
-            PlayerPrefs.SetString(PrefKeys.ChestStartTime, "");
+            chestScreenHandling.unlockEnded();
         });
         isRunning = false;
         CancelInvoke(nameof(startCounter));

@@ -48,6 +48,12 @@ public partial class chestScreenHandling : Component
             HH = root.GetComponent<homeHandling>();
         canOtherOpen = false;
         var unlocking = unlockingSlot();
+        // An unlock under no slot's chest (a damaged or restored save) would keep every chest locked for good.
+        if (unlocking == 0 && PlayerPrefs.GetInt(PrefKeys.IsAnyChestOpening) != 0)
+        {
+            Debug.Log($"No slot holds the unlocking chest {PlayerPrefs.GetInt(PrefKeys.IsAnyChestOpening)}; its unlock is let go.");
+            PlayerPrefs.Together(unlockEnded);
+        }
         for (var k = 1; k <= fourChestPos.Length; k++)
         {
             var id = PlayerPrefs.GetInt(PrefKeys.slot(k));
@@ -115,6 +121,14 @@ public partial class chestScreenHandling : Component
                 return k;
         }
         return 0;
+    }
+
+    /// <summary>No chest is unlocking any more: the opening keys are cleared.</summary>
+    public static void unlockEnded()
+    {
+        PlayerPrefs.SetInt(PrefKeys.IsAnyChestOpening, 0);
+        PlayerPrefs.SetInt(PrefKeys.ChestOpeningSlot, 0);
+        PlayerPrefs.SetString(PrefKeys.ChestStartTime, "");
     }
 
     /// <summary>The first slot position tagged empty; null when all four hold a chest.</summary>

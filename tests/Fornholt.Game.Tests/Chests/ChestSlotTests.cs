@@ -61,13 +61,32 @@ public sealed class ChestSlotTests
     }
 
     [Fact]
+    public void ScreenStart_AnUnlockUnderNoSlotsChest_IsLetGo_SoTheChestsCanUnlockAgain()
+    {
+        // A damaged or restored save: the unlocking chest's id is in no slot, which would lock every chest for good.
+        using var bed = ChestBed.Open(() =>
+        {
+            ChestBed.Slots(3, 0, 0, 0);
+            ChestBed.Unlocking(25);
+        });
+        bed.OpenScreen();
+        Assert.Equal("start_bg", bed.View(1));
+
+        bed.Game.Tap(ChestBed.Slot(1) + "/start_bg");
+        bed.Game.Tap(ChestBed.Prompt + "/startTimer");
+        bed.Game.RunFrames(2);
+
+        Assert.Equal((3, 1), (PlayerPrefs.GetInt(PrefKeys.IsAnyChestOpening), PlayerPrefs.GetInt(PrefKeys.ChestOpeningSlot)));
+        Assert.Equal("time_bg", bed.View(1));
+    }
+
+    [Fact]
     public void SlotChests_AreWaitingRunningOrReadyAsTheKeysSay()
     {
         using var bed = ChestBed.Open(() =>
         {
             ChestBed.Slots(3, 25, 1, 0);
-            PlayerPrefs.SetInt(PrefKeys.IsAnyChestOpening, 25);
-            PlayerPrefs.SetString(PrefKeys.ChestStartTime, "1699990000");
+            ChestBed.Unlocking(25);
             PlayerPrefs.SetInt(PrefKeys.IsOpenedChestSlot(3), 1);
         });
         bed.OpenScreen();
