@@ -285,7 +285,7 @@ public class chestHandling : Component
     public void chestOpenWithVideo()
     {
         Debug.Log("chestOpenWithVideo");
-        if (!long.TryParse(PlayerPrefs.GetString(PrefKeys.ChestStartTime), NumberStyles.Integer, CultureInfo.InvariantCulture, out var start))
+        if (!tryStartTime(out var start))
         {
             Debug.Log("message ex the unlock's start time is not known yet");
             return;
@@ -335,8 +335,9 @@ public class chestHandling : Component
     public int notificationTime(int notiId) =>
         NumberText.TryParseInt(MainPanelActivity.ctx.getCallBackOfNotification(notiId), out var seconds) ? seconds : 0;
 
+    // A start that is missing, or that does not read (a damaged or restored save), starts the unlock again from the server's time.
     private void askServerTime() =>
-        StartCoroutine(PlayerPrefs.GetString(PrefKeys.ChestStartTime).Length == 0 ? nameof(getServerTime_atChestOpen) : nameof(getServerTime_co));
+        StartCoroutine(tryStartTime(out _) ? nameof(getServerTime_co) : nameof(getServerTime_atChestOpen));
 
     private IEnumerator serverTime(bool isNewUnlock)
     {
@@ -358,13 +359,13 @@ public class chestHandling : Component
     }
 
     // The stored start of the unlock: server seconds, 64 bits like the server's clock.
-    private static long startTime()
-    {
-        var text = PlayerPrefs.GetString(PrefKeys.ChestStartTime);
-        return long.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var start)
+    private static long startTime() =>
+        tryStartTime(out var start)
             ? start
-            : throw new FormatException("The unlock's start time '" + text + "' is not a number.");
-    }
+            : throw new FormatException("The unlock's start time '" + PlayerPrefs.GetString(PrefKeys.ChestStartTime) + "' is not a number.");
+
+    private static bool tryStartTime(out long start) =>
+        long.TryParse(PlayerPrefs.GetString(PrefKeys.ChestStartTime), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out start);
 
     /// <summary>The unlock ends: the slot's chest is marked ready, and the others may start theirs.</summary>
     private void becomeReady(int readyId)

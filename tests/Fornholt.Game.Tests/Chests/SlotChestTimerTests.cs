@@ -96,6 +96,26 @@ public sealed class SlotChestTimerTests
         Assert.Equal(1, PlayerPrefs.GetInt(PrefKeys.IsOpenedChestSlot(1)));
     }
 
+    // A damaged or restored save may hold a start that is no number of seconds: the unlock starts
+    // again from the server's time instead of leaving the chest with no view and the others locked.
+    [Theory]
+    [InlineData("abc")]
+    [InlineData("99999999999999999999")]
+    public void AnUnlockWhoseStartDoesNotRead_StartsAgainFromTheServersTime(string start)
+    {
+        using var bed = ChestBed.Open(() =>
+        {
+            ChestBed.Slots(25, 3, 0, 0);
+            PlayerPrefs.SetInt(PrefKeys.IsAnyChestOpening, 25);
+            PlayerPrefs.SetString(PrefKeys.ChestStartTime, start);
+        });
+        bed.OpenScreen();
+
+        Assert.Equal(("time_bg", "lock_bg"), (bed.View(1), bed.View(2)));
+        Assert.Equal(Now.ToString(CultureInfo.InvariantCulture), PlayerPrefs.GetString(PrefKeys.ChestStartTime));
+        Assert.InRange(bed.Chest(1).remainingTime, slotChestTable.unlockSeconds(bed.Chest(1).chestTypeNo) - 2, slotChestTable.unlockSeconds(bed.Chest(1).chestTypeNo));
+    }
+
     [Theory]
     [InlineData(10, false)]
     [InlineData(100, true)]
