@@ -16,7 +16,8 @@ internal sealed class PairSweep(bool triggersOnly)
 
     private Item[] _items = new Item[64];
     private int _count;
-    private readonly List<Collider> _wide = [];
+    private Item[] _wide = new Item[8];
+    private int _wideCount;
     private float _widest;
     private long _built = -1;
 
@@ -52,20 +53,21 @@ internal sealed class PairSweep(bool triggersOnly)
         }
         Array.Clear(_items, kept, _count - kept);
         _count = kept;
-        _wide.Clear();
+        var wideBefore = _wideCount;
+        _wideCount = 0;
         foreach (var c in wide)
         {
             if (Holds(c))
-                _wide.Add(c);
+                Append(ref _wide, ref _wideCount, c);
         }
+        if (_wideCount < wideBefore)
+            Array.Clear(_wide, _wideCount, wideBefore - _wideCount);
         foreach (var c in joining)
         {
             if (Holds(c) && (c.InSweeps & _bit) == 0)
             {
                 c.InSweeps |= _bit;
-                if (_count == _items.Length)
-                    Array.Resize(ref _items, _count * 2);
-                _items[_count++] = new Item(c.StepBounds, c);
+                Append(ref _items, ref _count, c);
             }
         }
         _widest = 0f;
@@ -84,25 +86,17 @@ internal sealed class PairSweep(bool triggersOnly)
         }
     }
 
-    /// <summary>Every collider laid out this step whose box meets the given one.</summary>
-    public void Query(in Bounds2D reach, List<Filed> into)
+    /// <summary>
+    /// Every collider laid out this step whose box meets the given one, the wide ones first, read in place:
+    /// a moving trigger in a crowd meets dozens, and nothing is copied out for them.
+    /// </summary>
+    public Meeting Query(in Bounds2D reach) => new(this, reach, FirstFrom(reach.MinX - _widest));
+
+    private static void Append(ref Item[] items, ref int count, Collider c)
     {
-        into.Clear();
-        foreach (var c in _wide)
-        {
-            if (reach.Overlaps(c.StepBounds))
-                into.Add(new Filed(c));
-        }
-        // No box in the run starts further left than its width before the reach and still meets it.
-        var from = FirstFrom(reach.MinX - _widest);
-        for (var i = from; i < _count; i++)
-        {
-            ref readonly var box = ref _items[i].Box;
-            if (box.MinX > reach.MaxX)
-                break;
-            if (box.MaxX >= reach.MinX && box.MinY <= reach.MaxY && box.MaxY >= reach.MinY)
-                into.Add(new Filed(_items[i].Collider));
-        }
+        if (count == items.Length)
+            Array.Resize(ref items, count * 2);
+        items[count++] = new Item(c.StepBounds, c);
     }
 
     private bool Holds(Collider c) => c.StepInWorld && (!triggersOnly || c.IsTrigger);
@@ -130,6 +124,47 @@ internal sealed class PairSweep(bool triggersOnly)
 
     // Not-a-number or endless boxes fail this too, so the run is only ever ordered by plain numbers.
     public static bool IsNarrow(in Bounds2D b) => b.MaxX - b.MinX <= NarrowWidth && float.IsFinite(b.MinX);
+
+    /// <summary>The colliders of one query, as <c>foreach</c> reads them.</summary>
+    /// <param name="from">No box in the run starts further left than its width before the reach and still meets it.</param>
+    public ref struct Meeting(PairSweep sweep, Bounds2D reach, int from)
+    {
+        private int _nextWide;
+        private int _next = from;
+
+        public Collider Current { get; private set; } = null!;
+
+        public readonly Meeting GetEnumerator() => this;
+
+        public bool MoveNext()
+        {
+            while (_nextWide < sweep._wideCount)
+            {
+                ref readonly var item = ref sweep._wide[_nextWide++];
+                if (reach.Overlaps(item.Box))
+                {
+                    Current = item.Collider;
+                    return true;
+                }
+            }
+            while (_next < sweep._count)
+            {
+                ref readonly var item = ref sweep._items[_next++];
+                ref readonly var box = ref item.Box;
+                if (box.MinX > reach.MaxX)
+                {
+                    _next = sweep._count;
+                    return false;
+                }
+                if (box.MaxX >= reach.MinX && box.MinY <= reach.MaxY && box.MaxY >= reach.MinY)
+                {
+                    Current = item.Collider;
+                    return true;
+                }
+            }
+            return false;
+        }
+    }
 
     private struct Item(Bounds2D box, Collider collider)
     {

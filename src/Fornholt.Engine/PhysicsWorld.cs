@@ -199,10 +199,8 @@ public sealed class PhysicsWorld
             // box, a solid collider only at the triggers, since two solid ones make no pair.
             var boxes = c.IsTrigger ? _boxes : _triggerBoxes;
             boxes.Build(_joining, _wideNow, step);
-            boxes.Query(c.StepBounds, _candidates);
-            foreach (var filed in _candidates)
+            foreach (var other in boxes.Query(c.StepBounds))
             {
-                var other = filed.Collider;
                 if (ReferenceEquals(other, c) || !(c.IsTrigger || other.IsTrigger) || PassOver(c, other) || ReferenceEquals(other.GameObject, c.GameObject))
                     continue;
                 var (first, second) = Order(c, other);
