@@ -210,7 +210,7 @@ public sealed class PhysicsWorld
                     continue;
                 if (!Touch(c, other))
                     continue;
-                contacts.Now.Add(second);
+                contacts.Now.Add(new Filed(second));
                 if (!contacts.Listed)
                 {
                     contacts.Listed = true;
@@ -234,11 +234,12 @@ public sealed class PhysicsWorld
                 continue;
             var contacts = first.Contacts!;
             var listens = default(CallbackKind);
-            foreach (var second in contacts.Before)
+            foreach (var filed in contacts.Before)
             {
+                var second = filed.Collider;
                 if (second.StepNumber == step && second.StepStill)
                 {
-                    contacts.Now.Add(second);
+                    contacts.Now.Add(filed);
                     listens |= second.StepListens;
                 }
             }
@@ -340,7 +341,7 @@ public sealed class PhysicsWorld
                 var mark = Mark(against);
                 for (var i = from; i < told.Count; i++)
                 {
-                    var second = told[i];
+                    var second = told[i].Collider;
                     var inBoth = second.ContactMark == mark;
                     if (inBoth)
                         stayed++;
@@ -366,11 +367,11 @@ public sealed class PhysicsWorld
     }
 
     /// <summary>Marks the colliders of one list with a number no other list has, so the other list can ask of each whether it is in it.</summary>
-    private long Mark(List<Collider> contacts)
+    private long Mark(List<Filed> contacts)
     {
         var mark = ++_contactMark;
         foreach (var c in contacts)
-            c.ContactMark = mark;
+            c.Collider.ContactMark = mark;
         return mark;
     }
 
