@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Fornholt.Engine;
 
 /// <summary>
@@ -17,6 +19,8 @@ internal sealed class PairSweep(bool triggersOnly)
     private Item[] _items = new Item[64];
     private int _count;
     private Item[] _wide = new Item[8];
+    // The places in the run of a query's colliders.
+    private int[] _hits = [];
     private int _wideCount;
     private float _widest;
     private long _built = -1;
@@ -41,11 +45,11 @@ internal sealed class PairSweep(bool triggersOnly)
             var c = _items[i].Collider;
             if (c.StepNumber == step && Holds(c) && IsNarrow(c.StepBounds))
             {
-                // Where nothing before it left, only the box is written: the reference stays in its place.
+                // Where nothing before it left, only the numbers are written: the reference stays in its place.
                 if (kept == i)
-                    _items[i].Box = c.StepBounds;
+                    _items[i].Take(c);
                 else
-                    _items[kept] = new Item(c.StepBounds, c);
+                    _items[kept] = new Item(c);
                 kept++;
             }
             else
@@ -87,16 +91,39 @@ internal sealed class PairSweep(bool triggersOnly)
     }
 
     /// <summary>
-    /// Every collider laid out this step whose box meets the given one, the wide ones first, read in place:
-    /// a moving trigger in a crowd meets dozens, and nothing is copied out for them.
+    /// Every collider laid out this step whose box meets the looker's, but itself and those whose layer
+    /// either of the two ignores, the wide ones first: a moving trigger in a crowd meets dozens, most of
+    /// them of a layer it passes over, and none of them is copied out or asked for more.
     /// </summary>
-    public Meeting Query(in Bounds2D reach) => new(this, reach, FirstFrom(reach.MinX - _widest));
+    public Meeting Query(Collider looker)
+    {
+        var reach = looker.StepBounds;
+        var (layerBit, ignored) = (looker.StepLayerBit, looker.StepIgnored);
+        if (_hits.Length < _count)
+            _hits = new int[_items.Length];
+        var found = 0;
+        var items = _items.AsSpan(0, _count);
+        var hits = _hits.AsSpan(0, _count);
+        // No box in the run starts further left than its width before the reach and still meets it. Both
+        // lanes' crowds stand in the run at the same x, so whether a box meets is as likely as not: each
+        // box's place is written and kept only when it does, without a branch to guess.
+        for (var i = FirstFrom(reach.MinX - _widest); i < items.Length; i++)
+        {
+            ref readonly var item = ref items[i];
+            if (item.Box.MinX > reach.MaxX)
+                break;
+            hits[found] = i;
+            found += Unsafe.BitCast<bool, byte>(
+                (item.Box.MaxX >= reach.MinX) & (item.Box.MinY <= reach.MaxY) & (item.Box.MaxY >= reach.MinY) & Pairs(item, looker, layerBit, ignored));
+        }
+        return new Meeting(this, looker, found);
+    }
 
     private static void Append(ref Item[] items, ref int count, Collider c)
     {
         if (count == items.Length)
             Array.Resize(ref items, count * 2);
-        items[count++] = new Item(c.StepBounds, c);
+        items[count++] = new Item(c);
     }
 
     private bool Holds(Collider c) => c.StepInWorld && (!triggersOnly || c.IsTrigger);
@@ -125,12 +152,14 @@ internal sealed class PairSweep(bool triggersOnly)
     // Not-a-number or endless boxes fail this too, so the run is only ever ordered by plain numbers.
     public static bool IsNarrow(in Bounds2D b) => b.MaxX - b.MinX <= NarrowWidth && float.IsFinite(b.MinX);
 
-    /// <summary>The colliders of one query, as <c>foreach</c> reads them.</summary>
-    /// <param name="from">No box in the run starts further left than its width before the reach and still meets it.</param>
-    public ref struct Meeting(PairSweep sweep, Bounds2D reach, int from)
+    /// <summary>The colliders of one query, as <c>foreach</c> reads them: the wide ones that meet, then the run's found.</summary>
+    public ref struct Meeting(PairSweep sweep, Collider looker, int found)
     {
+        private readonly Bounds2D _reach = looker.StepBounds;
+        private readonly int _layerBit = looker.StepLayerBit;
+        private readonly int _ignored = looker.StepIgnored;
         private int _nextWide;
-        private int _next = from;
+        private int _nextFound;
 
         public Collider Current { get; private set; } = null!;
 
@@ -141,34 +170,36 @@ internal sealed class PairSweep(bool triggersOnly)
             while (_nextWide < sweep._wideCount)
             {
                 ref readonly var item = ref sweep._wide[_nextWide++];
-                if (reach.Overlaps(item.Box))
+                if (_reach.Overlaps(item.Box) && Pairs(item, looker, _layerBit, _ignored))
                 {
                     Current = item.Collider;
                     return true;
                 }
             }
-            while (_next < sweep._count)
-            {
-                ref readonly var item = ref sweep._items[_next++];
-                ref readonly var box = ref item.Box;
-                if (box.MinX > reach.MaxX)
-                {
-                    _next = sweep._count;
-                    return false;
-                }
-                if (box.MaxX >= reach.MinX && box.MinY <= reach.MaxY && box.MaxY >= reach.MinY)
-                {
-                    Current = item.Collider;
-                    return true;
-                }
-            }
-            return false;
+            if (_nextFound == found)
+                return false;
+            Current = sweep._items[sweep._hits[_nextFound++]].Collider;
+            return true;
         }
     }
 
-    private struct Item(Bounds2D box, Collider collider)
+    /// <summary>Whether the looker and the item's collider are two whose layers neither ignores.</summary>
+    private static bool Pairs(in Item item, Collider looker, int layerBit, int ignored) =>
+        (((ignored & item.LayerBit) | (item.Ignored & layerBit)) == 0) & !ReferenceEquals(item.Collider, looker);
+
+    /// <summary>A collider's box and layers for the step, read with the run so a query need not ask the collider.</summary>
+    private struct Item(Collider collider)
     {
-        public Bounds2D Box = box;
+        public Bounds2D Box = collider.StepBounds;
+        public int LayerBit = collider.StepLayerBit;
+        public int Ignored = collider.StepIgnored;
         public readonly Collider Collider = collider;
+
+        public void Take(Collider c)
+        {
+            Box = c.StepBounds;
+            LayerBit = c.StepLayerBit;
+            Ignored = c.StepIgnored;
+        }
     }
 }

@@ -199,9 +199,9 @@ public sealed class PhysicsWorld
             // box, a solid collider only at the triggers, since two solid ones make no pair.
             var boxes = c.IsTrigger ? _boxes : _triggerBoxes;
             boxes.Build(_joining, _wideNow, step);
-            foreach (var other in boxes.Query(c.StepBounds))
+            foreach (var other in boxes.Query(c))
             {
-                if (ReferenceEquals(other, c) || !(c.IsTrigger || other.IsTrigger) || PassOver(c, other) || ReferenceEquals(other.GameObject, c.GameObject))
+                if (!(c.IsTrigger || other.IsTrigger) || ReferenceEquals(other.GameObject, c.GameObject))
                     continue;
                 var (first, second) = Order(c, other);
                 var contacts = first.Contacts ??= new TouchContacts();
@@ -247,9 +247,6 @@ public sealed class PhysicsWorld
             contacts.KeptListens = listens;
         }
     }
-
-    /// <summary>Whether either collider ignores the other's layer, so the two never make a pair.</summary>
-    private static bool PassOver(Collider a, Collider b) => ((a.StepIgnored & b.StepLayerBit) | (b.StepIgnored & a.StepLayerBit)) != 0;
 
     private static readonly Comparison<Collider> ById = static (a, b) => a.InstanceId.CompareTo(b.InstanceId);
 
