@@ -38,12 +38,20 @@ internal sealed class PairSweep(bool triggersOnly)
     {
         if (_built == step)
             return;
+        // Laid out in the step before, a collider that stands as it stood then is as the run holds it.
+        var laidOutBefore = _built == step - 1;
         _built = step;
         var kept = 0;
         for (var i = 0; i < _count; i++)
         {
             var c = _items[i].Collider;
-            if (c.StepNumber == step && Holds(c) && IsNarrow(c.StepBounds))
+            if (laidOutBefore && c.StepNumber == step && c.StepStill)
+            {
+                if (kept != i)
+                    _items[kept] = _items[i];
+                kept++;
+            }
+            else if (c.StepNumber == step && Holds(c) && IsNarrow(c.StepBounds))
             {
                 // Where nothing before it left, only the numbers are written: the reference stays in its place.
                 if (kept == i)
