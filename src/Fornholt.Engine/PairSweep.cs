@@ -19,9 +19,9 @@ internal sealed class PairSweep(bool triggersOnly)
     private Item[] _items = new Item[64];
     private int _count;
     private Item[] _wide = new Item[8];
+    private int _wideCount;
     // The places in the run of a query's colliders.
     private int[] _hits = [];
-    private int _wideCount;
     private float _widest;
     private long _built = -1;
 
