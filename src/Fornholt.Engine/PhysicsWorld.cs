@@ -18,6 +18,8 @@ public sealed class PhysicsWorld
     // so putting a trigger's few dozen contacts in order moves plain numbers.
     private readonly List<EventOrder> _order = [];
     private long _contactMark;
+    // More firsts than this new in one step (a crowd entering at once) are sorted with the rest instead.
+    private const int ManyAdded = 16;
 
     // A ray longer than this many columns (64 units) is read as one box; the game's rays cross a handful of units.
     private const int MaxRayColumns = 256;
@@ -192,6 +194,7 @@ public sealed class PhysicsWorld
                 _joining.Add(c);
         }
         KeepStillPairs(step);
+        var inOrder = _firsts.Count;
         foreach (var c in _lookers)
         {
             // A pair of two that stand still was kept as it was; every other pair has one that moved,
@@ -218,7 +221,33 @@ public sealed class PhysicsWorld
                 }
             }
         }
-        _firsts.Sort(ById);
+        PutInOrder(inOrder);
+    }
+
+    /// <summary>
+    /// Puts the step's first colliders in order by id. Those of the step before are in order already, and
+    /// a step adds a few (a bolt's first touch, a weapon switched on), each put in its place among them.
+    /// </summary>
+    private void PutInOrder(int inOrder)
+    {
+        var added = _firsts.Count - inOrder;
+        if (added > ManyAdded)
+        {
+            _firsts.Sort(ById);
+            return;
+        }
+        var firsts = CollectionsMarshal.AsSpan(_firsts);
+        for (var i = inOrder; i < firsts.Length; i++)
+        {
+            var first = firsts[i];
+            var j = i;
+            while (j > 0 && firsts[j - 1].InstanceId > first.InstanceId)
+            {
+                firsts[j] = firsts[j - 1];
+                j--;
+            }
+            firsts[j] = first;
+        }
     }
 
     /// <summary>
