@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Fornholt.Engine;
 
 /// <summary>
@@ -16,7 +18,10 @@ internal sealed class PairSweep(bool triggersOnly)
 
     private Item[] _items = new Item[64];
     private int _count;
-    private readonly List<Collider> _wide = [];
+    private Item[] _wide = new Item[8];
+    private int _wideCount;
+    // The places in the run of a query's colliders.
+    private int[] _hits = [];
     private float _widest;
     private long _built = -1;
 
@@ -33,18 +38,26 @@ internal sealed class PairSweep(bool triggersOnly)
     {
         if (_built == step)
             return;
+        // Laid out in the step before, a collider that stands as it stood then is as the run holds it.
+        var laidOutBefore = _built == step - 1;
         _built = step;
         var kept = 0;
         for (var i = 0; i < _count; i++)
         {
             var c = _items[i].Collider;
-            if (c.StepNumber == step && Holds(c) && IsNarrow(c.StepBounds))
+            if (laidOutBefore && c.StepNumber == step && c.StepStill)
             {
-                // Where nothing before it left, only the box is written: the reference stays in its place.
+                if (kept != i)
+                    _items[kept] = _items[i];
+                kept++;
+            }
+            else if (c.StepNumber == step && Holds(c) && IsNarrow(c.StepBounds))
+            {
+                // Where nothing before it left, only the numbers are written: the reference stays in its place.
                 if (kept == i)
-                    _items[i].Box = c.StepBounds;
+                    _items[i].Take(c);
                 else
-                    _items[kept] = new Item(c.StepBounds, c);
+                    _items[kept] = new Item(c);
                 kept++;
             }
             else
@@ -52,20 +65,21 @@ internal sealed class PairSweep(bool triggersOnly)
         }
         Array.Clear(_items, kept, _count - kept);
         _count = kept;
-        _wide.Clear();
+        var wideBefore = _wideCount;
+        _wideCount = 0;
         foreach (var c in wide)
         {
             if (Holds(c))
-                _wide.Add(c);
+                Append(ref _wide, ref _wideCount, c);
         }
+        if (_wideCount < wideBefore)
+            Array.Clear(_wide, _wideCount, wideBefore - _wideCount);
         foreach (var c in joining)
         {
             if (Holds(c) && (c.InSweeps & _bit) == 0)
             {
                 c.InSweeps |= _bit;
-                if (_count == _items.Length)
-                    Array.Resize(ref _items, _count * 2);
-                _items[_count++] = new Item(c.StepBounds, c);
+                Append(ref _items, ref _count, c);
             }
         }
         _widest = 0f;
@@ -84,25 +98,40 @@ internal sealed class PairSweep(bool triggersOnly)
         }
     }
 
-    /// <summary>Every collider laid out this step whose box meets the given one.</summary>
-    public void Query(in Bounds2D reach, List<Filed> into)
+    /// <summary>
+    /// Every collider laid out this step whose box meets the looker's, but itself and those whose layer
+    /// either of the two ignores, the wide ones first: a moving trigger in a crowd meets dozens, most of
+    /// them of a layer it passes over, and none of them is copied out or asked for more.
+    /// </summary>
+    public Meeting Query(Collider looker)
     {
-        into.Clear();
-        foreach (var c in _wide)
+        var reach = looker.StepBounds;
+        var (layerBit, ignored) = (looker.StepLayerBit, looker.StepIgnored);
+        if (_hits.Length < _count)
+            _hits = new int[_items.Length];
+        var found = 0;
+        var items = _items.AsSpan(0, _count);
+        var hits = _hits.AsSpan(0, _count);
+        // No box in the run starts further left than its width before the reach and still meets it. Both
+        // lanes' crowds stand in the run at the same x, so whether a box meets is as likely as not: each
+        // box's place is written and kept only when it does, without a branch to guess.
+        for (var i = FirstFrom(reach.MinX - _widest); i < items.Length; i++)
         {
-            if (reach.Overlaps(c.StepBounds))
-                into.Add(new Filed(c));
-        }
-        // No box in the run starts further left than its width before the reach and still meets it.
-        var from = FirstFrom(reach.MinX - _widest);
-        for (var i = from; i < _count; i++)
-        {
-            ref readonly var box = ref _items[i].Box;
-            if (box.MinX > reach.MaxX)
+            ref readonly var item = ref items[i];
+            if (item.Box.MinX > reach.MaxX)
                 break;
-            if (box.MaxX >= reach.MinX && box.MinY <= reach.MaxY && box.MaxY >= reach.MinY)
-                into.Add(new Filed(_items[i].Collider));
+            hits[found] = i;
+            found += Unsafe.BitCast<bool, byte>(
+                (item.Box.MaxX >= reach.MinX) & (item.Box.MinY <= reach.MaxY) & (item.Box.MaxY >= reach.MinY) & Pairs(item, looker, layerBit, ignored));
         }
+        return new Meeting(this, looker, found);
+    }
+
+    private static void Append(ref Item[] items, ref int count, Collider c)
+    {
+        if (count == items.Length)
+            Array.Resize(ref items, count * 2);
+        items[count++] = new Item(c);
     }
 
     private bool Holds(Collider c) => c.StepInWorld && (!triggersOnly || c.IsTrigger);
@@ -131,9 +160,54 @@ internal sealed class PairSweep(bool triggersOnly)
     // Not-a-number or endless boxes fail this too, so the run is only ever ordered by plain numbers.
     public static bool IsNarrow(in Bounds2D b) => b.MaxX - b.MinX <= NarrowWidth && float.IsFinite(b.MinX);
 
-    private struct Item(Bounds2D box, Collider collider)
+    /// <summary>The colliders of one query, as <c>foreach</c> reads them: the wide ones that meet, then the run's found.</summary>
+    public ref struct Meeting(PairSweep sweep, Collider looker, int found)
     {
-        public Bounds2D Box = box;
+        private readonly Bounds2D _reach = looker.StepBounds;
+        private readonly int _layerBit = looker.StepLayerBit;
+        private readonly int _ignored = looker.StepIgnored;
+        private int _nextWide;
+        private int _nextFound;
+
+        public Collider Current { get; private set; } = null!;
+
+        public readonly Meeting GetEnumerator() => this;
+
+        public bool MoveNext()
+        {
+            while (_nextWide < sweep._wideCount)
+            {
+                ref readonly var item = ref sweep._wide[_nextWide++];
+                if (_reach.Overlaps(item.Box) && Pairs(item, looker, _layerBit, _ignored))
+                {
+                    Current = item.Collider;
+                    return true;
+                }
+            }
+            if (_nextFound == found)
+                return false;
+            Current = sweep._items[sweep._hits[_nextFound++]].Collider;
+            return true;
+        }
+    }
+
+    /// <summary>Whether the looker and the item's collider are two whose layers neither ignores.</summary>
+    private static bool Pairs(in Item item, Collider looker, int layerBit, int ignored) =>
+        (((ignored & item.LayerBit) | (item.Ignored & layerBit)) == 0) & !ReferenceEquals(item.Collider, looker);
+
+    /// <summary>A collider's box and layers for the step, read with the run so a query need not ask the collider.</summary>
+    private struct Item(Collider collider)
+    {
+        public Bounds2D Box = collider.StepBounds;
+        public int LayerBit = collider.StepLayerBit;
+        public int Ignored = collider.StepIgnored;
         public readonly Collider Collider = collider;
+
+        public void Take(Collider c)
+        {
+            Box = c.StepBounds;
+            LayerBit = c.StepLayerBit;
+            Ignored = c.StepIgnored;
+        }
     }
 }

@@ -18,6 +18,8 @@ public sealed class PhysicsWorld
     // so putting a trigger's few dozen contacts in order moves plain numbers.
     private readonly List<EventOrder> _order = [];
     private long _contactMark;
+    // More firsts than this new in one step (a crowd entering at once) are sorted with the rest instead.
+    private const int ManyAdded = 16;
 
     // A ray longer than this many columns (64 units) is read as one box; the game's rays cross a handful of units.
     private const int MaxRayColumns = 256;
@@ -192,6 +194,7 @@ public sealed class PhysicsWorld
                 _joining.Add(c);
         }
         KeepStillPairs(step);
+        var inOrder = _firsts.Count;
         foreach (var c in _lookers)
         {
             // A pair of two that stand still was kept as it was; every other pair has one that moved,
@@ -199,11 +202,9 @@ public sealed class PhysicsWorld
             // box, a solid collider only at the triggers, since two solid ones make no pair.
             var boxes = c.IsTrigger ? _boxes : _triggerBoxes;
             boxes.Build(_joining, _wideNow, step);
-            boxes.Query(c.StepBounds, _candidates);
-            foreach (var filed in _candidates)
+            foreach (var other in boxes.Query(c))
             {
-                var other = filed.Collider;
-                if (ReferenceEquals(other, c) || !(c.IsTrigger || other.IsTrigger) || PassOver(c, other) || ReferenceEquals(other.GameObject, c.GameObject))
+                if (!(c.IsTrigger || other.IsTrigger) || ReferenceEquals(other.GameObject, c.GameObject))
                     continue;
                 var (first, second) = Order(c, other);
                 var contacts = first.Contacts ??= new TouchContacts();
@@ -212,7 +213,7 @@ public sealed class PhysicsWorld
                     continue;
                 if (!Touch(c, other))
                     continue;
-                contacts.Now.Add(second);
+                contacts.Now.Add(new Filed(second));
                 if (!contacts.Listed)
                 {
                     contacts.Listed = true;
@@ -220,7 +221,33 @@ public sealed class PhysicsWorld
                 }
             }
         }
-        _firsts.Sort(ById);
+        PutInOrder(inOrder);
+    }
+
+    /// <summary>
+    /// Puts the step's first colliders in order by id. Those of the step before are in order already, and
+    /// a step adds a few (a bolt's first touch, a weapon switched on), each put in its place among them.
+    /// </summary>
+    private void PutInOrder(int inOrder)
+    {
+        var added = _firsts.Count - inOrder;
+        if (added > ManyAdded)
+        {
+            _firsts.Sort(ById);
+            return;
+        }
+        var firsts = CollectionsMarshal.AsSpan(_firsts);
+        for (var i = inOrder; i < firsts.Length; i++)
+        {
+            var first = firsts[i];
+            var j = i;
+            while (j > 0 && firsts[j - 1].InstanceId > first.InstanceId)
+            {
+                firsts[j] = firsts[j - 1];
+                j--;
+            }
+            firsts[j] = first;
+        }
     }
 
     /// <summary>
@@ -236,11 +263,12 @@ public sealed class PhysicsWorld
                 continue;
             var contacts = first.Contacts!;
             var listens = default(CallbackKind);
-            foreach (var second in contacts.Before)
+            foreach (var filed in contacts.Before)
             {
+                var second = filed.Collider;
                 if (second.StepNumber == step && second.StepStill)
                 {
-                    contacts.Now.Add(second);
+                    contacts.Now.Add(filed);
                     listens |= second.StepListens;
                 }
             }
@@ -248,9 +276,6 @@ public sealed class PhysicsWorld
             contacts.KeptListens = listens;
         }
     }
-
-    /// <summary>Whether either collider ignores the other's layer, so the two never make a pair.</summary>
-    private static bool PassOver(Collider a, Collider b) => ((a.StepIgnored & b.StepLayerBit) | (b.StepIgnored & a.StepLayerBit)) != 0;
 
     private static readonly Comparison<Collider> ById = static (a, b) => a.InstanceId.CompareTo(b.InstanceId);
 
@@ -342,7 +367,7 @@ public sealed class PhysicsWorld
                 var mark = Mark(against);
                 for (var i = from; i < told.Count; i++)
                 {
-                    var second = told[i];
+                    var second = told[i].Collider;
                     var inBoth = second.ContactMark == mark;
                     if (inBoth)
                         stayed++;
@@ -368,11 +393,11 @@ public sealed class PhysicsWorld
     }
 
     /// <summary>Marks the colliders of one list with a number no other list has, so the other list can ask of each whether it is in it.</summary>
-    private long Mark(List<Collider> contacts)
+    private long Mark(List<Filed> contacts)
     {
         var mark = ++_contactMark;
         foreach (var c in contacts)
-            c.ContactMark = mark;
+            c.Collider.ContactMark = mark;
         return mark;
     }
 

@@ -8,9 +8,10 @@ namespace Fornholt.Engine;
 /// </summary>
 internal sealed class TouchContacts
 {
-    public List<Collider> Before { get; private set; } = [];
+    // Held in a struct each, so that adding one to a list is a plain store, with no check of the array's type.
+    public List<Filed> Before { get; private set; } = [];
 
-    public List<Collider> Now { get; private set; } = [];
+    public List<Filed> Now { get; private set; } = [];
 
     /// <summary>Whether the world holds this collider among those with contacts, so it is listed once.</summary>
     public bool Listed { get; set; }
@@ -31,7 +32,7 @@ internal sealed class TouchContacts
     {
         foreach (var c in Now)
         {
-            if (ReferenceEquals(c, other))
+            if (ReferenceEquals(c.Collider, other))
                 return true;
         }
         return false;

@@ -43,9 +43,10 @@ public sealed class KeptAsideSaveTests : IDisposable
         }
 
         using var next = new LaunchedGame(DataFolder, server.Address);
-        next.RunUntil(() => next.Log.Any(l => l.StartsWith("The save is not written: Total_Gem", StringComparison.Ordinal)), "the home screen's upload, refused");
+        // The start-up's own upload is refused too when the sign-in answers before its first frame is over.
+        next.RunUntil(() => next.ActiveScene == AdEngine_1.homeScene && next.Log.Any(l => l.StartsWith("The save is not written: Total_Gem", StringComparison.Ordinal)),
+            "the home screen's upload, refused");
 
-        Assert.Equal(AdEngine_1.homeScene, next.ActiveScene);
         Assert.False(File.Exists(SaveFile));
         Assert.Contains(next.Log, l => l.Contains("\"Total_Gem\"", StringComparison.Ordinal) && l.Contains("kept aside", StringComparison.Ordinal));
 

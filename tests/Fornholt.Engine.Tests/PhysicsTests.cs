@@ -150,7 +150,8 @@ public class PhysicsTests
             foreach (var c in circles)
             {
                 // Most stand still, some shuffle, a few jump across, now and then one is switched off or on,
-                // one starts or stops passing over a layer where it stands, and one becomes a trigger or stops being one.
+                // one starts or stops passing over a layer where it stands, one becomes a trigger or stops being
+                // one, and one goes over to the other layer where it stands.
                 var roll = random.Next(13);
                 if (roll < 3)
                     c.Transform.Position += new Vector3(Next(-0.3f, 0.3f), Next(-0.3f, 0.3f), 0);
@@ -162,6 +163,8 @@ public class PhysicsTests
                     c.IgnoredLayers ^= 1 << (8 + random.Next(2));
                 else if (roll == 6)
                     c.IsTrigger = !c.IsTrigger;
+                else if (roll == 7)
+                    c.GameObject.Layer ^= 1;
             }
             var now = TouchingPairs(circles);
             _log.Clear();

@@ -161,15 +161,19 @@ public class Achievements : Component
         // A tier pays once; its row may still be up when the list has no next tier to show in its place.
         if (saved.Contains(name, StringComparison.Ordinal))
             return;
-        PlayerPrefs.SetString(PrefKeys.saveString, saved + name);
         var gems = AchievementTable.claimAmountGive(name);
-        PlayerPrefs.SetInt(PrefKeys.Total_Gem, PlayerPrefs.GetInt(PrefKeys.Total_Gem) + gems);
-        payExperience(2 * gems);
+        var roundKey = row.GameObject.Name + "roundno";
+        // The tier marked paid and what it pays in one write: a stop in between loses nothing.
+        PlayerPrefs.Together(() =>
+        {
+            PlayerPrefs.SetString(PrefKeys.saveString, saved + name);
+            PlayerPrefs.SetInt(PrefKeys.Total_Gem, PlayerPrefs.GetInt(PrefKeys.Total_Gem) + gems);
+            payExperience(2 * gems);
+            if (PlayerPrefs.GetInt(roundKey) <= 3)
+                PlayerPrefs.SetInt(roundKey, PlayerPrefs.GetInt(roundKey) + 1);
+        });
         startFrom(gems_anim, row.Find("gem_icon"));
         startFrom(crown_anim, row.Find("xp-icon"));
-        var roundKey = row.GameObject.Name + "roundno";
-        if (PlayerPrefs.GetInt(roundKey) <= 3)
-            PlayerPrefs.SetInt(roundKey, PlayerPrefs.GetInt(roundKey) + 1);
         check_achievementNextPart(row.GameObject);
     }
 

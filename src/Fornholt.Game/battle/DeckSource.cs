@@ -10,8 +10,18 @@ namespace Fornholt.Game;
 public static class DeckSource
 {
     /// <summary>The text of the deck the player chose ("Cards_Pack" + "Selected_Pack").</summary>
-    public static string SelectedDeckText() =>
+    private static string SelectedDeckText() =>
         PlayerPrefs.GetString(PrefKeys.Cards_Pack(PlayerPrefs.GetInt(PrefKeys.Selected_Pack)));
+
+    /// <summary>The deck the player chose. One that holds no card would leave the hand empty for the whole battle: the first deck is dealt instead.</summary>
+    public static List<int> SelectedDeck()
+    {
+        var ids = Deck(SelectedDeckText());
+        if (ids.Count > 0)
+            return ids;
+        Debug.Log("The chosen deck holds no card; the first deck is dealt instead.");
+        return Deck(AllPrefabKey.firstDeck);
+    }
 
     public static List<int> Deck(string text)
     {

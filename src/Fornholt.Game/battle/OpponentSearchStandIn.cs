@@ -39,7 +39,7 @@ public class OpponentSearchStandIn : Component
     // A stored answer, locked or open, is kept.
     private static void UnlockDealtDeckOnFreshProfile()
     {
-        foreach (var id in DeckSource.Deck(DeckSource.SelectedDeckText()))
+        foreach (var id in DeckSource.SelectedDeck())
             Prefs.firstRunDefault(PrefKeys.card_isOpen(id), true);
     }
 }

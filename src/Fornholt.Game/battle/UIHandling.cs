@@ -333,8 +333,12 @@ public class UIHandling : Component
         SetText(Label(LevelComplete, "extraData/coinImg/Label"), Number(TutorialCoins));
         showCrowns("playerData", player);
         showCrowns("enemyData", enemy);
-        Add(PrefKeys.Total_Cash, TutorialCoins);
-        Prefs.SetBool(PrefKeys.IsPlayingTutorial, false);
+        // The coins and the lesson's end in one write: a stop in between cannot bring the lesson and its coins back.
+        PlayerPrefs.Together(() =>
+        {
+            Add(PrefKeys.Total_Cash, TutorialCoins);
+            Prefs.SetBool(PrefKeys.IsPlayingTutorial, false);
+        });
     }
 
     /// <summary>The result panel and the payout of an arena battle.</summary>
@@ -348,10 +352,15 @@ public class UIHandling : Component
 
         var player = playerTrophyCount;
         var enemy = enemyTrophyCount;
-        if (player < enemy)
-            payLoss();
-        else if (player > enemy)
-            payWin(player);
+        // The whole payout in one write: a stop in the middle loses nothing of it.
+        PlayerPrefs.Together(() =>
+        {
+            if (player < enemy)
+                payLoss();
+            else if (player > enemy)
+                payWin(player);
+            Add(PrefKeys.TotalCrownCount, player);
+        });
         showOutcome(player, enemy, lesson: false);
         Show(resultVideoButton, coin_reward > 0);
 
@@ -359,7 +368,6 @@ public class UIHandling : Component
         showCrowns("enemyData", enemy);
         if (!isGettingFromEnemy)
             sendWinningOrDrawData();
-        Add(PrefKeys.TotalCrownCount, player);
         SetText(Label(LevelComplete, "enemyData/opposite_name"), PlayerPrefs.GetString(PrefKeys.EnemyUserId));
         Invoke(nameof(leaveRoom), LeaveRoomDelay);
     }

@@ -118,7 +118,7 @@ public class cardsGenerationHandling : Component
 
     /// <summary>The cards the player's hand deals from: the lesson's own in the tutorial, else the chosen deck.</summary>
     public static List<int> playerDeck() =>
-        DeckSource.Deck(Prefs.GetBool(PrefKeys.IsPlayingTutorial) ? TutorialDeck : DeckSource.SelectedDeckText());
+        Prefs.GetBool(PrefKeys.IsPlayingTutorial) ? DeckSource.Deck(TutorialDeck) : DeckSource.SelectedDeck();
 
     /// <summary>The draw queue afresh from the deck, shuffled.</summary>
     public void checkSelectedCards()

@@ -107,13 +107,20 @@ public partial class cardDetail
             notEnoughCoins();
             return;
         }
-        PlayerPrefs.SetInt(PrefKeys.Total_Cash, PlayerPrefs.GetInt(PrefKeys.Total_Cash) - price);
+        // The coins, the copies, the level and what the rise earns in one write: a stop in between loses nothing.
+        PlayerPrefs.Together(() =>
+        {
+            PlayerPrefs.SetInt(PrefKeys.Total_Cash, PlayerPrefs.GetInt(PrefKeys.Total_Cash) - price);
+            PlayerPrefs.SetInt(PrefKeys.card_totalCollectedCard(card_no), copies - needed);
+            PlayerPrefs.SetInt(PrefKeys.card_UpgradedLevel(card_no), level + 1);
+            PlayerPrefs.SetInt(PrefKeys.upgradedCards_achievement, PlayerPrefs.GetInt(PrefKeys.upgradedCards_achievement) + 1);
+            if (HH != null)
+                HH.resetXpData(card_xpIncrease(rarity_type, level), true);
+        });
         if (HH != null)
             HH.resetCoinLbl();
         detailPromptHandling.initialCard_value = copies;
         detailPromptHandling.finalCard_value = needed;
-        PlayerPrefs.SetInt(PrefKeys.card_totalCollectedCard(card_no), copies - needed);
-        PlayerPrefs.SetInt(PrefKeys.card_UpgradedLevel(card_no), level + 1);
         var raised = storedLevel;
         if (raised < max_level)
         {
@@ -144,13 +151,8 @@ public partial class cardDetail
             prompt.checkFor_cardUpgradeScreen(card_no);
             prompt.selectedCard = this;
         }
-        if (HH != null)
-        {
-            HH.resetXpData(card_xpIncrease(rarity_type, raised - 1), true);
-            if (isHomeTutorial)
-                tutorialStep(HH, 4, -1);
-        }
-        PlayerPrefs.SetInt(PrefKeys.upgradedCards_achievement, PlayerPrefs.GetInt(PrefKeys.upgradedCards_achievement) + 1);
+        if (HH != null && isHomeTutorial)
+            tutorialStep(HH, 4, -1);
         var rarity = rarity_type;
         CardsSound.play(s => s.PlayCardBuySound(rarity));
     }

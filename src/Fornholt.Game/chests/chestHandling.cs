@@ -261,9 +261,8 @@ public class chestHandling : Component
     /// <summary>Opens the unlocking chest for the gems its button shows at the moment of the press.</summary>
     public void chestOpenWithGems(GameObject gg)
     {
-        if (!pay(gg))
+        if (!payFor(gg, () => becomeReady(PlayerPrefs.GetInt(PrefKeys.IsAnyChestOpening))))
             return;
-        becomeReady(PlayerPrefs.GetInt(PrefKeys.IsAnyChestOpening));
         prompt.SetActive(false);
         ChestSound.Play(static c => c.PlayChestOpenWithGemsSound());
     }
@@ -271,9 +270,8 @@ public class chestHandling : Component
     /// <summary>Opens a locked chest at once; the chest that is unlocking goes on as it was.</summary>
     public void chestOpenWithGemsInstant(GameObject gg)
     {
-        if (!pay(gg))
+        if (!payFor(gg, () => PlayerPrefs.SetInt(PrefKeys.IsOpenedChestSlot(slotNo), PlayerPrefs.GetInt(PrefKeys.slot(slotNo)))))
             return;
-        PlayerPrefs.SetInt(PrefKeys.IsOpenedChestSlot(slotNo), PlayerPrefs.GetInt(PrefKeys.slot(slotNo)));
         isRunning = false;
         CSH.currentChest.Remove(this);
         time_bg.SetActive(false);
@@ -287,7 +285,7 @@ public class chestHandling : Component
     public void chestOpenWithVideo()
     {
         Debug.Log("chestOpenWithVideo");
-        if (!long.TryParse(PlayerPrefs.GetString(PrefKeys.ChestStartTime), NumberStyles.Integer, CultureInfo.InvariantCulture, out var start))
+        if (!tryStartTime(out var start))
         {
             Debug.Log("message ex the unlock's start time is not known yet");
             return;
@@ -337,8 +335,9 @@ public class chestHandling : Component
     public int notificationTime(int notiId) =>
         NumberText.TryParseInt(MainPanelActivity.ctx.getCallBackOfNotification(notiId), out var seconds) ? seconds : 0;
 
+    // A start that is missing, or that does not read (a damaged or restored save), starts the unlock again from the server's time.
     private void askServerTime() =>
-        StartCoroutine(PlayerPrefs.GetString(PrefKeys.ChestStartTime).Length == 0 ? nameof(getServerTime_atChestOpen) : nameof(getServerTime_co));
+        StartCoroutine(tryStartTime(out _) ? nameof(getServerTime_co) : nameof(getServerTime_atChestOpen));
 
     private IEnumerator serverTime(bool isNewUnlock)
     {
@@ -360,13 +359,13 @@ public class chestHandling : Component
     }
 
     // The stored start of the unlock: server seconds, 64 bits like the server's clock.
-    private static long startTime()
-    {
-        var text = PlayerPrefs.GetString(PrefKeys.ChestStartTime);
-        return long.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var start)
+    private static long startTime() =>
+        tryStartTime(out var start)
             ? start
-            : throw new FormatException("The unlock's start time '" + text + "' is not a number.");
-    }
+            : throw new FormatException("The unlock's start time '" + PlayerPrefs.GetString(PrefKeys.ChestStartTime) + "' is not a number.");
+
+    private static bool tryStartTime(out long start) =>
+        long.TryParse(PlayerPrefs.GetString(PrefKeys.ChestStartTime), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out start);
 
     /// <summary>The unlock ends: the slot's chest is marked ready, and the others may start theirs.</summary>
     private void becomeReady(int readyId)
@@ -374,9 +373,7 @@ public class chestHandling : Component
         PlayerPrefs.Together(() =>
         {
             PlayerPrefs.SetInt(PrefKeys.IsOpenedChestSlot(slotNo), readyId);
-            PlayerPrefs.SetInt(PrefKeys.IsAnyChestOpening, 0);
-            PlayerPrefs.SetInt(PrefKeys.ChestOpeningSlot, 0);
-            PlayerPrefs.SetString(PrefKeys.ChestStartTime, "");
+            chestScreenHandling.unlockEnded();
         });
         isRunning = false;
         CancelInvoke(nameof(startCounter));
@@ -402,6 +399,19 @@ public class chestHandling : Component
             other.setFalseAllChild();
             other.checkChestCurrentStatus();
         }
+    }
+
+    /// <summary>Takes the gems the button shows and opens the chest with them in one write: a stop in between loses no gems.</summary>
+    private bool payFor(GameObject gg, Action open)
+    {
+        var paid = false;
+        PlayerPrefs.Together(() =>
+        {
+            paid = pay(gg);
+            if (paid)
+                open();
+        });
+        return paid;
     }
 
     /// <summary>Takes the price in the pressed button's "gemAmount" label, or shows the not-enough prompt.</summary>

@@ -48,6 +48,12 @@ public partial class chestScreenHandling : Component
             HH = root.GetComponent<homeHandling>();
         canOtherOpen = false;
         var unlocking = unlockingSlot();
+        // An unlock under no slot's chest (a damaged or restored save) would keep every chest locked for good.
+        if (unlocking == 0 && PlayerPrefs.GetInt(PrefKeys.IsAnyChestOpening) != 0)
+        {
+            Debug.Log($"No slot holds the unlocking chest {PlayerPrefs.GetInt(PrefKeys.IsAnyChestOpening)}; its unlock is let go.");
+            PlayerPrefs.Together(unlockEnded);
+        }
         for (var k = 1; k <= fourChestPos.Length; k++)
         {
             var id = PlayerPrefs.GetInt(PrefKeys.slot(k));
@@ -81,22 +87,23 @@ public partial class chestScreenHandling : Component
     {
         var s = requiredSlotPos();
         var w = PlayerPrefs.GetInt(PrefKeys.TotalWinningRound);
-        if (s != null && PlayerPrefs.GetInt(PrefKeys.LastOpeningChest) < w)
+        var id = s != null && PlayerPrefs.GetInt(PrefKeys.LastOpeningChest) < w ? winChestCycle.chestIdOfWin(w) : 0;
+        // The chest and the win marked as looked at in one write: a stop in between cannot award it twice.
+        PlayerPrefs.Together(() =>
         {
-            var id = winChestCycle.chestIdOfWin(w);
             if (id == winChestCycle.GiantChestId)
                 PlayerPrefs.SetInt(PrefKeys.TotalWinningRound, 0);
             if (id != 0)
-            {
-                var n = slotDigit(s);
-                PlayerPrefs.SetInt(PrefKeys.slot(n), id);
-                s.Tag = FillTag;
-                currentChest.Add(makeChest(s, id, n));
-            }
+                PlayerPrefs.SetInt(PrefKeys.slot(slotDigit(s!)), id);
+            if (PlayerPrefs.GetInt(PrefKeys.TotalWinningRound) > winChestCycle.CycleLength)
+                PlayerPrefs.SetInt(PrefKeys.TotalWinningRound, 0);
+            PlayerPrefs.SetInt(PrefKeys.LastOpeningChest, PlayerPrefs.GetInt(PrefKeys.TotalWinningRound));
+        });
+        if (id != 0)
+        {
+            s!.Tag = FillTag;
+            currentChest.Add(makeChest(s, id, slotDigit(s)));
         }
-        if (PlayerPrefs.GetInt(PrefKeys.TotalWinningRound) > winChestCycle.CycleLength)
-            PlayerPrefs.SetInt(PrefKeys.TotalWinningRound, 0);
-        PlayerPrefs.SetInt(PrefKeys.LastOpeningChest, PlayerPrefs.GetInt(PrefKeys.TotalWinningRound));
     }
 
     /// <summary>The slot of the chest that is unlocking, 0 for none; by its slot number, since two slots may share its id.</summary>
@@ -114,6 +121,14 @@ public partial class chestScreenHandling : Component
                 return k;
         }
         return 0;
+    }
+
+    /// <summary>No chest is unlocking any more: the opening keys are cleared.</summary>
+    public static void unlockEnded()
+    {
+        PlayerPrefs.SetInt(PrefKeys.IsAnyChestOpening, 0);
+        PlayerPrefs.SetInt(PrefKeys.ChestOpeningSlot, 0);
+        PlayerPrefs.SetString(PrefKeys.ChestStartTime, "");
     }
 
     /// <summary>The first slot position tagged empty; null when all four hold a chest.</summary>

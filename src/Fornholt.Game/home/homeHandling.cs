@@ -160,22 +160,28 @@ public partial class homeHandling : Component
     /// </summary>
     public void resetXpData(int value_incr, bool isAdd)
     {
-        if (isAdd)
-            PlayerPrefs.SetInt(PrefKeys.xp_value, PlayerPrefs.GetInt(PrefKeys.xp_value) + value_incr);
-        var level = PlayerPrefs.GetInt(PrefKeys.xp_level);
-        if (level < 1)
+        var level = 0;
+        var xp = 0;
+        // The XP and the level it raises in one write: a stop in between loses neither.
+        PlayerPrefs.Together(() =>
         {
-            level = 1;
-            PlayerPrefs.SetInt(PrefKeys.xp_level, level);
-        }
-        var xp = PlayerPrefs.GetInt(PrefKeys.xp_value);
-        if (level <= MaxLevel && xp >= xpNeeded(level))
-        {
-            xp -= xpNeeded(level);
-            level++;
-            PlayerPrefs.SetInt(PrefKeys.xp_value, xp);
-            PlayerPrefs.SetInt(PrefKeys.xp_level, level);
-        }
+            if (isAdd)
+                PlayerPrefs.SetInt(PrefKeys.xp_value, PlayerPrefs.GetInt(PrefKeys.xp_value) + value_incr);
+            level = PlayerPrefs.GetInt(PrefKeys.xp_level);
+            if (level < 1)
+            {
+                level = 1;
+                PlayerPrefs.SetInt(PrefKeys.xp_level, level);
+            }
+            xp = PlayerPrefs.GetInt(PrefKeys.xp_value);
+            if (level <= MaxLevel && xp >= xpNeeded(level))
+            {
+                xp -= xpNeeded(level);
+                level++;
+                PlayerPrefs.SetInt(PrefKeys.xp_value, xp);
+                PlayerPrefs.SetInt(PrefKeys.xp_level, level);
+            }
+        });
         xpValueLbl.Text = level > MaxLevel ? "Max Level" : NumberText.Format(xp) + "/" + NumberText.Format(xpNeeded(level));
         xpLevelLbl.Text = NumberText.Format(level);
     }

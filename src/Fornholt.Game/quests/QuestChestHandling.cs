@@ -124,12 +124,16 @@ public partial class QuestChestHandling : Component
         var points = readNumber(row, "qp_value");
         fly(coin_anim, row, "gift/coin_icon");
         fly(qp_anim, row, "gift/qp_icon");
-        PlayerPrefs.SetInt(PrefKeys.QuestPointCollected, PlayerPrefs.GetInt(PrefKeys.QuestPointCollected) + points);
-        PlayerPrefs.SetInt(PrefKeys.Total_Cash, PlayerPrefs.GetInt(PrefKeys.Total_Cash) + coins);
+        // The gift and the row's next target in one write: a stop in between neither loses the gift nor leaves it to claim again.
+        PlayerPrefs.Together(() =>
+        {
+            PlayerPrefs.SetInt(PrefKeys.QuestPointCollected, PlayerPrefs.GetInt(PrefKeys.QuestPointCollected) + points);
+            PlayerPrefs.SetInt(PrefKeys.Total_Cash, PlayerPrefs.GetInt(PrefKeys.Total_Cash) + coins);
+            advanceRow(n);
+        });
         if (GameObject.Find("UI Root") is { } root && root.GetComponent<homeHandling>() is { } home)
             home.resetCoinLbl();
         resetQuestBar();
-        advanceRow(n);
     }
 
     public void skipTargetBtn(GameObject button)

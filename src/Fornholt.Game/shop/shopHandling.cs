@@ -94,6 +94,7 @@ public partial class shopHandling : Component
         {
             CheckNextDayCard();
             checkCardsStatus();
+            refreshCardPrompt();
         }
         PlayerPrefs.SetString(installationDate, shopPrices.dayText(now));
     }
@@ -155,6 +156,19 @@ public partial class shopHandling : Component
         }
     }
 
+    /// <summary>A card prompt left open over a new draw shows the offer as it is now: the buy charges what it shows.</summary>
+    private void refreshCardPrompt()
+    {
+        if (!confirmationPrompt.ActiveSelf || !cardView.GameObject.ActiveSelf)
+            return;
+        var button = cardBuyButton;
+        fillCardView(button.GameObject.Name);
+        showBought(button, PlayerPrefs.GetInt(cardCostKey(offerOf(button.GameObject.Name))) <= 0);
+    }
+
+    // The card buttons are "buyBtn1" and "buyBtn2", and the prompt's buy button takes the name of the one pressed.
+    private static int offerOf(string buttonName) => buttonName.Contains('1', StringComparison.Ordinal) ? 1 : 2;
+
     private void showCard(Transform offer, int id)
     {
         offer.GameObject.Name = "card" + NumberText.Format(id);
@@ -212,7 +226,7 @@ public partial class shopHandling : Component
     /// <summary>Fills the card prompt for the offer the button belongs to; the buy button takes that button's name.</summary>
     private void fillCardView(string buttonName)
     {
-        var n = buttonName.Contains('1', StringComparison.Ordinal) ? 1 : 2;
+        var n = offerOf(buttonName);
         var id = PlayerPrefs.GetInt(cardNo(n));
         var view = cardView;
         foreach (var picture in (string[])["card", "card_gray"])
@@ -274,13 +288,17 @@ public partial class shopHandling : Component
         }
         else
         {
-            PlayerPrefs.SetInt(PrefKeys.Total_Cash, PlayerPrefs.GetInt(PrefKeys.Total_Cash) - price);
-            HH?.resetCoinLbl();
-            var n = button.Name.Contains('1', StringComparison.Ordinal) ? 1 : 2;
+            var n = offerOf(button.Name);
             var id = PlayerPrefs.GetInt(cardNo(n));
             var key = PrefKeys.card_totalCollectedCard(id);
-            PlayerPrefs.SetInt(key, PlayerPrefs.GetInt(key) + copies);
-            PlayerPrefs.SetInt(cardCostKey(n), 0);
+            // The coins, the copies and the offer marked bought in one write: a stop in between loses nothing.
+            PlayerPrefs.Together(() =>
+            {
+                PlayerPrefs.SetInt(PrefKeys.Total_Cash, PlayerPrefs.GetInt(PrefKeys.Total_Cash) - price);
+                PlayerPrefs.SetInt(key, PlayerPrefs.GetInt(key) + copies);
+                PlayerPrefs.SetInt(cardCostKey(n), 0);
+            });
+            HH?.resetCoinLbl();
             fillCardView(button.Name);
             play(cardView.Find("normal_bar")!.GameObject, "card_openChest");
             showBought(t, true);

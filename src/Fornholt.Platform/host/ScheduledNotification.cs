@@ -9,6 +9,13 @@ public sealed record ScheduledNotification(int Id, string Title, string Text, lo
     /// <summary>Comes again after it is shown; a repeat without a delay is shown once.</summary>
     public bool Repeats => Switches.Repeat && Interval > 0;
 
-    /// <summary>The next showing after <paramref name="now"/>: the missed ones are not made up for.</summary>
-    public ScheduledNotification Next(long now) => this with { DueAt = DueAt + (((now - DueAt) / Interval) + 1) * Interval };
+    /// <summary>
+    /// The next showing after <paramref name="now"/>: the missed ones are not made up for. Worked out in
+    /// 128 bits, as a damaged file may hold times whose sum leaves 64; a showing past the clock's end never comes.
+    /// </summary>
+    public ScheduledNotification Next(long now)
+    {
+        var next = DueAt + ((((Int128)now - DueAt) / Interval) + 1) * Interval;
+        return this with { DueAt = next > long.MaxValue ? long.MaxValue : (long)next };
+    }
 }

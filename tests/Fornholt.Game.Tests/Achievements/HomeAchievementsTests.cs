@@ -11,17 +11,23 @@ public sealed class HomeAchievementsTests
 {
     private const string Prompt = "UI Root/achievementPrompt";
 
-    [Fact]
-    public void GoalsButton_ListsTheTiers_AndAClaimRefreshesTheGems()
+    /// <summary>The home screen with 40 gems and the list open through the Goals button, its first tier of boosting done.</summary>
+    private static HomeTestbed OpenList()
     {
-        using var bed = HomeTestbed.Open(() => PlayerPrefs.SetInt(PrefKeys.Total_Gem, 40));
+        var bed = HomeTestbed.Open(() => PlayerPrefs.SetInt(PrefKeys.Total_Gem, 40));
         bed.Game.Find("Engine").AddComponent<wendrakel_engine>();
         // A host that answers the list request as the real one does.
         MainPanelActivity.ctx = new TestSupport.ScriptedHost { SignedIn = true, AchievementStates = ["Booster I##1##3##3##1##Upgrade three cards"] }
             .On("getAllAcheievement", "onAchievementLoaded", "1");
-
         bed.Game.Tap("UI Root/Home_panel/achievement_btn");
         bed.Game.RunFrames(3);
+        return bed;
+    }
+
+    [Fact]
+    public void GoalsButton_ListsTheTiers_AndAClaimRefreshesTheGems()
+    {
+        using var bed = OpenList();
         Assert.True(bed.Shown(Prompt));
         var gemIcon = bed.Game.Find(Prompt + "/prompt/grid/achievement6/gem_icon").Transform.Position;
         bed.Game.Tap(Prompt + "/prompt/grid/achievement6/claimBtn");
@@ -41,5 +47,17 @@ public sealed class HomeAchievementsTests
 
         bed.Game.Tap(Prompt + "/prompt/cross");
         Assert.False(bed.Shown(Prompt));
+    }
+
+    [Fact]
+    public void Claim_IsStoredInOneWrite_SoAStopMidwayNeitherLosesTheGemsNorMarksThemPaid()
+    {
+        using var bed = OpenList();
+        using var writes = WriteGroups.Watch();
+
+        bed.Game.Tap(Prompt + "/prompt/grid/achievement6/claimBtn");
+
+        Assert.Equal(45, PlayerPrefs.GetInt(PrefKeys.Total_Gem));
+        Assert.True(writes.Together(PrefKeys.saveString, PrefKeys.Total_Gem, PrefKeys.xp_value, "achievement6roundno"), writes.ToString());
     }
 }

@@ -65,6 +65,7 @@ public class HandTests
     [InlineData("#2#5#sixteen#23#100#101#6#17#")]
     [InlineData("2#5#16#23#100#101#6#17")]
     [InlineData("")]
+    [InlineData("#")]
     public void Deal_FromADamagedDeck_FallsBackToTheFirstDeck(string deck)
     {
         var run = WithDeck(deck);

@@ -35,6 +35,17 @@ public partial class PayoutTests
         int.Parse(run.Label(path).TrimStart('+', '-'), System.Globalization.CultureInfo.InvariantCulture);
 
     [Fact]
+    public void Win_IsPaidInOneWrite_SoAStopMidwayLosesNothingOfIt()
+    {
+        WriteGroups? watched = null;
+        Result(["enemy_wall_2"], atGate: () => watched = WriteGroups.Watch());
+        using var writes = watched!;
+
+        Assert.True(writes.Together(PrefKeys.TotalWinningRound, PrefKeys.TotalMatchWinCount, PrefKeys.TotalTrophyCount, PrefKeys.HighestTrophyCount,
+            PrefKeys.Total_Cash, PrefKeys.winCoins_achievement, PrefKeys.winbattle_achievement, PrefKeys.TotalCrownCount), writes.ToString());
+    }
+
+    [Fact]
     public void Win_PaysDrawnTrophiesAndCoins_CountsTheWin_AndShowsTheChest()
     {
         var run = Result(["enemy_wall_2"], neighbours: () => chestScreenHandling.chestFoundAtLevelComplete = 1);

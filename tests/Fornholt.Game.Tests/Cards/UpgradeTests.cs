@@ -55,6 +55,27 @@ public class UpgradeTests
     }
 
     [Fact]
+    public void Upgrade_IsStoredInOneWrite_SoAStopMidwayNeverTakesTheCoinsAlone()
+    {
+        using var bed = CardsBed.Open(static () =>
+        {
+            CardsBed.Unlock(1);
+            PlayerPrefs.SetInt(PrefKeys.card_UpgradedLevel(1), 1);
+            PlayerPrefs.SetInt(PrefKeys.card_totalCollectedCard(1), 7);
+            PlayerPrefs.SetInt(PrefKeys.Total_Cash, 1000);
+        });
+        var tile = CardsBed.GridTile(1, 1);
+        bed.Tap(tile + "/card");
+        bed.Tap(tile + "/Upgrade_btn");
+        using var writes = WriteGroups.Watch();
+
+        bed.Tap(Detail + "/Upgrade_btn");
+
+        Assert.Equal(2, PlayerPrefs.GetInt(PrefKeys.card_UpgradedLevel(1)));
+        Assert.True(writes.Together(PrefKeys.Total_Cash, PrefKeys.card_totalCollectedCard(1), PrefKeys.card_UpgradedLevel(1), PrefKeys.xp_value, PrefKeys.upgradedCards_achievement), writes.ToString());
+    }
+
+    [Fact]
     public void UpgradeScreen_CountsEachRisenStatUpToItsNewValue()
     {
         using var bed = CardsBed.Open(() =>

@@ -57,6 +57,13 @@ internal sealed class ChestBed : IDisposable
             PlayerPrefs.SetInt(PrefKeys.slot(k), ids[k - 1]);
     }
 
+    /// <summary>Marks the chest id as the one unlocking, its unlock started ten seconds before the server clock's first answer.</summary>
+    public static void Unlocking(int id)
+    {
+        PlayerPrefs.SetInt(PrefKeys.IsAnyChestOpening, id);
+        PlayerPrefs.SetString(PrefKeys.ChestStartTime, "1699990000");
+    }
+
     public void OpenScreen()
     {
         Game.Tap("UI Root/Home_panel/Chest_btn");

@@ -35,14 +35,58 @@ public sealed class ChestSlotTests
         Assert.Equal(after.Contains(0) ? 1 : 0, chestScreenHandling.chestFoundAtLevelComplete);
     }
 
+    // The chest for a win and the mark that the win has been looked at go together: stored apart, a
+    // stop between them would leave the win to award the same chest again at the next start.
+    [Theory]
+    [InlineData(3, 1)]
+    [InlineData(251, 250)]
+    public void ScreenStart_TheAwardedChestAndTheWinLookedAtAreStoredInOneWrite(int wins, int last)
+    {
+        WriteGroups? watched = null;
+        using var bed = ChestBed.Open(() =>
+        {
+            ChestBed.Slots(0, 0, 0, 0);
+            PlayerPrefs.SetInt(PrefKeys.TotalWinningRound, wins);
+            PlayerPrefs.SetInt(PrefKeys.LastOpeningChest, last);
+            watched = WriteGroups.Watch();
+        });
+        using var writes = watched!;
+
+        Assert.NotEqual(0, PlayerPrefs.GetInt(PrefKeys.slot(1)));
+        // The giant chest starts the win count over as well.
+        string[] keys = wins == winChestCycle.GiantChestId
+            ? [PrefKeys.slot(1), PrefKeys.TotalWinningRound, PrefKeys.LastOpeningChest]
+            : [PrefKeys.slot(1), PrefKeys.LastOpeningChest];
+        Assert.True(writes.Together(keys), writes.ToString());
+    }
+
+    [Fact]
+    public void ScreenStart_AnUnlockUnderNoSlotsChest_IsLetGo_SoTheChestsCanUnlockAgain()
+    {
+        // A damaged or restored save: the unlocking chest's id is in no slot, which would lock every chest for good.
+        using var bed = ChestBed.Open(() =>
+        {
+            ChestBed.Slots(3, 0, 0, 0);
+            ChestBed.Unlocking(25);
+        });
+        bed.OpenScreen();
+        Assert.Equal("start_bg", bed.View(1));
+
+        bed.Game.Tap(ChestBed.Slot(1) + "/start_bg");
+        bed.Game.Tap(ChestBed.Prompt + "/startTimer");
+        bed.Game.RunFrames(2);
+
+        Assert.Equal((3, 1), (PlayerPrefs.GetInt(PrefKeys.IsAnyChestOpening), PlayerPrefs.GetInt(PrefKeys.ChestOpeningSlot)));
+        Assert.Equal("time_bg", bed.View(1));
+    }
+
     [Fact]
     public void SlotChests_AreWaitingRunningOrReadyAsTheKeysSay()
     {
         using var bed = ChestBed.Open(() =>
         {
             ChestBed.Slots(3, 25, 1, 0);
-            PlayerPrefs.SetInt(PrefKeys.IsAnyChestOpening, 25);
-            PlayerPrefs.SetString(PrefKeys.ChestStartTime, "1699990000");
+            ChestBed.Unlocking(25);
             PlayerPrefs.SetInt(PrefKeys.IsOpenedChestSlot(3), 1);
         });
         bed.OpenScreen();

@@ -9,7 +9,20 @@ internal sealed class ServerClock : IGameWebClient
 
     public bool Down { get; set; }
 
+    /// <summary>While set, requests wait unanswered until <see cref="AnswerHeld"/>: a slow server.</summary>
+    public bool Slow { get; set; }
+
     public int Requests { get; private set; }
+
+    private readonly List<GameWebRequest<long>> _held = [];
+
+    /// <summary>Answers every request the slow server held back, with the time it is now.</summary>
+    public void AnswerHeld()
+    {
+        foreach (var request in _held)
+            request.Succeed(Now + "#0", Now);
+        _held.Clear();
+    }
 
     public GameWebRequest<long> RequestTimeStamp()
     {
@@ -17,6 +30,8 @@ internal sealed class ServerClock : IGameWebClient
         var request = new GameWebRequest<long>(0);
         if (Down)
             request.Fail("down");
+        else if (Slow)
+            _held.Add(request);
         else
             request.Succeed(Now + "#0", Now);
         return request;

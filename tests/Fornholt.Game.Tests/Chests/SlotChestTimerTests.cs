@@ -96,6 +96,26 @@ public sealed class SlotChestTimerTests
         Assert.Equal(1, PlayerPrefs.GetInt(PrefKeys.IsOpenedChestSlot(1)));
     }
 
+    // A damaged or restored save may hold a start that is no number of seconds: the unlock starts
+    // again from the server's time instead of leaving the chest with no view and the others locked.
+    [Theory]
+    [InlineData("abc")]
+    [InlineData("99999999999999999999")]
+    public void AnUnlockWhoseStartDoesNotRead_StartsAgainFromTheServersTime(string start)
+    {
+        using var bed = ChestBed.Open(() =>
+        {
+            ChestBed.Slots(25, 3, 0, 0);
+            PlayerPrefs.SetInt(PrefKeys.IsAnyChestOpening, 25);
+            PlayerPrefs.SetString(PrefKeys.ChestStartTime, start);
+        });
+        bed.OpenScreen();
+
+        Assert.Equal(("time_bg", "lock_bg"), (bed.View(1), bed.View(2)));
+        Assert.Equal(Now.ToString(CultureInfo.InvariantCulture), PlayerPrefs.GetString(PrefKeys.ChestStartTime));
+        Assert.InRange(bed.Chest(1).remainingTime, slotChestTable.unlockSeconds(bed.Chest(1).chestTypeNo) - 2, slotChestTable.unlockSeconds(bed.Chest(1).chestTypeNo));
+    }
+
     [Theory]
     [InlineData(10, false)]
     [InlineData(100, true)]
@@ -137,6 +157,30 @@ public sealed class SlotChestTimerTests
         Assert.Equal((28, 251, 3), (PlayerPrefs.GetInt(PrefKeys.Total_Gem), PlayerPrefs.GetInt(PrefKeys.IsOpenedChestSlot(2)), PlayerPrefs.GetInt(PrefKeys.IsAnyChestOpening)));
         Assert.Equal(("time_bg", "open_bg"), (bed.View(1), bed.View(2)));
         Assert.Empty(bed.Chests.currentChest);
+    }
+
+    // Either way of opening early: the unlocking chest's own button, or a locked chest's prompt.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void OpenNow_TheGemsAndTheChestOpenedAreStoredInOneWrite_SoAStopMidwayLosesNoGems(bool locked)
+    {
+        using var bed = ChestBed.Open(() =>
+        {
+            ChestBed.Slots(25, 251, 0, 0);
+            Unlocking(25, 20000, type: 3);
+            PlayerPrefs.SetInt(PrefKeys.Total_Gem, 100);
+        });
+        bed.OpenScreen();
+        var slot = locked ? 2 : 1;
+        if (locked)
+            bed.Game.Tap(ChestBed.Slot(2) + "/lock_bg");
+        using var writes = WriteGroups.Watch();
+
+        bed.Game.Tap(locked ? ChestBed.Prompt + "/instantOpen/open_nowBtn" : ChestBed.Slot(1) + "/time_bg/open_nowBtn");
+
+        Assert.Equal("open_bg", bed.View(slot));
+        Assert.True(writes.Together(PrefKeys.Total_Gem, PrefKeys.IsOpenedChestSlot(slot)), writes.ToString());
     }
 
     [Theory]

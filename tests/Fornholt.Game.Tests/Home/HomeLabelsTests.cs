@@ -68,6 +68,18 @@ public sealed class HomeLabelsTests
     }
 
     [Fact]
+    public void Xp_ARiseIsStoredInOneWrite_SoAStopMidwayLosesNeitherTheXpNorTheLevel()
+    {
+        using var bed = HomeTestbed.Open(() => PlayerPrefs.SetInt(PrefKeys.xp_value, 10));
+        using var writes = WriteGroups.Watch();
+
+        bed.Home.resetXpData(40, true);
+
+        Assert.Equal((2, 30), Level());
+        Assert.True(writes.Together(PrefKeys.xp_value, PrefKeys.xp_level), writes.ToString());
+    }
+
+    [Fact]
     public void Xp_AtTheTopLevelShowsMaxLevelAndStopsRaising()
     {
         using var bed = HomeTestbed.Open(() =>

@@ -31,8 +31,7 @@ public sealed class NotEnoughPromptTests
         using var bed = ChestBed.Open(() =>
         {
             ChestBed.Slots(25, 0, 0, 0);
-            PlayerPrefs.SetInt(PrefKeys.IsAnyChestOpening, 25);
-            PlayerPrefs.SetString(PrefKeys.ChestStartTime, "1699990000");
+            ChestBed.Unlocking(25);
             PlayerPrefs.SetInt(PrefKeys.Total_Gem, 1);
             PlayerPrefs.SetInt(PrefKeys.Total_Cash, 0);
             PlayerPrefs.SetString(shopHandling.installationDate, "2020-01-01");

@@ -58,6 +58,18 @@ public sealed class QuestRowTests
         Assert.Equal("520", bed.Label(QuestBed.Panel + "/coins/Label"));
     }
 
+    [Fact]
+    public void Claim_IsStoredInOneWrite_SoAStopMidwayNeitherLosesItNorLeavesItToClaimAgain()
+    {
+        using var bed = QuestBed.Open(1, static () => PlayerPrefs.SetInt("Play meagor", 104));
+        bed.OpenPanel();
+        using var writes = WriteGroups.Watch();
+
+        bed.Claim(1);
+
+        Assert.True(writes.Together(PrefKeys.Total_Cash, PrefKeys.QuestPointCollected, PrefKeys.TargetType_currentPart(1), "Play meagor"), writes.ToString());
+    }
+
     [Theory]
     [InlineData(1, 3, 1, 1, 2)]
     [InlineData(1, 3, 4, 1, 4)]

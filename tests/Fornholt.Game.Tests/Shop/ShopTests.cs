@@ -134,6 +134,49 @@ public sealed class ShopScreenTests
         Assert.Equal(5000, PlayerPrefs.GetInt(PrefKeys.Total_Cash));
     }
 
+    [Fact]
+    public void ANewDayDrawnWhileTheBuyPromptIsOpen_ChargesTheOfferThatIsCredited()
+    {
+        // Yesterday's first offer was a hundred copies of a common card for 1000 coins; today only an
+        // epic card can still grow. The server's day comes late, while the player has the prompt open.
+        var common = CardCatalogue.Ids.First(static id => rarity(id) == 1);
+        var epic = CardCatalogue.Ids.First(static id => rarity(id) == 3);
+        var clock = new ServerClock { Slow = true };
+        using var bed = OpenShop([epic], () =>
+        {
+            PlayerPrefs.SetInt(shopHandling.cardNo(1), common);
+            PlayerPrefs.SetInt(shopHandling.cardValueKey(1), 100);
+            PlayerPrefs.SetInt(shopHandling.cardCostKey(1), 1000);
+            PlayerPrefs.SetInt(PrefKeys.Total_Cash, 100_000);
+        }, clock);
+        bed.Game.Tap(offerPath(1) + "/buyBtn1");
+        clock.AnswerHeld();
+        bed.Game.RunFrames(2);
+        var held = PlayerPrefs.GetInt(PrefKeys.card_totalCollectedCard(epic));
+        Assert.Equal(NumberText.Format(PlayerPrefs.GetInt(shopHandling.cardCostKey(1))), bed.Label(Prompt + "/card_storeBuy/buyBtn1/price"));
+
+        bed.Game.Tap(Prompt + "/card_storeBuy/buyBtn1");
+
+        var copies = PlayerPrefs.GetInt(PrefKeys.card_totalCollectedCard(epic)) - held;
+        Assert.Equal(epic, PlayerPrefs.GetInt(shopHandling.cardNo(1)));
+        Assert.True(copies is 1 or 2 or 5, "copies " + copies);
+        Assert.Equal(100_000 - shopPrices.cardPrice(3, copies), PlayerPrefs.GetInt(PrefKeys.Total_Cash));
+    }
+
+    [Fact]
+    public void ACardOfferBought_IsStoredInOneWrite_SoAStopMidwayNeitherTakesTheCoinsAloneNorLeavesItToBuyAgain()
+    {
+        using var bed = OpenShop([RareCards[0], RareCards[1]], () => PlayerPrefs.SetInt(PrefKeys.Total_Cash, 5000));
+        var id = PlayerPrefs.GetInt(shopHandling.cardNo(1));
+        bed.Game.Tap(offerPath(1) + "/buyBtn1");
+        using var writes = WriteGroups.Watch();
+
+        bed.Game.Tap(Prompt + "/card_storeBuy/buyBtn1");
+
+        Assert.Equal(0, PlayerPrefs.GetInt(shopHandling.cardCostKey(1)));
+        Assert.True(writes.Together(PrefKeys.Total_Cash, PrefKeys.card_totalCollectedCard(id), shopHandling.cardCostKey(1)), writes.ToString());
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(1)]

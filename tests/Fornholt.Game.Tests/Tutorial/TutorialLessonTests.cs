@@ -160,6 +160,20 @@ public class TutorialLessonTests
         AssertOnlyTheLessonsCoinsPaid(before);
     }
 
+    [Fact]
+    public void LessonLost_ItsCoinsAndItsEndAreStoredInOneWrite_SoAStopBetweenCannotPayItAgain()
+    {
+        var run = LessonRun.Start();
+        run.Close(1);
+        run.Close(2);
+        using var writes = WriteGroups.Watch();
+
+        run.Battle.Fall("player_wall_1");
+        run.Battle.Harness.RunSeconds(3.1);
+
+        Assert.True(writes.Together(PrefKeys.Total_Cash, PrefKeys.IsPlayingTutorial), writes.ToString());
+    }
+
     [Theory]
     [InlineData("enemy_wall_1", "WINNER", 3, 0)]
     [InlineData("player_wall_1", UIHandling.LessonLostText, 0, 3)]

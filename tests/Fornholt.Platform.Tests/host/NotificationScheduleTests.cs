@@ -102,5 +102,28 @@ public sealed class NotificationScheduleTests : IDisposable
         Assert.Equal(["Chest ready"], _shown.Select(n => n.Text));
     }
 
+    // A damaged file may hold times no run of the game set: a repeat so long or a showing so long ago
+    // that the next showing lies outside the clock's range. Each is shown once now, then not again
+    // before its delay has passed.
+    [Theory]
+    [InlineData(1_000L, long.MaxValue)]
+    [InlineData(long.MinValue, 86400L)]
+    [InlineData(long.MinValue + 1, long.MaxValue)]
+    public void RepeatOfTimesPastTheClocksRange_IsShownOnceAndNotEverySecond(long dueAt, long interval)
+    {
+        File.WriteAllText(_folder.File(NotificationSchedule.FileName),
+            $"[{{\"id\":111,\"title\":\"Brambleholt\",\"text\":\"Daily\",\"dueAt\":{dueAt},\"switches\":{{\"repeat\":true}},\"interval\":{interval}}}]");
+
+        using var schedule = Open();
+        for (var second = 0; second < 10; second++)
+        {
+            schedule.ShowDue();
+            _clock.Advance(1);
+        }
+
+        Assert.Equal(["Daily"], _shown.Select(n => n.Text));
+        Assert.InRange(schedule.SecondsLeft(111), 1, Math.Min(interval, long.MaxValue));
+    }
+
     private NotificationSchedule Open() => new(_folder.Path, _clock, _shown.Add, _log.Add);
 }
