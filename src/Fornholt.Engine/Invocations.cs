@@ -75,7 +75,7 @@ public sealed class Invocations
                 e.Component.HeldInvocations--;
                 continue;
             }
-            // Most frames drop nothing: an entry that keeps its place is not written again.
+            // An entry is written back only once one before it has been dropped: until then it stands where it is.
             if (kept != i)
                 _entries[kept] = e;
             kept++;
