@@ -4,6 +4,7 @@ namespace Fornholt.Engine;
 public sealed class GameObject : EngineObject
 {
     private readonly List<Component> _components = [];
+    private ComponentLookups _lookups;
     private bool _activeSelf = true;
     private string _name;
 
@@ -88,6 +89,7 @@ public sealed class GameObject : EngineObject
         ArgumentNullException.ThrowIfNull(component);
         component.Attach(this);
         _components.Add(component);
+        _lookups.Forget();
         TriggerCallbacks |= component.Callbacks & CallbackKind.Triggers;
         _mayHaveBody |= component is Rigidbody;
         GameRuntime.Current.Register(component);
@@ -97,6 +99,7 @@ public sealed class GameObject : EngineObject
     internal void RemoveComponent(Component component)
     {
         _components.Remove(component);
+        _lookups.Forget();
         TriggerCallbacks = CallbackKind.None;
         foreach (var c in _components)
             TriggerCallbacks |= c.Callbacks & CallbackKind.Triggers;
@@ -104,12 +107,21 @@ public sealed class GameObject : EngineObject
 
     public T? GetComponent<T>() where T : class
     {
+        if (_lookups.TryGet(out T? kept))
+            return kept;
+        T? found = null;
+        Component? component = null;
         foreach (var c in _components)
         {
             if (!c.IsDestroyed && c is T t)
-                return t;
+            {
+                found = t;
+                component = c;
+                break;
+            }
         }
-        return null;
+        _lookups.Keep<T>(component);
+        return found;
     }
 
     public List<T> GetComponents<T>() where T : class

@@ -75,12 +75,15 @@ public sealed class Invocations
                 e.Component.HeldInvocations--;
                 continue;
             }
-            _entries[kept++] = e;
+            // An entry is written back only once one before it has been dropped: until then it stands where it is.
+            if (kept != i)
+                _entries[kept] = e;
+            kept++;
             if (e.Due <= now + GameClock.Epsilon)
                 due.Add(e);
         }
         _entries.RemoveRange(kept, _entries.Count - kept);
-        due.Sort(static (a, b) => a.Due != b.Due ? a.Due.CompareTo(b.Due) : a.Sequence.CompareTo(b.Sequence));
+        SortByDue(due);
         foreach (var e in due)
         {
             if (e.Cancelled)
@@ -104,6 +107,26 @@ public sealed class Invocations
             }
         }
         due.Clear();
+    }
+
+    /// <summary>
+    /// Earliest first, then in the order they were scheduled. The list is gathered in that order and the
+    /// calls of one frame nearly always fall due in it, so an insertion sort barely moves anything.
+    /// </summary>
+    private static void SortByDue(List<Entry> due)
+    {
+        for (var i = 1; i < due.Count; i++)
+        {
+            var e = due[i];
+            var j = i - 1;
+            while (j >= 0 && (due[j].Due > e.Due || (due[j].Due == e.Due && due[j].Sequence > e.Sequence)))
+            {
+                due[j + 1] = due[j];
+                j--;
+            }
+            if (j + 1 != i)
+                due[j + 1] = e;
+        }
     }
 
     internal sealed class Entry(Component component, string method, double due, float rate, long sequence)

@@ -1,6 +1,8 @@
 using System.Collections;
 using System.Collections.Concurrent;
+using System.Linq.Expressions;
 using System.Reflection;
+using System.Runtime.CompilerServices;
 
 namespace Fornholt.Engine;
 
@@ -14,7 +16,7 @@ public static class MessageDispatch
 {
     private const BindingFlags Instance = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
 
-    private static readonly ConcurrentDictionary<(Type, string), Target[]> Cache = new();
+    private static readonly ConcurrentDictionary<MethodKey, Methods> Cache = new();
 
     /// <summary>Calls the method on every live component of the object that has it; false when none has.</summary>
     public static bool Send(GameObject target, string method, object? argument)
@@ -33,36 +35,26 @@ public static class MessageDispatch
     /// <summary>Calls the named method of one component, with the argument if the method takes one.</summary>
     public static bool Call(Component component, string method, object? argument = null)
     {
-        Target? withArgument = null;
-        Target? plain = null;
-        foreach (var m in MethodsOf(component.GetType(), method))
-        {
-            if (m.Parameters == 1 && (argument is null ? !m.ParameterType!.IsValueType : m.ParameterType!.IsInstanceOfType(argument)))
-                withArgument ??= m;
-            else if (m.Parameters == 0)
-                plain ??= m;
-        }
-        if (withArgument is not null)
-            withArgument.Invoker.Invoke(component, argument);
-        else if (plain is not null)
-            plain.Invoker.Invoke(component);
-        else
+        var methods = MethodsOf(component.GetType(), method);
+        var chosen = argument is null ? methods.ForNoArgument : methods.For(argument);
+        if (chosen is null)
             return false;
+        chosen.Call(component, argument);
         return true;
     }
 
     internal static IEnumerator CallRoutine(Component component, string method)
     {
-        foreach (var m in MethodsOf(component.GetType(), method))
+        foreach (var m in MethodsOf(component.GetType(), method).All)
         {
             if (m.Parameters == 0 && m.ReturnsRoutine)
-                return (IEnumerator)m.Invoker.Invoke(component)!;
+                return (IEnumerator)m.Call(component, null)!;
         }
         throw new MissingMethodException(component.GetType().Name, method);
     }
 
-    private static Target[] MethodsOf(Type type, string name) =>
-        Cache.GetOrAdd((type, name), static key =>
+    private static Methods MethodsOf(Type type, string name) =>
+        Cache.GetOrAdd(new MethodKey(type, name), static key =>
         {
             var (t, n) = key;
             var found = new List<Target>();
@@ -72,23 +64,67 @@ public static class MessageDispatch
                     .Where(m => m.Name == n && !m.IsGenericMethodDefinition)
                     .Select(static m => new Target(m)));
             }
-            return [.. found];
+            return new Methods([.. found]);
         });
+
+    /// <summary>
+    /// A type and a method name. A message goes to every component of its object, so it is looked up once
+    /// for each: the name's hash is taken from its length and ends instead of every character, and the same
+    /// text (a name written in the code) is told equal by reference before it is compared.
+    /// </summary>
+    private readonly record struct MethodKey(Type Type, string Name)
+    {
+        public bool Equals(MethodKey other) =>
+            ReferenceEquals(Type, other.Type) && (ReferenceEquals(Name, other.Name) || string.Equals(Name, other.Name, StringComparison.Ordinal));
+
+        public override int GetHashCode() =>
+            HashCode.Combine(RuntimeHelpers.GetHashCode(Type), Name.Length, Name.Length > 0 ? Name[0] : '\0', Name.Length > 0 ? Name[^1] : '\0');
+    }
+
+    /// <summary>The methods of one name on one type, the most derived first.</summary>
+    private sealed class Methods
+    {
+        public Methods(Target[] all)
+        {
+            All = all;
+            Plain = Array.Find(all, static m => m.Parameters == 0);
+            // Without an argument, a method taking one that can be null goes before one taking none.
+            ForNoArgument = Array.Find(all, static m => m.Parameters == 1 && !m.ParameterType!.IsValueType) ?? Plain;
+        }
+
+        public Target[] All { get; }
+
+        private Target? Plain { get; }
+
+        /// <summary>The method a call without an argument reaches, chosen once: timers and animation events call by name every frame.</summary>
+        public Target? ForNoArgument { get; }
+
+        /// <summary>The first method taking what the argument is, else the first taking nothing.</summary>
+        public Target? For(object argument)
+        {
+            foreach (var m in All)
+            {
+                if (m.Parameters == 1 && m.ParameterType!.IsInstanceOfType(argument))
+                    return m;
+            }
+            return Plain;
+        }
+    }
 
     /// <summary>One method of the name, with what choosing and calling it needs.</summary>
     private sealed class Target
     {
+        private readonly MethodInfo _method;
+        private Func<Component, object?, object?>? _call;
+
         public Target(MethodInfo method)
         {
+            _method = method;
             var parameters = method.GetParameters();
             Parameters = parameters.Length;
             ParameterType = parameters.Length > 0 ? parameters[0].ParameterType : null;
             ReturnsRoutine = typeof(IEnumerator).IsAssignableFrom(method.ReturnType);
-            // Built when first called: a name may match methods that are never chosen (other overloads).
-            _invoker = new Lazy<MethodInvoker>(() => MethodInvoker.Create(method));
         }
-
-        private readonly Lazy<MethodInvoker> _invoker;
 
         public int Parameters { get; }
 
@@ -96,7 +132,34 @@ public static class MessageDispatch
 
         public bool ReturnsRoutine { get; }
 
-        /// <summary>Calls without wrapping the method's own exceptions, so they reach the caller as thrown.</summary>
-        public MethodInvoker Invoker => _invoker.Value;
+        /// <summary>
+        /// Calls without wrapping the method's own exceptions, so they reach the caller as thrown. Built when
+        /// first called: a name may match methods that are never chosen (other overloads).
+        /// </summary>
+        public object? Call(Component component, object? argument) => (_call ??= Build(_method))(component, argument);
+
+        /// <summary>
+        /// A delegate compiled once that casts and calls directly; the reflection invoker (checks of its
+        /// arguments and a stub of its own at every call) stays only for a parameter passed by reference.
+        /// </summary>
+        private static Func<Component, object?, object?> Build(MethodInfo method)
+        {
+            var parameters = method.GetParameters();
+            if (parameters.Any(static p => p.ParameterType.IsByRef || p.ParameterType.IsPointer))
+            {
+                var invoker = MethodInvoker.Create(method);
+                return parameters.Length == 0 ? (c, _) => invoker.Invoke(c) : (c, a) => invoker.Invoke(c, a);
+            }
+            var component = Expression.Parameter(typeof(Component));
+            var argument = Expression.Parameter(typeof(object));
+            var self = Expression.Convert(component, method.DeclaringType!);
+            var call = parameters.Length == 0
+                ? Expression.Call(self, method)
+                : Expression.Call(self, method, Expression.Convert(argument, parameters[0].ParameterType));
+            Expression result = method.ReturnType == typeof(void)
+                ? Expression.Block(call, Expression.Constant(null))
+                : Expression.Convert(call, typeof(object));
+            return Expression.Lambda<Func<Component, object?, object?>>(result, component, argument).Compile();
+        }
     }
 }

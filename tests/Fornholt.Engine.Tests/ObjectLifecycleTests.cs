@@ -81,6 +81,56 @@ public class ObjectLifecycleTests
     }
 
     [Fact]
+    public void GetComponent_AnswersAsTheComponentsStandNow_ThroughAddsAndDestroys()
+    {
+        var h = GameHarness.Boot();
+        var go = new GameObject("holder");
+        Assert.Null(go.GetComponent<Part>());
+        var first = go.AddComponent(new Part());
+        Assert.Same(first, go.GetComponent<Part>());
+        Assert.Null(go.GetComponent<Special>());
+        var special = go.AddComponent(new Special());
+        var last = go.AddComponent(new Part());
+        Assert.Same(first, go.GetComponent<Part>());
+        Assert.Same(special, go.GetComponent<Special>());
+        Assert.Same(special, go.GetComponent<IMarked>());
+
+        EngineObject.Destroy(first);
+        Assert.Same(first, go.GetComponent<Part>());
+        h.RunFrames(1);
+        Assert.Same(special, go.GetComponent<Part>());
+
+        // The destroyed one still answers from inside its own OnDestroy, as it is not gone yet.
+        special.OnDestroying = () => Assert.Same(special, go.GetComponent<IMarked>());
+        EngineObject.Destroy(special);
+        h.RunFrames(1);
+        Assert.Equal(1, special.Destroys);
+        Assert.Same(last, go.GetComponent<Part>());
+        Assert.Null(go.GetComponent<Special>());
+        Assert.Null(go.GetComponent<IMarked>());
+
+        // More types than an object keeps answers for: each is still right when asked again.
+        for (var round = 0; round < 2; round++)
+        {
+            Assert.Same(go.Transform, go.GetComponent<Transform>());
+            Assert.Same(go.Transform, go.GetComponent<Component>());
+            Assert.Same(last, go.GetComponent<Part>());
+            Assert.Null(go.GetComponent<Special>());
+            Assert.Null(go.GetComponent<IMarked>());
+            Assert.Null(go.GetComponent<Recorder>());
+            Assert.Null(go.GetComponent<FieldProbe>());
+            Assert.Null(go.GetComponent<LinkHolder>());
+            Assert.Null(go.GetComponent<AudioSource>());
+            Assert.Null(go.GetComponent<Collider>());
+        }
+
+        EngineObject.Destroy(go);
+        h.RunFrames(1);
+        Assert.Null(go.GetComponent<Part>());
+        Assert.Null(go.GetComponent<Component>());
+    }
+
+    [Fact]
     public void DestroyWithDelay_WaitsScaledTime()
     {
         var h = GameHarness.Boot();
@@ -215,6 +265,22 @@ public class ObjectLifecycleTests
         public string Value { get; set; } = "";
         public Action<string>? Seen { get; set; }
         protected override void Awake() => Seen?.Invoke(Value);
+    }
+
+    private interface IMarked;
+
+    private class Part : Component;
+
+    private sealed class Special : Part, IMarked
+    {
+        public Action? OnDestroying { get; set; }
+        public int Destroys { get; private set; }
+
+        protected override void OnDestroy()
+        {
+            Destroys++;
+            OnDestroying?.Invoke();
+        }
     }
 
     private sealed class LinkHolder : Component

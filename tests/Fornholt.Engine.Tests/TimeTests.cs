@@ -77,6 +77,31 @@ public class TimeTests
         Assert.Equal(3, _log.Count(l => l == "r.Beat"));
     }
 
+    [Fact]
+    public void Invokes_DueInOneFrame_RunEarliestFirst_ThenInTheOrderScheduled()
+    {
+        var h = GameHarness.Boot();
+        var (a, b, c) = (Make("a"), Make("b"), Make("c"));
+        c.Invoke("Ping", 0.09f);
+        a.InvokeRepeating("Beat", 0.01f, 0.5f);
+        a.Invoke("Ping", 0.03f);
+        b.Invoke("Beat", 0.06f);
+        b.Invoke("Ping", 0.03f);
+        c.Invoke("Beat", 0f);
+        c.Invoke("Beat", 0.06f);
+        b.CancelInvoke("Beat");
+        h.RunFrames(1, 0.1);
+        a.Invoke("Ping", 0.04f);
+        b.Invoke("Ping", 0.03f);
+        c.Invoke("Ping", 0.03f);
+        h.RunFrames(1, 0.1);
+        // a's repeating Beat was scheduled before all of them and runs again at its own time.
+        h.RunFrames(1, 0.5);
+        Assert.Equal(
+            ["c.Beat", "a.Beat", "a.Ping", "b.Ping", "c.Beat", "c.Ping", "b.Ping", "c.Ping", "a.Ping", "a.Beat"],
+            _log.Where(static l => l.EndsWith(".Ping", StringComparison.Ordinal) || l.EndsWith(".Beat", StringComparison.Ordinal)));
+    }
+
     /// <summary>
     /// Calls made at one moment, in order: "r 0.1" asks r for Ping once in 0.1 s, "r Beat" schedules
     /// another call of r's in between, "r cancel" cancels r's Pings.

@@ -18,7 +18,9 @@ public sealed class PeerPairs : IReadOnlyList<string>
 
     // A dropped pair leaves a hole (a null key) until enough of them make squeezing the list worth it.
     private readonly List<Pair> _pairs = [];
-    private readonly Dictionary<string, int> _slots = new(StringComparer.Ordinal);
+    // Each key's place in the list is held in a box of its own, so squeezing the holes out moves the
+    // places without looking every key up again.
+    private readonly Dictionary<string, Slot> _slots = new(StringComparer.Ordinal);
     private int _holes;
 
     public int Count => _slots.Count * 2;
@@ -50,11 +52,12 @@ public sealed class PeerPairs : IReadOnlyList<string>
         ArgumentNullException.ThrowIfNull(list);
         ArgumentNullException.ThrowIfNull(key);
         // One look in the table finds the key's old slot and takes its new one.
-        ref var slot = ref CollectionsMarshal.GetValueRefOrAddDefault(list._slots, key, out var known);
-        var old = slot;
+        ref var entry = ref CollectionsMarshal.GetValueRefOrAddDefault(list._slots, key, out var known);
+        var slot = entry ??= new Slot();
+        var old = slot.Index;
         var keyEntry = known ? list._pairs[old].KeyEntry : key + EntryEnd;
-        slot = list._pairs.Count;
-        list._pairs.Add(new Pair(key, keyEntry, value, number));
+        slot.Index = list._pairs.Count;
+        list._pairs.Add(new Pair(key, keyEntry, value, number, slot));
         if (known)
             list.Vacate(old);
     }
@@ -64,7 +67,7 @@ public sealed class PeerPairs : IReadOnlyList<string>
     {
         ArgumentNullException.ThrowIfNull(list);
         if (list._slots.TryGetValue(key, out var slot))
-            list.Drop(key, slot);
+            list.Drop(key, slot.Index);
     }
 
     /// <summary>The position of the key's entry, or −1.</summary>
@@ -74,7 +77,7 @@ public sealed class PeerPairs : IReadOnlyList<string>
         if (!list._slots.ContainsKey(key))
             return -1;
         list.Squeeze();
-        return list._slots[key] * 2;
+        return list._slots[key].Index * 2;
     }
 
     /// <summary>Writes every entry, one after the other, as the messages carry them.</summary>
@@ -136,13 +139,19 @@ public sealed class PeerPairs : IReadOnlyList<string>
             var pair = _pairs[i];
             if (pair.Key is null)
                 continue;
-            _pairs[kept] = pair;
-            _slots[pair.Key] = kept++;
+            if (kept != i)
+                _pairs[kept] = pair;
+            pair.Slot!.Index = kept++;
         }
         _pairs.RemoveRange(kept, _pairs.Count - kept);
         _holes = 0;
     }
 
     /// <summary>A key's pair; a number put keeps no <see cref="Value"/> text until it is first read.</summary>
-    private readonly record struct Pair(string? Key, string KeyEntry, string? Value, float Number);
+    private readonly record struct Pair(string? Key, string KeyEntry, string? Value, float Number, Slot? Slot);
+
+    private sealed class Slot
+    {
+        public int Index;
+    }
 }

@@ -54,9 +54,12 @@ public class broadCasting_string : Component
         isCanRecieveMsg = true;
     }
 
-    /// <summary>Messages go out only in an online battle that the opponent is still in.</summary>
+    /// <summary>
+    /// Messages go out only in an online battle that the opponent is still in. Every hit asks, so the
+    /// battle's own flags are read before the stored tutorial flag.
+    /// </summary>
     public static bool isLinkOpen =>
-        !Prefs.GetBool(PrefKeys.IsPlayingTutorial) && !AdEngine_1.isOtherLeft && !AdEngine_1.isAIActivated;
+        !AdEngine_1.isOtherLeft && !AdEngine_1.isAIActivated && !Prefs.GetBool(PrefKeys.IsPlayingTutorial);
 
     protected override void Start()
     {

@@ -409,6 +409,8 @@ public class character_handling : Component
             chargerSpeed = ChargeSpeed;
     }
 
+    private NamePart _towerName = new("wall");
+
     private float rayX => ray_pos != null ? ray_pos!.Position.X : Transform.Position.X;
 
     private void searchTarget()
@@ -431,7 +433,7 @@ public class character_handling : Component
                 walkUpkeep();
             return;
         }
-        var isTower = found.Name.Contains("wall", StringComparison.Ordinal);
+        var isTower = _towerName.In(found.Name);
         var other = found.GetComponent<character_handling>();
         if (!isOnlyBuildingHit)
         {

@@ -17,6 +17,14 @@ public class UnitTargetingTests
         return field.TargetWithNearEdgeAt(Hits.opposingTag(unit.Tag), end + (dir * margin), dir, unit.pathNo);
     }
 
+    /// <summary>A ready unit of the player's, held where it stands, and where its reach ends.</summary>
+    private static (character_handling Unit, float ReachEnd) HeldPlayer(BattleField field, int card, float x)
+    {
+        var unit = field.ReadyUnit(card, "player", x);
+        unit.movingSpeed = 0;
+        return (unit, unit.ray_pos!.Position.X + unit.effectiveDistance);
+    }
+
     [Theory]
     [InlineData(2, "player")]
     [InlineData(2, "enemy")]
@@ -80,12 +88,24 @@ public class UnitTargetingTests
     }
 
     [Fact]
+    public void BuildingOnlyTroop_TakesATroopForAWallOnlyWhileItIsNamedOne()
+    {
+        var field = BattleField.AgainstComputer();
+        var (giant, reachEnd) = HeldPlayer(field, 17, -1.6f);
+        var troop = field.Target("enemy", reachEnd - 0.1f);
+        field.RunFrames(3);
+        Assert.True(giant.collided_object == null);
+
+        troop.GameObject.Name += "_wall";
+        field.RunFrames(3);
+        Assert.True(giant.collided_object == troop.GameObject);
+    }
+
+    [Fact]
     public void Target_IsKeptWhileItLives_AndReplacedByWhatTheRayMeetsWhenItDies()
     {
         var field = BattleField.AgainstComputer();
-        var knight = field.ReadyUnit(2, "player", -1f);
-        knight.movingSpeed = 0;
-        var reachEnd = knight.ray_pos!.Position.X + knight.effectiveDistance;
+        var (knight, reachEnd) = HeldPlayer(field, 2, -1f);
         var first = field.Target("enemy", reachEnd + 0.1f);
         field.RunFrames(3);
         Assert.True(knight.collided_object == first.GameObject);
