@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Collections.Concurrent;
-using System.Linq.Expressions;
 using System.Reflection;
+using System.Reflection.Emit;
 using System.Runtime.CompilerServices;
 
 namespace Fornholt.Engine;
@@ -141,6 +141,8 @@ public static class MessageDispatch
         /// <summary>
         /// A delegate compiled once that casts and calls directly; the reflection invoker (checks of its
         /// arguments and a stub of its own at every call) stays only for a parameter passed by reference.
+        /// It is written as a small dynamic method rather than an expression tree: the expression compiler
+        /// is an assembly of its own, a few megabytes that the game would load for nothing else.
         /// </summary>
         private static Func<Component, object?, object?> Build(MethodInfo method)
         {
@@ -150,16 +152,25 @@ public static class MessageDispatch
                 var invoker = MethodInvoker.Create(method);
                 return parameters.Length == 0 ? (c, _) => invoker.Invoke(c) : (c, a) => invoker.Invoke(c, a);
             }
-            var component = Expression.Parameter(typeof(Component));
-            var argument = Expression.Parameter(typeof(object));
-            var self = Expression.Convert(component, method.DeclaringType!);
-            var call = parameters.Length == 0
-                ? Expression.Call(self, method)
-                : Expression.Call(self, method, Expression.Convert(argument, parameters[0].ParameterType));
-            Expression result = method.ReturnType == typeof(void)
-                ? Expression.Block(call, Expression.Constant(null))
-                : Expression.Convert(call, typeof(object));
-            return Expression.Lambda<Func<Component, object?, object?>>(result, component, argument).Compile();
+            var call = new DynamicMethod("call " + method.Name, typeof(object), [typeof(Component), typeof(object)], typeof(Component).Module, skipVisibility: true);
+            var il = call.GetILGenerator();
+            il.Emit(OpCodes.Ldarg_0);
+            il.Emit(OpCodes.Castclass, method.DeclaringType!);
+            if (parameters.Length > 0)
+            {
+                il.Emit(OpCodes.Ldarg_1);
+                Unbox(il, parameters[0].ParameterType);
+            }
+            il.Emit(OpCodes.Callvirt, method);
+            if (method.ReturnType == typeof(void))
+                il.Emit(OpCodes.Ldnull);
+            else if (method.ReturnType.IsValueType)
+                il.Emit(OpCodes.Box, method.ReturnType);
+            il.Emit(OpCodes.Ret);
+            return call.CreateDelegate<Func<Component, object?, object?>>();
         }
+
+        // A value (or a nullable one) comes out of its box; a reference is checked for its type.
+        private static void Unbox(ILGenerator il, Type type) => il.Emit(type.IsValueType ? OpCodes.Unbox_Any : OpCodes.Castclass, type);
     }
 }
