@@ -127,7 +127,7 @@ internal sealed class PairSweep(bool triggersOnly)
         var held = c.StepNumber == step && Holds(c) && IsNarrow(c.StepBounds);
         if (held && run.IsKindOf(c))
         {
-            // The box of one that stands as before is written again as it was; only those that moved need a place.
+            // A box the run holds as it stands leaves the run in order; only a moved one needs a new place.
             if (!item.Box.Equals(c.StepBounds))
             {
                 item.Box = c.StepBounds;
