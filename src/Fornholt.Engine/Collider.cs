@@ -82,8 +82,12 @@ public abstract class Collider : Component
     /// </summary>
     internal bool StepStill { get; private set; }
 
-    /// <summary>Which of the physics world's runs of boxes hold this collider, one bit each.</summary>
+    /// <summary>Which of the physics world's two sweeps of boxes hold this collider, one bit each.</summary>
     internal int InSweeps { get; set; }
+
+    // Where each sweep holds the collider, while its bit is set: the sweep of every collider, and the triggers'.
+    internal RunPlace RunPlace;
+    internal RunPlace TriggerRunPlace;
 
     internal void TakeStepView(long step, bool inWorld, Vector2 sweep)
     {

@@ -36,6 +36,10 @@ public sealed class PhysicsWorld
     private readonly List<Collider> _lookers = [];
     private readonly List<Collider> _joining = [];
     private readonly List<Collider> _wideNow = [];
+    // The colliders a sweep holds that do not stand as they stood in the step before; and those gone from
+    // the world since, which the next step adds to them.
+    private readonly List<Collider> _changed = [];
+    private readonly List<Collider> _gone = [];
     private readonly List<Filed> _candidates = [];
 
     public PhysicsWorld() => _grid = new ColliderGrid(_colliders);
@@ -69,8 +73,11 @@ public sealed class PhysicsWorld
     {
         foreach (var c in _colliders)
         {
-            if (c.IsDestroyed)
-                _grid.Remove(c);
+            if (!c.IsDestroyed)
+                continue;
+            _grid.Remove(c);
+            if (c.InSweeps != 0)
+                _gone.Add(c);
         }
         _colliders.RemoveAll(static c => c.IsDestroyed);
         _bodies.RemoveAll(static b => b.IsDestroyed);
@@ -180,10 +187,15 @@ public sealed class PhysicsWorld
         _lookers.Clear();
         _joining.Clear();
         _wideNow.Clear();
+        _changed.Clear();
+        _changed.AddRange(_gone);
+        _gone.Clear();
         foreach (var c in _colliders)
         {
             var inWorld = c.InWorld;
             c.TakeStepView(step, inWorld, inWorld ? SweepOf(c) : Vector2.Zero);
+            if (!c.StepStill && c.InSweeps != 0)
+                _changed.Add(c);
             if (!inWorld)
                 continue;
             if (!c.StepStill)
@@ -201,7 +213,7 @@ public sealed class PhysicsWorld
             // changed or came into the world in it, and that one looks around itself: a trigger at every
             // box, a solid collider only at the triggers, since two solid ones make no pair.
             var boxes = c.IsTrigger ? _boxes : _triggerBoxes;
-            boxes.Build(_joining, _wideNow, step);
+            boxes.Build(_joining, _wideNow, _changed, step);
             foreach (var other in boxes.Query(c))
             {
                 if (!(c.IsTrigger || other.IsTrigger) || ReferenceEquals(other.GameObject, c.GameObject))

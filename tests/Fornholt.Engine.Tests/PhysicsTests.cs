@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Fornholt.TestSupport;
 
 namespace Fornholt.Engine.Tests;
@@ -228,6 +229,60 @@ public class PhysicsTests
             h.RunFrames(1);
             Assert.Equal(PairEvents(boxes, before, now), Events());
             before = now;
+        }
+    }
+
+    /// <summary>
+    /// Colliders destroyed while they stand in a crowd that never stops moving, so the boxes are laid out
+    /// at every step, each step reading only what changed: nothing of the world keeps hold of them once
+    /// they are gone, and the crowd goes on hearing its own pairs.
+    /// </summary>
+    [Fact]
+    public void Colliders_DestroyedStandingInACrowdThatKeepsMoving_AreLetGo()
+    {
+        var h = GameHarness.Boot();
+        var movers = new List<CircleCollider>();
+        var gone = DestroyAmongMovers(h, movers);
+        Jostle(h, movers, frames: 3);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.DoesNotContain(gone, w => w.IsAlive);
+        _log.Clear();
+        movers[0].Transform.Position = movers[1].Transform.Position;
+        h.RunFrames(1);
+        Assert.Contains("m0.Enter(m1)", Events());
+    }
+
+    // Kept apart so that no reference to the destroyed colliders outlives it on the test's own stack.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private WeakReference[] DestroyAmongMovers(GameHarness h, List<CircleCollider> movers)
+    {
+        // A moving trigger and a moving solid one, so both kinds of query look at every step.
+        movers.Add(Body<CircleCollider>("m0", new Vector3(-3, 0, 0), layer: 8, trigger: true));
+        movers.Add(Body<CircleCollider>("m1", new Vector3(3, 0, 0), layer: 9));
+        var standing = Enumerable.Range(0, 12)
+            .Select(i => Body<CircleCollider>("s" + i, new Vector3((i % 6) * 0.3f, (i / 6) * 0.3f, 0), layer: 8 + (i % 2), trigger: i % 3 == 0))
+            .ToList();
+        Jostle(h, movers, frames: 3);
+        foreach (var c in standing.Where((_, i) => i % 2 == 0))
+            EngineObject.Destroy(c.GameObject);
+        Jostle(h, movers, frames: 1);
+        // The runtime holds the last batch it destroyed until it destroys the next one.
+        EngineObject.Destroy(new GameObject("last"));
+        Jostle(h, movers, frames: 1);
+        return [.. standing.Where((_, i) => i % 2 == 0).Select(c => new WeakReference(c))];
+    }
+
+    private static void Jostle(GameHarness h, List<CircleCollider> movers, int frames)
+    {
+        for (var f = 0; f < frames; f++)
+        {
+            foreach (var m in movers)
+                m.Transform.Position += new Vector3(0.01f, 0, 0);
+            h.RunFrames(1);
+            // As a battle's units look ahead: the ray grid takes in what moved, and lets go of what is gone, as it is read.
+            Physics.Raycast(new Vector3(-5, 0, 0), Vector3.UnitX, out _, 10f, ~0);
         }
     }
 
