@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Fornholt.Engine;
 
 /// <summary>
@@ -83,7 +85,7 @@ public sealed class Invocations
                 due.Add(e);
         }
         _entries.RemoveRange(kept, _entries.Count - kept);
-        SortByDue(due);
+        InsertionSort.Into(CollectionsMarshal.AsSpan(due), 1, default(DueOrder));
         foreach (var e in due)
         {
             if (e.Cancelled)
@@ -111,22 +113,11 @@ public sealed class Invocations
 
     /// <summary>
     /// Earliest first, then in the order they were scheduled. The list is gathered in that order and the
-    /// calls of one frame nearly always fall due in it, so an insertion sort barely moves anything.
+    /// calls of one frame nearly always fall due in it, so an insertion barely moves anything.
     /// </summary>
-    private static void SortByDue(List<Entry> due)
+    private readonly struct DueOrder : IComparer<Entry>
     {
-        for (var i = 1; i < due.Count; i++)
-        {
-            var e = due[i];
-            var j = i - 1;
-            while (j >= 0 && (due[j].Due > e.Due || (due[j].Due == e.Due && due[j].Sequence > e.Sequence)))
-            {
-                due[j + 1] = due[j];
-                j--;
-            }
-            if (j + 1 != i)
-                due[j + 1] = e;
-        }
+        public int Compare(Entry? a, Entry? b) => a!.Due != b!.Due ? a.Due.CompareTo(b.Due) : a.Sequence.CompareTo(b.Sequence);
     }
 
     internal sealed class Entry(Component component, string method, double due, float rate, long sequence)

@@ -299,21 +299,17 @@ internal sealed class PairSweep(bool triggersOnly)
             if (!Changed && !Dropped)
                 return;
             (Changed, Dropped) = (false, false);
+            var items = Items.AsSpan(0, Count);
             _widest = 0f;
-            for (var i = 0; i < Count; i++)
-            {
-                var item = Items[i];
+            foreach (ref readonly var item in items)
                 _widest = MathF.Max(_widest, item.Box.MaxX - item.Box.MinX);
-                var j = i;
-                while (j > 0 && Items[j - 1].Box.MinX > item.Box.MinX)
-                {
-                    Items[j] = Items[j - 1];
-                    j--;
-                }
-                if (j != i)
-                    Items[j] = item;
-            }
+            InsertionSort.Into(items, 1, default(LeftEdgeOrder));
         }
+    }
+
+    private readonly struct LeftEdgeOrder : IComparer<Item>
+    {
+        public int Compare(Item a, Item b) => a.Box.MinX.CompareTo(b.Box.MinX);
     }
 
     /// <summary>A collider's box for the step, read with the run so a query need not ask the collider.</summary>

@@ -248,18 +248,12 @@ public sealed class PhysicsWorld
             _firsts.Sort(ById);
             return;
         }
-        var firsts = CollectionsMarshal.AsSpan(_firsts);
-        for (var i = inOrder; i < firsts.Length; i++)
-        {
-            var first = firsts[i];
-            var j = i;
-            while (j > 0 && firsts[j - 1].InstanceId > first.InstanceId)
-            {
-                firsts[j] = firsts[j - 1];
-                j--;
-            }
-            firsts[j] = first;
-        }
+        InsertionSort.Into(CollectionsMarshal.AsSpan(_firsts), inOrder, default(IdOrder));
+    }
+
+    private readonly struct IdOrder : IComparer<Collider>
+    {
+        public int Compare(Collider? a, Collider? b) => a!.InstanceId.CompareTo(b!.InstanceId);
     }
 
     /// <summary>
