@@ -20,6 +20,9 @@ public class AllPrefabKey : Component
     public static int kingTowerDamageValue;
     public static int soilderTowerDamageValue;
 
+    /// <summary>Whether the start-up step ran in this run of the game; a battle opened on its own sets the towers without it.</summary>
+    public static bool hasStartedUp;
+
     /// <summary>XP needed to leave player level L (1..10) at position L − 1; level 11 is the top.</summary>
     public static readonly ImmutableArray<int> xp_pointsNeeded = [20, 50, 100, 200, 400, 1000, 2000, 5000, 10000, 30000];
 
@@ -104,6 +107,7 @@ public class AllPrefabKey : Component
 
         questTargetKeys();
         checkHealth();
+        hasStartedUp = true;
     }
 
     /// <summary>Writes the quest keys that are missing: slot cycles and targets, progress and counters.</summary>
@@ -139,6 +143,7 @@ public class AllPrefabKey : Component
         soilderTowerHp = 0;
         kingTowerDamageValue = 0;
         soilderTowerDamageValue = 0;
+        hasStartedUp = false;
     }
 
     private static void writeFirstDeck(string key) => Prefs.firstRunDefault(key, firstDeck);

@@ -21,9 +21,10 @@ public static class HomeScene
     /// <summary>Builds the scene's objects; the program registers this under <see cref="Name"/>.</summary>
     public static void Build()
     {
-        // Opened on its own (no start-up ran in this run of the game), a fresh profile still gets its
-        // first-run coins, gems, arena and cards; a stored profile keeps every value it has.
-        if (AllPrefabKey.kingTowerHp == 0)
+        // Opened on its own, or after a battle opened on its own (no start-up ran in this run of the game),
+        // a fresh profile still gets its first-run coins, gems, arena and cards; a stored profile keeps
+        // every value it has.
+        if (!AllPrefabKey.hasStartedUp)
             AllPrefabKey.startUp();
         var root = UiRoot.Create().GameObject;
         // Made before the home controller, so it starts first while still shown: it turns the latest

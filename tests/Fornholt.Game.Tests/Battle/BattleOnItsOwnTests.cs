@@ -75,4 +75,26 @@ public class BattleOnItsOwnTests
             Assert.Equal(1000, GameStart.characterEnemyID);
         }
     }
+
+    /// <summary>
+    /// A battle opened on its own sets the towers' strength without the start-up: the home screen that
+    /// follows still gives a fresh profile its first-run coins, gems and arena.
+    /// </summary>
+    [Fact]
+    public void OnAFreshProfile_TheHomeScreenAfterTheBattle_GivesTheFirstRunValues()
+    {
+        var scenes = new Dictionary<string, Action>(BattleScenes.All) { [HomeScene.Name] = HomeScene.Build };
+        var harness = GameHarness.Boot(5, scenes: scenes);
+        new ScriptedHost().Install();
+        harness.LoadScene("fornholt_testing");
+        harness.RunSeconds(5);
+
+        harness.LoadScene(HomeScene.Name);
+        harness.RunFrames(2);
+
+        Assert.Equal(1000, PlayerPrefs.GetInt(PrefKeys.Total_Cash));
+        Assert.Equal(75, PlayerPrefs.GetInt(PrefKeys.Total_Gem));
+        Assert.Equal(1, PlayerPrefs.GetInt(PrefKeys.CurrentArena));
+        Assert.Equal("1000", harness.Find<UiLabel>("UI Root/Home_panel/coins/Label").Text);
+    }
 }
